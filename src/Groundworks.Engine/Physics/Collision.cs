@@ -1,0 +1,16 @@
+using System.Numerics;
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Engine.Physics;
+
+/// <summary>What a solid contact reports to collision-enter calls.</summary>
+public sealed class Collision
+{
+    public SceneObject GameObject { get; internal set; } = null!;
+    public Collider Collider { get; internal set; } = null!;
+    public Vector3 Point { get; internal set; }
+    public Vector3 Normal { get; internal set; }
+    public Vector3 RelativeVelocity { get; internal set; }
+    public Transform Transform => GameObject.Transform;
+    public string Tag => GameObject.Tag;
+}

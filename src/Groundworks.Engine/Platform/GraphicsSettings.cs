@@ -1,0 +1,16 @@
+namespace Groundworks.Engine.Platform;
+
+/// <summary>Quality level, vertical sync and frame-rate target; the desktop renderer reads them every frame.</summary>
+public sealed class GraphicsSettings
+{
+    public static readonly string[] QualityNames = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
+    int quality = 3;
+    int vSync;
+    int targetFrameRate = 60;
+
+    public int QualityLevel { get => quality; set => quality = System.Math.Clamp(value, 0, QualityNames.Length - 1); }
+    /// <summary>0 off, 1 every refresh, 2 every second refresh.</summary>
+    public int VSyncCount { get => vSync; set => vSync = System.Math.Clamp(value, 0, 2); }
+    /// <summary>Frames per second to aim for; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate { get => targetFrameRate; set => targetFrameRate = value; }
+}
