@@ -1,0 +1,11 @@
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>Registers the excavator training ground (scene "Gameplay").</summary>
+public static class ExcavatorScenes
+{
+    public static void Register(SceneRegistry registry)
+    {
+    }
+}
