@@ -86,6 +86,7 @@ public sealed partial class Scene
     internal void HierarchyActivationChanged(SceneObject obj, bool active)
     {
         if (!active) Sequences.StopAllOn(obj);
+        Physics.MarkDirty(); // colliders may now belong to another body
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) RefreshEnabled(comps[i]);
         var children = obj.Transform.Children;
