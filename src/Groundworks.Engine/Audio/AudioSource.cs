@@ -59,11 +59,11 @@ public sealed class AudioSource : Component
         AudioListener.Backend.Play(clip, System.Math.Clamp(volume * volumeScale, 0f, 1f), pitch, false);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnStart) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
-    protected internal override void OnDestroyed() => Stop();
+    protected override void OnDisabled() => Stop();
+    protected override void OnDestroyed() => Stop();
 }

@@ -31,7 +31,7 @@ public sealed class Animator : Behaviour
 
     public float Speed { get => GetFloat(SpeedParameter); set => SetFloat(SpeedParameter, value); }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.DeltaTime * Speed;
         if (dt == 0f) return;

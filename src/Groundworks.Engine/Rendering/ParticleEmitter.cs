@@ -57,9 +57,9 @@ public sealed class ParticleEmitter : Behaviour
         <= 0 => 0.25f, 1 => 0.4f, 2 => 0.6f, 3 => 0.8f, _ => 1f,
     };
 
-    protected internal override void OnCreate() => EnsurePool();
+    protected override void OnCreate() => EnsurePool();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayOnStart) Play();
     }
@@ -86,9 +86,9 @@ public sealed class ParticleEmitter : Behaviour
 
     float Density => GameObject == null ? 1f : DensityFor(Platform.Graphics.QualityLevel);
 
-    protected internal override void OnUpdate() => Simulate(Time.DeltaTime);
+    protected override void OnUpdate() => Simulate(Time.DeltaTime);
 
-    protected internal override void OnDisabled() => count = 0;
+    protected override void OnDisabled() => count = 0;
 
     internal void Simulate(float dt)
     {
