@@ -30,7 +30,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioBackend();
-        CloseAudioDevice();
         log.Log("No audio device could be opened; the game runs silently.");
         return new SilentAudioBackend();
     }

@@ -15,7 +15,7 @@ internal sealed class DesktopInput
     bool first = true;
     bool hadFocus = true;
 
-    public void Poll(InputState input)
+    public void Poll(InputState input, Vector2 pointerScale)
     {
         bool focus = IsWindowFocused();
         if (!focus && hadFocus) input.ReleaseAll();
@@ -23,7 +23,7 @@ internal sealed class DesktopInput
 
         foreach (var (key, device) in KeyMap.Keys) input.SetKey(key, focus && IsKeyDown(device));
 
-        var mouse = GetMousePosition();
+        var mouse = GetMousePosition() * pointerScale;
         // The first frame reports the whole pointer position as motion; later frames are real.
         if (first) { input.WarpPointer(mouse); first = false; }
         else input.MovePointer(mouse);
