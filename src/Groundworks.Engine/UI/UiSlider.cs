@@ -51,7 +51,7 @@ public sealed class UiSlider : UiSelectable
         if (float.IsNaN(v)) v = min;
         float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
         v = System.Math.Clamp(v, lo, hi);
-        return wholeNumbers ? MathF.Round(v) : v;
+        return wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
     protected internal override void OnCreate()
