@@ -46,8 +46,8 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnabled() => Scene.Ui.Register(this);
-    protected internal override void OnDisabled() => Scene.Ui.Unregister(this);
+    protected override void OnEnabled() => Scene.Ui.Register(this);
+    protected override void OnDisabled() => Scene.Ui.Unregister(this);
 
     internal override void MovedToScene(global::Groundworks.Engine.Scene.Scene previous)
     {

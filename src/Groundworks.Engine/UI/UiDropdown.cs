@@ -72,19 +72,19 @@ public sealed class UiDropdown : UiSelectable
 
     int Clamp(int v) => Options.Count == 0 ? 0 : System.Math.Clamp(v, 0, Options.Count - 1);
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         RefreshShownValue();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         base.OnDisabled();
         Hide();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (list != null && !list.IsDestroyed) Scene.Destroy(list);
         list = null;

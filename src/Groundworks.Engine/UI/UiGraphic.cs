@@ -17,7 +17,7 @@ public abstract class UiGraphic : Component
     /// <summary>The object's rect, added on creation if missing.</summary>
     public UiRect Rect => GameObject.GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (GameObject.GetComponent<UiRect>() == null) GameObject.AddComponent<UiRect>();
     }

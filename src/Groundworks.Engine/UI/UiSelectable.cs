@@ -46,13 +46,13 @@ public abstract class UiSelectable : Component, IPointerHandler
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         TargetGraphic ??= GameObject.GetComponent<UiImage>();
         if (GameObject.GetComponent<UiRect>() == null) GameObject.AddComponent<UiRect>();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         IsHovered = false;
         IsPressed = false;

@@ -54,7 +54,7 @@ public sealed class UiSlider : UiSelectable
         return wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         Refresh();

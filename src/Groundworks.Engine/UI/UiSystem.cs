@@ -148,7 +148,7 @@ public sealed class UiSystem
         {
             var b = pointerDownScratch[i];
             if (!b.IsActiveAndEnabled) continue;
-            try { b.OnPointerDown(); }
+            try { b.CallPointerDown(); }
             catch (Exception ex) { scene.ReportFailure(b, ex); }
         }
         pointerDownScratch.Clear();

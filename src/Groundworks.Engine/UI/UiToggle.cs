@@ -46,7 +46,7 @@ public sealed class UiToggle : UiSelectable
         Refresh();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         Refresh();

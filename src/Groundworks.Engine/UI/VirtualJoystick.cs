@@ -67,9 +67,9 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
 
     bool IPointerHandler.IsInteractable => AcceptsInput;
 
-    protected internal override void OnEnabled() => Scene.Ui.Register(this);
+    protected override void OnEnabled() => Scene.Ui.Register(this);
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Scene.Ui.Unregister(this);
         Scene.Ui.Forget(this);

@@ -12,7 +12,7 @@ public class ImmediateGuiTests
         public readonly List<long> ClickFrames = new();
         public static readonly ScreenRect ButtonRect = new(20, 20, 160, 60);
 
-        protected internal override void OnGui(ImmediateGui gui)
+        protected override void OnGui(ImmediateGui gui)
         {
             gui.Box(new ScreenRect(0, 0, 200, 100), "Debug");
             gui.Label(new ScreenRect(10, 90, 200, 20), "fps");

@@ -13,7 +13,7 @@ public class UiEventTests
         public int DragsStarted;
         public float Distance;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Input.GetPointerDown() && !Scene.Ui.IsPointerOverUi) { Dragging = true; DragsStarted++; }
             if (Dragging && Input.GetPointer() && !Scene.Ui.PointerCapturedByUi) Distance += Input.PointerDelta.Length();
@@ -24,7 +24,7 @@ public class UiEventTests
     sealed class PointerDownCounter : Behaviour
     {
         public int Count;
-        protected internal override void OnPointerDown() => Count++;
+        protected override void OnPointerDown() => Count++;
     }
 
     static readonly Vector2 ButtonCentre = new(640, 360);
