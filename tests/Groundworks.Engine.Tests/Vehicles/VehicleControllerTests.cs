@@ -30,6 +30,8 @@ public class VehicleControllerTests
     public void Throttle_drives_forward_up_to_top_speed_on_the_ground()
     {
         var (f, car) = Yard();
+        f.Host.Run(150); // long enough for the resting body to fall asleep
+        Assert.True(car.Body!.IsSleeping);
         Hold(f, Key.W, 300);
         f.Host.Run(300); // 6 s
 
