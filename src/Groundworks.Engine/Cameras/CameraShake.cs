@@ -46,15 +46,15 @@ public sealed class CameraShake : Behaviour
         };
     }
 
-    protected internal override void OnEnabled() => Instance = this;
+    protected override void OnEnabled() => Instance = this;
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Restore();
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         Restore();
         if (count == 0) return;

@@ -30,9 +30,9 @@ public sealed class ChaseCamera : Behaviour
 
     public void ClearTarget() => Target = null;
 
-    protected internal override void OnEnabled() => snap = true;
+    protected override void OnEnabled() => snap = true;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var target = Target;
         if (target == null || target.Owner.IsDestroyed) return;

@@ -15,7 +15,7 @@ public sealed class SmoothFollow : Behaviour
     public float HeightDamping = 2f;
     public float RotationDamping = 3f;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var target = Target;
         if (target == null || target.Owner.IsDestroyed) return;

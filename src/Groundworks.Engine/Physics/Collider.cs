@@ -41,9 +41,9 @@ public abstract class Collider : Component
     /// <summary>The shape's size changed: the world rebuilds it before the next step.</summary>
     protected void Invalidate() { ShapeDirty = true; World?.MarkDirty(); }
 
-    protected internal sealed override void OnEnabled() => Scene.Physics.Add(this);
-    protected internal sealed override void OnDisabled() => World?.Remove(this);
-    protected internal sealed override void OnDestroyed() => World?.Remove(this);
+    protected sealed override void OnEnabled() => Scene.Physics.Add(this);
+    protected sealed override void OnDisabled() => World?.Remove(this);
+    protected sealed override void OnDestroyed() => World?.Remove(this);
 
     internal override void MovedToScene(Scene.Scene previous)
     {

@@ -125,9 +125,9 @@ public sealed class PhysicsBody : Component
         if (hasPendingAngular) { rigid.AngularVelocity = pendingAngular; hasPendingAngular = false; }
     }
 
-    protected internal override void OnEnabled() => Scene.Physics.Add(this);
-    protected internal override void OnDisabled() => World?.Remove(this);
-    protected internal override void OnDestroyed() => World?.Remove(this);
+    protected override void OnEnabled() => Scene.Physics.Add(this);
+    protected override void OnDisabled() => World?.Remove(this);
+    protected override void OnDestroyed() => World?.Remove(this);
 
     internal override void MovedToScene(Scene.Scene previous)
     {

@@ -148,10 +148,10 @@ public sealed partial class PhysicsWorld
             {
                 switch (kind)
                 {
-                    case EventKind.TriggerEnter: b.OnTriggerEnter(other!); break;
-                    case EventKind.TriggerStay: b.OnTriggerStay(other!); break;
-                    case EventKind.TriggerExit: b.OnTriggerExit(other!); break;
-                    case EventKind.Collision: b.OnCollisionEnter(collision); break;
+                    case EventKind.TriggerEnter: b.CallTriggerEnter(other!); break;
+                    case EventKind.TriggerStay: b.CallTriggerStay(other!); break;
+                    case EventKind.TriggerExit: b.CallTriggerExit(other!); break;
+                    case EventKind.Collision: b.CallCollisionEnter(collision); break;
                 }
             }
             catch (Exception ex) { scene.ReportFailure(b, ex); }

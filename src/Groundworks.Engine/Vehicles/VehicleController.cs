@@ -59,7 +59,7 @@ public class VehicleController : Behaviour
     /// <summary>A stopped engine starts, a running one stops.</summary>
     public void ToggleEngine() => EngineOn = !EngineOn;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Body = GetComponent<PhysicsBody>();
         if (Body == null) { LogError($"VehicleController on '{Name}' needs a PhysicsBody on the same object."); return; }
@@ -77,7 +77,7 @@ public class VehicleController : Behaviour
         steer += input.LeftStick.X;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var body = Body;
         if (body == null || !body.IsActiveAndEnabled) return;
