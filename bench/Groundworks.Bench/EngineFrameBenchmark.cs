@@ -18,8 +18,8 @@ public sealed class EngineFrameBenchmark : IBenchmark
     {
         public float Phase;
         PhysicsBody? body;
-        protected internal override void OnStart() => body = GetComponent<PhysicsBody>();
-        protected internal override void OnPhysicsStep()
+        protected override void OnStart() => body = GetComponent<PhysicsBody>();
+        protected override void OnPhysicsStep()
         {
             if (body == null) return;
             float t = (float)Time.FixedTime + Phase;
@@ -32,7 +32,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
     {
         public Vector3 Centre;
         public float Phase;
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             float t = (float)Time.Time * 0.5f + Phase;
             Transform.Position = Centre + new Vector3(MathF.Cos(t) * 6f, 0f, MathF.Sin(t) * 6f);
@@ -43,9 +43,9 @@ public sealed class EngineFrameBenchmark : IBenchmark
     sealed class Counter : Behaviour
     {
         public int Enters, Stays, Updates;
-        protected internal override void OnUpdate() => Updates++;
-        protected internal override void OnTriggerEnter(Collider other) => Enters++;
-        protected internal override void OnTriggerStay(Collider other) => Stays++;
+        protected override void OnUpdate() => Updates++;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
+        protected override void OnTriggerStay(Collider other) => Stays++;
     }
 
     public void Run(TextWriter output)

@@ -41,10 +41,10 @@ public sealed class EventLog : Behaviour
     public readonly List<Collision> Collisions = new();
     public readonly List<Vector3> Normals = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Lines.Add("enter " + other.Name);
-    protected internal override void OnTriggerStay(Collider other) => Lines.Add("stay " + other.Name);
-    protected internal override void OnTriggerExit(Collider other) => Lines.Add("exit " + other.Name);
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnTriggerEnter(Collider other) => Lines.Add("enter " + other.Name);
+    protected override void OnTriggerStay(Collider other) => Lines.Add("stay " + other.Name);
+    protected override void OnTriggerExit(Collider other) => Lines.Add("exit " + other.Name);
+    protected override void OnCollisionEnter(Collision collision)
     {
         Lines.Add("collide " + collision.GameObject.Name);
         Normals.Add(collision.Normal);
@@ -71,7 +71,7 @@ public sealed class StepMover : Behaviour
     public Vector3 Velocity;
     public float YawDegreesPerSecond;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         float dt = Time.DeltaTime;
         if (Velocity != Vector3.Zero) Transform.Position += Velocity * dt;
