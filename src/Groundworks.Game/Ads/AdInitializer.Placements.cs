@@ -149,7 +149,7 @@ public sealed partial class AdInitializer
     void ShowIcon()
     {
         if (IconAdGO == null) { LogError("The cross-promotion icon has no template; no icon is shown."); return; }
-        IconAdGO.Instantiate(Scene);
+        IconAdGO(Scene);
         Log("Showing Icon Ads");
     }
 }

@@ -15,7 +15,7 @@ namespace Groundworks.Game.Ads;
 public sealed partial class AdInitializer : Behaviour
 {
     /// <summary>Template of the cross-promotion icon.</summary>
-    public Prefab? IconAdGO;
+    public Func<Scene, SceneObject>? IconAdGO;
 
     public static bool DailyRewardCheck;
     public static bool ShouldShowUpdateDialogue, ShouldShowPrivacyDialogue, ShouldShowInformationDialogue;

@@ -12,7 +12,7 @@ namespace Groundworks.Game.Ads;
 public sealed class RatingSystem : Behaviour
 {
     public RateEvent[] Events = Array.Empty<RateEvent>();
-    public Prefab? RatingDialogue;
+    public Func<Scene, SceneObject>? RatingDialogue;
     public SceneObject? RatingDialogueInstance;
 
     static RatingSystem? current;
@@ -63,6 +63,6 @@ public sealed class RatingSystem : Behaviour
     void ShowDialogue()
     {
         if (RatingDialogue == null || RatingDialogueInstance is { IsDestroyed: false }) return;
-        RatingDialogueInstance = RatingDialogue.Instantiate(Scene);
+        RatingDialogueInstance = RatingDialogue(Scene);
     }
 }

@@ -15,9 +15,10 @@ public sealed class DailyReward
     public DailyRewardUI? UI;
 
     /// <summary>Creates this day's cell under <paramref name="P"/> from <paramref name="Template"/>.</summary>
-    public void Init(int index, SceneObject P, Prefab Template)
+    public void Init(int index, SceneObject P, Func<Scene, SceneObject> Template)
     {
-        var cell = Template.Instantiate(P.Scene, P);
+        var cell = Template(P.Scene);
+        cell.Transform.SetParent(P.Transform, keepWorldPose: false);
         UI = cell.GetComponent<DailyRewardUI>();
         if (UI == null) return;
         if (Reward == RewardType.Coins)

@@ -16,7 +16,7 @@ public sealed class DailyRewardDialogueHandler : Behaviour
     public SceneObject? Claim;
     public SceneObject? NoClaim;
     public SceneObject? ClaimObjectGlow;
-    public Prefab? RewardCellTemplate;
+    public Func<Scene, SceneObject>? RewardCellTemplate;
     public SceneObject? RewardCellsParent;
 
     int CurrentDailyRewardToShowIndex = -100;

@@ -8,7 +8,7 @@ namespace Groundworks.Game.Rewards;
 /// <summary>Decides once per run, on the first start in a menu scene, whether the daily reward dialogue opens and which day is due.</summary>
 public sealed class DailyRewardsHandler : Behaviour
 {
-    public Prefab? DailyRewardDialogueTemplate;
+    public Func<Scene, SceneObject>? DailyRewardDialogueTemplate;
     SceneObject? DailyRewardDialogueInstance;
     int NextDailyRewardToShowIndex = -1;
     float HoursToCheckBeforeNextReward;
@@ -64,6 +64,6 @@ public sealed class DailyRewardsHandler : Behaviour
     public void ShowDailyRewardScreen()
     {
         if (DailyRewardDialogueTemplate == null) { LogError("DailyRewardsHandler has no dialogue template; the daily reward cannot be shown."); return; }
-        DailyRewardDialogueInstance = DailyRewardDialogueTemplate.Instantiate(Scene);
+        DailyRewardDialogueInstance = DailyRewardDialogueTemplate(Scene);
     }
 }
