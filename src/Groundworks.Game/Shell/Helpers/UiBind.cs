@@ -37,6 +37,18 @@ public static class UiBind
         obj.Transform.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
     }
 
+    public static float GetGroupAlpha(SceneObject? obj, float fallback) => fallback;
+
+    public static void SetGroupAlpha(SceneObject? obj, float alpha)
+    {
+        if (obj == null) return;
+    }
+
+    public static void SetAlphaHitThreshold(SceneObject? obj, float threshold)
+    {
+        if (obj == null) return;
+    }
+
     /// <summary>Text last written to an object (until the interface widgets arrive).</summary>
     public static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneObject, string> LastText = new();
 
