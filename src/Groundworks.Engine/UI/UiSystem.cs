@@ -66,6 +66,7 @@ public sealed class UiSystem
         if (hovered == h) hovered = null;
         if (pressed == h) pressed = null;
         if (openDropdown == h) openDropdown = null;
+        if (h is Component c && SelectedObject == c.GameObject) SelectedObject = null;
     }
 
     internal void DropdownOpened(UiDropdown d)
