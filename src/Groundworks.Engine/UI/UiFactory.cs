@@ -159,4 +159,33 @@ public static class UiFactory
         g.Alpha = alpha;
         return g;
     }
+
+    /// <summary>
+    /// A pop-up: a dimmed backdrop over the whole window (so nothing behind it takes the pointer),
+    /// a centred panel with a title along its top and, with <paramref name="onClose"/>, a close button
+    /// in its top-right corner. Content goes under <see cref="UiPopup.Panel"/>.
+    /// </summary>
+    public static UiPopup CreatePopup(SceneObject parent, string name, string title, float width, float height,
+                                      Action? onClose = null, bool startShown = false, float titleSize = 36f)
+    {
+        var backdrop = CreateImage(parent, name, UiPlacement.Stretch(), new Color4(0f, 0f, 0f, 0.55f));
+        var panel = CreatePanel(backdrop.GameObject, "Panel", UiPlacement.Center(width, height));
+        var heading = CreateText(panel.GameObject, "Title", UiPlacement.TopStrip(72f, 8f), title, titleSize, Color4.White, outline: true);
+        UiButton? close = null;
+        if (onClose != null)
+            close = CreateButton(panel.GameObject, "Close", UiPlacement.At(UiAnchor.TopRight, -12, 12, 64, 64), "", onClose,
+                                 new Color4(0.85f, 0.25f, 0.2f, 1f), UiSprites.Circle, icon: UiSprites.Close, textColor: Color4.White);
+        backdrop.GameObject.SetActive(startShown);
+        return new UiPopup(backdrop.GameObject, panel, heading, close);
+    }
+
+    /// <summary>A bar that fills from the left: a track with a "Fill" image whose fill amount is the value (0..1); returns the fill.</summary>
+    public static UiImage CreateProgressBar(SceneObject parent, string name, UiPlacement place, float value = 0f, Color4? fillColor = null)
+    {
+        var track = CreateImage(parent, name, place, TrackColor, UiSprites.Rounded, raycastTarget: false);
+        var fill = CreateImage(track.GameObject, "Fill", UiPlacement.Stretch(), fillColor ?? ButtonColor, UiSprites.Rounded, raycastTarget: false);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = value;
+        return fill;
+    }
 }

@@ -285,4 +285,24 @@ public class UiEventTests
         Assert.Equal(1f, stick!.Horizontal);
         Assert.Equal(2, host.Scene.Ui.Canvases.Count);
     }
+
+    [Fact]
+    public void A_popup_backdrop_keeps_clicks_from_the_screen_behind_and_its_close_button_hides_it()
+    {
+        var ui = new UiFixture();
+        int behind = 0;
+        UiFactory.CreateButton(ui.Root, "Play", UiPlacement.At(UiAnchor.TopLeft, 0, 0, 200, 100), "Play", () => behind++);
+        UiPopup? popup = null;
+        popup = UiFactory.CreatePopup(ui.Root, "Settings", "Settings", 600, 400, onClose: () => popup!.Hide(), startShown: true);
+
+        ui.Click(new Vector2(100, 50));
+        Assert.Equal(0, behind);
+        Assert.True(popup.IsShown);
+
+        // The close button sits in the panel's top-right corner: panel 340..940 × 160..560.
+        ui.Click(new Vector2(940 - 12 - 32, 160 + 12 + 32));
+        Assert.False(popup.IsShown);
+        ui.Click(new Vector2(100, 50));
+        Assert.Equal(1, behind);
+    }
 }
