@@ -95,18 +95,21 @@ public sealed class UiSystem
         {
             var old = hovered;
             hovered = handler;
-            old?.PointerExit();
-            handler?.PointerEnter();
+            try { old?.PointerExit(); } catch (Exception ex) { Report(old, ex); }
+            try { handler?.PointerEnter(); } catch (Exception ex) { Report(handler, ex); }
         }
 
         if (input.GetPointerDown()) PressStarted(pos, hit, handler, overGui);
-        else if (input.GetPointer() && pressed != null) pressed.PointerDrag(pos);
+        else if (input.GetPointer() && pressed != null)
+        {
+            try { pressed.PointerDrag(pos); } catch (Exception ex) { Report(pressed, ex); }
+        }
 
         if (input.GetPointerUp() && pressed != null)
         {
             var p = pressed;
             pressed = null;
-            p.PointerUp(pos, hovered == p);
+            try { p.PointerUp(pos, hovered == p); } catch (Exception ex) { Report(p, ex); }
         }
 
         for (int i = 0; i < joysticks.Count; i++) joysticks[i].Refresh(input);
@@ -134,10 +137,17 @@ public sealed class UiSystem
             pressed = handler;
             target = ((Component)handler).GameObject;
             SelectedObject = target;
-            handler.PointerDown(pos);
+            try { handler.PointerDown(pos); } catch (Exception ex) { Report(handler, ex); }
         }
         else SelectedObject = null;
         DispatchPointerDown(target);
+    }
+
+    // A widget that throws is logged with its object's name; the frame goes on.
+    void Report(IPointerHandler? h, Exception ex)
+    {
+        if (h is Component c && c.GameObject != null) scene.ReportFailure(c, ex);
+        else scene.Runtime.Platform.Log.Error($"{ex.GetType().Name} in a pointer handler: {ex.Message}");
     }
 
     void DispatchPointerDown(SceneObject obj)
