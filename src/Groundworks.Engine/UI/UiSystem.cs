@@ -17,7 +17,7 @@ namespace Groundworks.Engine.UI;
 /// reaches the world. Game code that reads the pointer for 3D drags checks <see cref="IsPointerOverUi"/>
 /// or <see cref="PointerCapturedByUi"/> first.
 /// </remarks>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     readonly Scene.Scene scene;
     readonly List<Canvas> canvases = new();
@@ -112,6 +112,7 @@ public sealed class UiSystem
             try { p.PointerUp(pos, hovered == p); } catch (Exception ex) { Report(p, ex); }
         }
 
+        ProcessNavigation(input);
         for (int i = 0; i < joysticks.Count; i++) joysticks[i].Refresh(input);
     }
 
