@@ -299,7 +299,9 @@ public class UiEventTests
         Assert.Equal(0, behind);
         Assert.True(popup.IsShown);
 
-        // The close button sits in the panel's top-right corner: panel 340..940 × 160..560.
+        // Pause screens stop game time; the interface keeps answering. The close button sits in the
+        // panel's top-right corner: panel 340..940 × 160..560.
+        ui.Host.Runtime.Time.TimeScale = 0f;
         ui.Click(new Vector2(940 - 12 - 32, 160 + 12 + 32));
         Assert.False(popup.IsShown);
         ui.Click(new Vector2(100, 50));
