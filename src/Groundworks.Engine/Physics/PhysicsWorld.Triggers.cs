@@ -15,10 +15,10 @@ public sealed partial class PhysicsWorld
         public Phase Phase;
     }
 
-    HashSet<(Collider, Collider)> previousPairs = new();
-    HashSet<(Collider, Collider)> currentPairs = new();
-    readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<TriggerEvent> triggerEvents = new();
+    HashSet<(Collider, Collider)> previousPairs = new(256);
+    HashSet<(Collider, Collider)> currentPairs = new(256);
+    readonly List<IDynamicTreeProxy> candidates = new(64);
+    readonly List<TriggerEvent> triggerEvents = new(256);
 
     /// <summary>
     /// Finds every trigger overlap after the step: a tree query per trigger against solid shapes of
