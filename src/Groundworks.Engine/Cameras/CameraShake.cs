@@ -19,6 +19,8 @@ public sealed class CameraShake : Behaviour
 
     public static CameraShake? Instance { get; private set; }
 
+    static CameraShake() => ProcessState.Register(() => Instance = null);
+
     /// <summary>Metres of offset per unit of magnitude, per axis.</summary>
     public Vector3 PositionInfluence = new(0.15f, 0.15f, 0.15f);
     /// <summary>Degrees of rotation per unit of magnitude, per axis.</summary>
