@@ -20,13 +20,14 @@ public sealed class DailyRewardDialogueHandler : Behaviour
     public SceneObject? RewardCellsParent;
 
     int CurrentDailyRewardToShowIndex = -100;
-    float SecondsSinceLastLaunch;
+    double SecondsSinceLastLaunch;
     float HoursToCheckBeforeNextReward;
-    float SecondsElapsed;
+    // Double: a float near a day's worth of seconds drops about a tenth of every frame's time.
+    double SecondsElapsed;
     int shownSecond = -1;
 
     public int CurrentIndex => CurrentDailyRewardToShowIndex;
-    public float Elapsed => SecondsElapsed;
+    public double Elapsed => SecondsElapsed;
     public string TimeText { get; private set; } = "";
 
     protected override void OnStart()
