@@ -1,4 +1,5 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Shell.Settings;
@@ -12,7 +13,7 @@ namespace Groundworks.Game.Rewards;
 public sealed class DailyRewardDialogueHandler : Behaviour
 {
     public DailyReward[] Rewards = Array.Empty<DailyReward>();
-    public SceneObject? TimeDisplay;
+    public UiText? TimeDisplay;
     public SceneObject? Claim;
     public SceneObject? NoClaim;
     public SceneObject? ClaimObjectGlow;
@@ -103,7 +104,7 @@ public sealed class DailyRewardDialogueHandler : Behaviour
         shownSecond = whole;
         var t = TimeSpan.FromSeconds(remaining);
         TimeText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", t.Hours, t.Minutes, t.Seconds);
-        UiBind.SetText(TimeDisplay, TimeText);
+        if (TimeDisplay != null) TimeDisplay.Text = TimeText;
     }
 
     /// <summary>Button-bound: pays the due day and moves the cycle on.</summary>

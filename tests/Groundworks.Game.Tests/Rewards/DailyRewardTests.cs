@@ -4,7 +4,8 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.Math;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Shell.Settings;
 using Groundworks.Game.Tests.Shell;
 
@@ -16,10 +17,10 @@ public sealed class DailyRewardTests
     {
         var cell = s.CreateObject("Cell");
         var ui = cell.AddComponent<DailyRewardUI>();
-        ui.Heading = s.CreateObject("Heading", cell);
-        ui.Name = s.CreateObject("Name", cell);
-        ui.Ammount = s.CreateObject("Ammount", cell);
-        ui.Icon = s.CreateObject("Icon", cell);
+        ui.Heading = s.CreateObject("Heading", cell).AddComponent<UiText>();
+        ui.Name = s.CreateObject("Name", cell).AddComponent<UiText>();
+        ui.Ammount = s.CreateObject("Ammount", cell).AddComponent<UiText>();
+        ui.Icon = s.CreateObject("Icon", cell).AddComponent<UiImage>();
         ui.Claimed = s.CreateObject("Claimed", cell);
         ui.Claimed.SetActive(false);
         return cell;
@@ -43,7 +44,7 @@ public sealed class DailyRewardTests
             d.ClaimObjectGlow = glow;
             d.Claim = s.CreateObject("Claim", root);
             d.NoClaim = s.CreateObject("NoClaim", root);
-            d.TimeDisplay = s.CreateObject("Time", root);
+            d.TimeDisplay = s.CreateObject("Time", root).AddComponent<UiText>();
         });
         return root;
     }
@@ -69,9 +70,12 @@ public sealed class DailyRewardTests
         Assert.Equal(0, dialog.CurrentIndex);
         var cells = new List<DailyRewardUI>();
         host.Scene.FindObjectsOfType(cells);
-        Assert.Equal(new[] { "Today", "Day 2", "Day 3" }, cells.Select(c => UiBind.GetText(c.Heading)));
+        Assert.Equal(new[] { "Today", "Day 2", "Day 3" }, cells.Select(c => c.Heading!.Text));
         Assert.All(cells, c => Assert.False(c.Claimed!.ActiveSelf));
-        Assert.Equal("100", UiBind.GetText(cells[0].Ammount));
+        Assert.Equal(Color4.Yellow, cells[0].Heading!.Color);
+        Assert.Same(cells[0].Transform, host.Scene.Find("Glow")!.Transform.Parent);
+        Assert.Equal(2, cells[0].Name!.GameObject.Components.Count(c => c is Groundworks.Game.Effects.ScaleUpDown));
+        Assert.Equal("100", cells[0].Ammount!.Text);
 
         dialog.ClaimDailyReward();
         host.Run(1);
@@ -163,7 +167,7 @@ public sealed class DailyRewardTests
         var host = Menu(store, new ManualClock(ShellFixture.Noon), always: true);
         var dialog = Open(host)!;
         Assert.Equal(-1, dialog.CurrentIndex);
-        Assert.Equal("00:00:01", UiBind.GetText(host.Scene.Find("Time")));
+        Assert.Equal("00:00:01", host.Scene.Find("Time")!.GetComponent<UiText>()!.Text);
         Assert.False(host.Scene.FindIncludingInactive("Claim")!.ActiveSelf);
         Assert.True(host.Scene.FindIncludingInactive("Cell")!.GetComponent<DailyRewardUI>()!.Claimed!.ActiveSelf);
 

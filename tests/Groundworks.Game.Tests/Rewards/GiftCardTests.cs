@@ -3,7 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Rewards;
@@ -77,16 +77,16 @@ public sealed class GiftCardTests
     public void A_card_press_pays_from_the_level_s_tier_hides_the_cards_and_the_label_shows_it_in_the_same_frame()
     {
         RandomCardGiftGenerator gen = null!;
-        SceneObject label = null!;
+        UiText label = null!;
         Payer payer = null!;
         Receiver receiver = null!;
         var host = ShellFixture.RunScene(s =>
         {
             // The payer runs before the label, as a payment in any per-frame call may.
             payer = s.CreateObject("Payer").AddComponent<Payer>();
-            label = s.CreateObject("Coins");
+            label = s.CreateObject("Coins").AddComponent<UiText>();
             s.CreateObject("Balance").AddComponent<CoinsDiamondsDisplayCount>(c => c.CoinsCountDisplay = label);
-            var result = s.CreateObject("RandomCardResult");
+            s.CreateObject("RandomCardResult").AddComponent<UiText>();
             var recv = s.CreateObject("Screens");
             receiver = recv.AddComponent<Receiver>();
             var cards = new[] { s.CreateObject("Card1"), s.CreateObject("Card2") };
@@ -111,7 +111,7 @@ public sealed class GiftCardTests
 
         gen.GiveRandomGiftWithSelectedLevel();
         Assert.Equal(500, host.Store.GetInt(ProgressKeys.TotalCoins));
-        Assert.Equal("Congratulations You Have Recieved 500 Coins", UiBind.GetText(host.Scene.Find("RandomCardResult")));
+        Assert.Equal("Congratulations You Have Recieved 500 Coins", host.Scene.Find("RandomCardResult")!.GetComponent<UiText>()!.Text);
         Assert.False(host.Scene.FindIncludingInactive("Card1")!.ActiveSelf);
         Assert.True(host.Scene.FindIncludingInactive("Done")!.ActiveSelf);
         gen.GiftMessage();
@@ -119,6 +119,6 @@ public sealed class GiftCardTests
 
         payer.Amount = 7;
         host.Run(1);
-        Assert.Equal("507", UiBind.GetText(label));
+        Assert.Equal("507", label.Text);
     }
 }
