@@ -37,11 +37,12 @@ public static class UiBind
         obj.Transform.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
     }
 
-    public static float GetGroupAlpha(SceneObject? obj, float fallback) => fallback;
+    public static float GetGroupAlpha(SceneObject? obj, float fallback) =>
+        obj?.GetComponent<Groundworks.Engine.UI.CanvasGroup>() is { } g ? g.Alpha : fallback;
 
     public static void SetGroupAlpha(SceneObject? obj, float alpha)
     {
-        if (obj == null) return;
+        if (obj?.GetComponent<Groundworks.Engine.UI.CanvasGroup>() is { } g) g.Alpha = alpha;
     }
 
     public static void SetAlphaHitThreshold(SceneObject? obj, float threshold)
