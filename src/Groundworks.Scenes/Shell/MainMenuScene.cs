@@ -3,6 +3,7 @@ using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using static Groundworks.Scenes.Shell.ShellUi;
 
@@ -29,6 +30,8 @@ public static class MainMenuScene
         Image(scene, "BottomStripe", canvas, UiPlacement.BottomStrip(14), Yellow, "");
         Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.Top, 0, 60, 1000, 110), "GROUNDWORKS", 96, Yellow);
         Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.Top, 0, 170, 1000, 44), "Construction machine simulator", 30, TextDim);
+        BuildBalance(scene, canvas, controller);
+        controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = DailyRewardDialogue.Build);
         yield return 0.2f;
 
         var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 380, 0, 80));
@@ -69,6 +72,17 @@ public static class MainMenuScene
         settings.SoundOnImage = soundOn;
         settings.SoundOFFImage = soundOff;
         yield return 1f;
+    }
+
+    static void BuildBalance(Scene scene, SceneObject canvas, SceneObject controller)
+    {
+        var bar = Rect(scene, "Balance", canvas, UiPlacement.At(UiAnchor.TopRight, -24, 30, 420, 64));
+        bar.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
+        Image(scene, "CoinIcon", bar, UiPlacement.At(UiAnchor.Left, 14, 0, 44, 44), Yellow, "coin");
+        var coins = Label(scene, "Coins", bar, UiPlacement.At(UiAnchor.Left, 66, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
+        Image(scene, "DiamondIcon", bar, UiPlacement.At(UiAnchor.Left, 218, 0, 44, 44), new Engine.Math.Color4(0.45f, 0.85f, 1f), "diamond");
+        var diamonds = Label(scene, "Diamonds", bar, UiPlacement.At(UiAnchor.Left, 270, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
+        controller.AddComponent<CoinsDiamondsDisplayCount>(c => { c.CoinsCountDisplay = coins.GameObject; c.DiamondsCountDisplay = diamonds.GameObject; });
     }
 
     static UiButton SmallButton(Scene scene, string name, SceneObject bar, string label, Action onClick, SoundController sound) =>

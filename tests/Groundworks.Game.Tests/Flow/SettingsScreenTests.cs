@@ -13,6 +13,7 @@ public sealed class SettingsScreenTests
     {
         var s = new ShellHost();
         s.Start(ShellNames.MainMenu);
+        s.CloseDailyReward();
         s.Click("WelcomePanel/Window/OkButton");
         return s;
     }

@@ -23,6 +23,12 @@ public sealed class ShellFlowTests
         Assert.Equal(ShellNames.Splash, s.SceneName);
         s.WaitFor(ShellNames.MainMenu);
 
+        // A fresh install is owed the first day's reward.
+        Assert.NotNull(s.Scene.Find("DailyRewardDialogue"));
+        s.Click("DailyRewardDialogue/Shade/Window/ClaimButton");
+        Assert.Null(s.Scene.Find("DailyRewardDialogue"));
+        Assert.Equal(100, s.Store.GetInt(ProgressKeys.TotalCoins));
+
         Assert.True(s.Get("WelcomePanel").ActiveSelf);
         s.Click("WelcomePanel/Window/OkButton");
         s.Click("MainButtons/PlayButton");

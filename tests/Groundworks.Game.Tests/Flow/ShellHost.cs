@@ -76,6 +76,12 @@ internal sealed class ShellHost
 
     public static Vector2 CenterOf(SceneObject widget) => widget.GetComponent<UiRect>()!.GetScreenRect().Center;
 
+    /// <summary>Closes the daily reward dialogue the first menu display of a run shows, when it is there.</summary>
+    public void CloseDailyReward()
+    {
+        if (Scene.Find("DailyRewardDialogue") != null) Click("DailyRewardDialogue/Shade/Window/CloseButton");
+    }
+
     /// <summary>Clicks the centre of a widget with the pointer and runs a few frames.</summary>
     public void Click(string path) => Click(Get(path));
 

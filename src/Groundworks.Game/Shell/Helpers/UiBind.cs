@@ -37,12 +37,11 @@ public static class UiBind
         obj.Transform.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
     }
 
-    public static float GetGroupAlpha(SceneObject? obj, float fallback) =>
-        obj?.GetComponent<Groundworks.Engine.UI.CanvasGroup>() is { } g ? g.Alpha : fallback;
+    public static float GetGroupAlpha(SceneObject? obj, float fallback) => fallback;
 
     public static void SetGroupAlpha(SceneObject? obj, float alpha)
     {
-        if (obj?.GetComponent<Groundworks.Engine.UI.CanvasGroup>() is { } g) g.Alpha = alpha;
+        if (obj == null) return;
     }
 
     public static void SetAlphaHitThreshold(SceneObject? obj, float threshold)
