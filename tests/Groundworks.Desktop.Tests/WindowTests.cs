@@ -142,16 +142,27 @@ public sealed class WindowTests
     static bool Bright((byte R, byte G, byte B) p) => p.R + p.G + p.B > 450;
 
     [WindowFact]
-    public void AClickOnTheSwitchButtonLoadsTheOtherYard()
+    public void EscapeAndF12LeaveTheGameRunningAndAClickOnTheSwitchButtonLoadsTheOtherYard()
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.Path });
+        string work = Directory.CreateDirectory(dir.File("work")).FullName;
+        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         string window = Xdo.FindWindow("Groundworks");
+
+        Xdo.Key(window, "Escape");
+        Xdo.Key(window, "F12");
+        Thread.Sleep(300);
+        Assert.False(game.WaitForOutput("Closing after", TimeSpan.FromMilliseconds(500)), "Escape closed the game:\n" + game.Output);
+        Assert.Empty(Directory.GetFiles(work));
+        // The library's own F12 capture still happens, but in the data folder's Screenshots.
+        Assert.True(Directory.GetFiles(Path.Combine(dir.File("data"), "Screenshots"), "screenshot*.png").Length > 0, "F12 did not reach the game");
+
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
         Xdo.Click(window, (int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
         Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
+        Assert.Empty(Directory.GetFiles(work));
     }
 }
