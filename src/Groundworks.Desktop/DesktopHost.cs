@@ -27,7 +27,6 @@ internal sealed class DesktopHost
 {
     public const string StoreFileName = "store.json";
     public const string LogFileName = "groundworks.log";
-    public const string FontSettingKey = "FontPath";
     const float ReplayFrameTime = 1f / 60f;
 
     readonly CommandLine cli;
@@ -65,7 +64,7 @@ internal sealed class DesktopHost
         OpenWindow(graphics, screenshotDir);
         IAudioBackend audio = RaylibAudioBackend.Create(log);
         AudioListener.Backend = audio;
-        var fonts = new FontLibrary(log, store.GetString(FontSettingKey));
+        var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
