@@ -165,4 +165,30 @@ public sealed class WindowTests
         Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
         Assert.Empty(Directory.GetFiles(work));
     }
+
+    [WindowFact]
+    public void SunShadowsAppearFromQualityLevelThree()
+    {
+        Display.Require();
+        Png Render(int quality)
+        {
+            using var dir = new TempDir();
+            File.WriteAllText(dir.File("store.json"), $"{{\"version\":1,\"values\":{{\"QualityLevel\":{{\"t\":\"i\",\"v\":{quality}}}}}}}");
+            var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
+            Assert.True(code == 0, output);
+            return Png.Load(dir.File("q.png"));
+        }
+        var two = Render(2);
+        var three = Render(3);
+        int darker = 0;
+        for (int y = 0; y < two.Height; y++)
+            for (int x = 0; x < two.Width; x++)
+            {
+                var (r2, g2, b2) = two[x, y];
+                var (r3, g3, b3) = three[x, y];
+                if (r3 + g3 + b3 < (r2 + g2 + b2) * 0.8) darker++;
+            }
+        double share = darker / (double)(two.Width * two.Height);
+        Assert.True(share > 0.03, $"only {share:P1} of the picture is shaded at level 3 that was lit at level 2");
+    }
 }

@@ -336,6 +336,8 @@ internal sealed class SceneRenderer : IDisposable
                 e.GetParticle(i, out var p, out float size, out var color);
                 DrawBillboard(rlCam, particleTexture, Mirror(p), size, C(color));
             }
+            // Billboards are batched: draw them now, while depth writes are still off.
+            Rlgl.DrawRenderBatchActive();
             EndBlendMode();
         }
         Rlgl.EnableDepthMask();
