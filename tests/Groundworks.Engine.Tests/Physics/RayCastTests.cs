@@ -24,6 +24,7 @@ public class RayCastTests
     [InlineData(~(1 << WallLayer), true, 100f, "Gate", 1.5f)]
     [InlineData(1 << WallLayer, true, 100f, "Wall", 4.5f)]  // the gate is on layer 0, outside the mask
     [InlineData(~0, false, 4f, null, 0f)]                   // too short to reach the wall
+    [InlineData(~0, true, float.PositiveInfinity, "Gate", 1.5f)]
     public void Ray_cast_honours_mask_triggers_and_distance(int mask, bool hitTriggers, float maxDistance, string? expected, float distance)
     {
         var f = Corridor();
