@@ -26,9 +26,13 @@ public sealed class LevelEndScreens
     public required UiButton PauseButton { get; init; }
     public required GamePlaySceneBackHandler BackHandler { get; init; }
 
-    /// <summary>Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>.</summary>
-    public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string homeSceneName = ShellNames.MainMenu)
+    /// <summary>
+    /// Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>. Home goes to
+    /// <paramref name="homeSceneName"/>: by default the main menu from excavator levels, the level selection from site levels.
+    /// </summary>
+    public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string? homeSceneName = null)
     {
+        homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         using var batch = scene.Batch();
         var root = Canvas(scene, "GameplayScreensHandler", 40);
         var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
