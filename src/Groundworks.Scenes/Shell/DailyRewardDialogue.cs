@@ -45,7 +45,7 @@ public static class DailyRewardDialogue
             h.Rewards = Week();
             h.Claim = claim.GameObject;
             h.NoClaim = noClaim;
-            h.TimeDisplay = time.GameObject;
+            h.TimeDisplay = time;
             h.ClaimObjectGlow = glow.GameObject;
             h.RewardCellsParent = cells;
             h.RewardCellTemplate = Cell;
@@ -70,10 +70,10 @@ public static class DailyRewardDialogue
         claimed.SetActive(false);
         cell.AddComponent<DailyRewardUI>(u =>
         {
-            u.Heading = heading.GameObject;
-            u.Name = name.GameObject;
-            u.Ammount = amount.GameObject;
-            u.Icon = icon.GameObject;
+            u.Heading = heading;
+            u.Name = name;
+            u.Ammount = amount;
+            u.Icon = icon;
             u.Claimed = claimed;
         });
         return cell;

@@ -82,7 +82,7 @@ public static class MainMenuScene
         var coins = Label(scene, "Coins", bar, UiPlacement.At(UiAnchor.Left, 66, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
         Image(scene, "DiamondIcon", bar, UiPlacement.At(UiAnchor.Left, 218, 0, 44, 44), new Engine.Math.Color4(0.45f, 0.85f, 1f), "diamond");
         var diamonds = Label(scene, "Diamonds", bar, UiPlacement.At(UiAnchor.Left, 270, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
-        controller.AddComponent<CoinsDiamondsDisplayCount>(c => { c.CoinsCountDisplay = coins.GameObject; c.DiamondsCountDisplay = diamonds.GameObject; });
+        controller.AddComponent<CoinsDiamondsDisplayCount>(c => { c.CoinsCountDisplay = coins; c.DiamondsCountDisplay = diamonds; });
     }
 
     static UiButton SmallButton(Scene scene, string name, SceneObject bar, string label, Action onClick, SoundController sound) =>

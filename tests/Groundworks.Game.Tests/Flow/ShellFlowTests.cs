@@ -28,6 +28,7 @@ public sealed class ShellFlowTests
         s.Click("DailyRewardDialogue/Shade/Window/ClaimButton");
         Assert.Null(s.Scene.Find("DailyRewardDialogue"));
         Assert.Equal(100, s.Store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Equal("100", s.Get("Balance/Coins").GetComponent<UiText>()!.Text);
 
         Assert.True(s.Get("WelcomePanel").ActiveSelf);
         s.Click("WelcomePanel/Window/OkButton");

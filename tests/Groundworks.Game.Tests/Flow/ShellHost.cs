@@ -25,7 +25,7 @@ internal sealed class ShellHost
     {
         if (resetRun) ProcessState.ResetAll();
         // House advertisement cards would cover the menus after the minimum delay; the flows test the shell.
-        Shell.Settings.ZOLTSettings.Use(new Shell.Settings.ZOLTSettings { AdCardsEnabled = false });
+        Groundworks.Game.Shell.Settings.ZOLTSettings.Use(new Groundworks.Game.Shell.Settings.ZOLTSettings { AdCardsEnabled = false });
         Audio = new SilentAudioBackend();
         AudioListener.Backend = Audio;
         var registry = SceneCatalog.CreateRegistry();
