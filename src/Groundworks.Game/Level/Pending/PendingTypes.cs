@@ -84,6 +84,7 @@ public sealed class TextAppearence : Behaviour
 public static class GameplayScreensHandler
 {
     public static int CompletedCalls;
+    static GameplayScreensHandler() => Groundworks.Engine.ProcessState.Register(() => CompletedCalls = 0);
     public static void LevelDidCompleted() => CompletedCalls++;
 }
 
