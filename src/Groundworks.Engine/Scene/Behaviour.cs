@@ -20,19 +20,30 @@ public abstract class Behaviour : Component
     public Platform.PlatformServices Platform => Runtime.Platform;
 
     /// <summary>Once, before the first frame or physics step in which the component is active.</summary>
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
     /// <summary>Every fixed 0.02 s of game time, before the world steps.</summary>
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>Immediate-mode drawing and buttons, once per frame after the late calls.</summary>
-    protected internal virtual void OnGui(ImmediateGui gui) { }
+    protected virtual void OnGui(ImmediateGui gui) { }
     /// <summary>The pointer went down on one of this object's colliders or UI elements.</summary>
-    protected internal virtual void OnPointerDown() { }
+    protected virtual void OnPointerDown() { }
+
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void CallGui(ImmediateGui gui) => OnGui(gui);
+    internal void CallPointerDown() => OnPointerDown();
 
     // ---- delayed calls by operation name ----
 

@@ -70,8 +70,8 @@ public sealed partial class Scene
     void Teardown(Component c)
     {
         if (c.Destroyed) return;
-        if (c.EnabledNotified) { c.EnabledNotified = false; Guard(c, static x => x.OnDisabled()); }
-        if (c.Created) Guard(c, static x => x.OnDestroyed());
+        if (c.EnabledNotified) { c.EnabledNotified = false; Guard(c, static x => x.CallDisabled()); }
+        if (c.Created) Guard(c, static x => x.CallDestroyed());
         c.Destroyed = true;
         if (c is Behaviour b) { Scheduler.Cancel(b, null); Sequences.StopAll(b); }
     }

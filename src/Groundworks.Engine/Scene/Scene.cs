@@ -67,11 +67,11 @@ public sealed partial class Scene
     void Awaken(Component c)
     {
         if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
-        if (!c.Created) { c.Created = true; Guard(c, static x => x.OnCreate()); }
+        if (!c.Created) { c.Created = true; Guard(c, static x => x.CallCreate()); }
         if (c.Enabled && !c.EnabledNotified && !c.Destroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnabledNotified = true;
-            Guard(c, static x => x.OnEnabled());
+            Guard(c, static x => x.CallEnabled());
         }
     }
 
@@ -80,12 +80,13 @@ public sealed partial class Scene
         if (batchDepth > 0 && !c.Created) return;
         bool shouldRun = c.Enabled && !c.Destroyed && c.GameObject.ActiveInHierarchy;
         if (shouldRun && !c.EnabledNotified) Awaken(c);
-        else if (!shouldRun && c.EnabledNotified) { c.EnabledNotified = false; Guard(c, static x => x.OnDisabled()); }
+        else if (!shouldRun && c.EnabledNotified) { c.EnabledNotified = false; Guard(c, static x => x.CallDisabled()); }
     }
 
     internal void HierarchyActivationChanged(SceneObject obj, bool active)
     {
         if (!active) Sequences.StopAllOn(obj);
+        Physics.MarkDirty(); // colliders may now belong to another body
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) RefreshEnabled(comps[i]);
         var children = obj.Transform.Children;
@@ -148,7 +149,7 @@ public sealed partial class Scene
             if (!b.Created || !b.IsActiveAndEnabled) continue;
             b.Started = true;
             pendingStart.RemoveAt(i--);
-            Guard(b, static x => ((Behaviour)x).OnStart());
+            Guard(b, static x => ((Behaviour)x).CallStart());
         }
     }
 
@@ -176,10 +177,10 @@ public sealed partial class Scene
             {
                 switch (moment)
                 {
-                    case Moment.PhysicsStep: b.OnPhysicsStep(); break;
-                    case Moment.Update: b.OnUpdate(); break;
-                    case Moment.LateUpdate: b.OnLateUpdate(); break;
-                    case Moment.Gui: b.OnGui(Gui); break;
+                    case Moment.PhysicsStep: b.CallPhysicsStep(); break;
+                    case Moment.Update: b.CallUpdate(); break;
+                    case Moment.LateUpdate: b.CallLateUpdate(); break;
+                    case Moment.Gui: b.CallGui(Gui); break;
                 }
             }
             catch (Exception ex) { ReportFailure(b, ex); }

@@ -1,0 +1,12 @@
+namespace Groundworks.Game.Shell;
+
+/// <summary>Back key in a gameplay scene: opens or closes the exit dialogue.</summary>
+public sealed class GamePlaySceneBackHandler : ExitDialogueToggle
+{
+    protected override void OnStart()
+    {
+        ZOLTApplication.Bind(Runtime);
+        ShellAds.HideBannerView();
+        ShellAds.ShowGamePlayStartAdd();
+    }
+}
