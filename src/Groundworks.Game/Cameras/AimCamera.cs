@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Cameras;
 
@@ -43,7 +43,7 @@ public sealed class AimCamera : Behaviour
         var targetPos = target.Position;
         Transform.Position = upVal;
         Transform.Position += targetPos;
-        Camera.Main(Scene)?.Transform.LookAt(targetPos, Vector3.UnitY);
+        Camera.Current(Scene)?.Transform.LookAt(targetPos, Vector3.UnitY);
     }
 
     public static float ClampAngle(float angle, float min, float max) => DragMouseOrbit.ClampAngle(angle, min, max);

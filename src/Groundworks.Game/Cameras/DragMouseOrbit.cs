@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Level.Pending;
 
 namespace Groundworks.Game.Cameras;
@@ -71,8 +72,8 @@ public sealed class DragMouseOrbit : Behaviour
         var rotation = EulerAngles.ToQuaternion(new Vector3(rotationXAxis, rotationYAxis, 0f));
         distance = Clamp(distance, distanceMin, distanceMax);
         var targetPos = target.Position;
-        if (PendingPhysics.LineCast(Scene, targetPos, Transform.Position, Layermask, out var hit))
-            distance -= Vector3.Distance(targetPos, hit);
+        if (Scene.Physics.LineCast(targetPos, Transform.Position, out var hit, Layermask))
+            distance -= Vector3.Distance(targetPos, hit.Point);
         var position = targetPos + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
         Transform.Rotation = rotation;
         Transform.Position = position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Level.Pending;
 
 namespace Groundworks.Game.Cameras;

@@ -2,7 +2,13 @@ using System.Globalization;
 using Groundworks.Engine;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
+using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Level.Pending;
+using Groundworks.Game.Shell;
+using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Level;
 
@@ -60,6 +66,9 @@ public sealed class GameController : Behaviour
     public bool ChaseCam = true;
     public bool AimCam;
     public bool SideCam;
+
+    /// <summary>Whether the cab camera's listener is on (off in the first two levels until the engine starts).</summary>
+    public bool CabListenerOn { get; private set; } = true;
 
     /// <summary>Set once the level has ended (completed, failed or out of time); later end calls are ignored.</summary>
     public bool LevelEnded { get; private set; }
@@ -161,7 +170,7 @@ public sealed class GameController : Behaviour
     {
         if (selectedVehicle == null) return;
         var chase = MainCamera?.GetComponent<ChaseCamera>();
-        if (chase != null && chase.Target == null) chase.Target = selectedVehicle.Transform;
+        if (chase != null && chase.Target == null) chase.SetTarget(selectedVehicle);
         foreach (var cam in new[] { MainCamera, SideCamera })
         {
             var orbit = cam?.GetComponent<DragMouseOrbit>();
@@ -404,7 +413,7 @@ public sealed class GameController : Behaviour
         LevelEnded = true;
         Time.TimeScale = 0.001f;
         Show(timeUpScreen, true);
-        AdInitializer.ShowGameCompleteScreenAdd();
+        ShellAds.ShowGameCompleteScreenAdd();
     }
 
     public void GameComplete()
@@ -428,7 +437,7 @@ public sealed class GameController : Behaviour
         if (LevelEnded) return;
         LevelEnded = true;
         Show(GameFailedScreen, true);
-        AdInitializer.ShowGameFaillScreenAdd();
+        ShellAds.ShowGameFaillScreenAdd();
     }
 
     // ---- helpers ----
@@ -457,11 +466,9 @@ public sealed class GameController : Behaviour
         if (v != null) v.AcceptsInput = accepts;
     }
 
-    void SetCabListener(bool enabled)
-    {
-        var listener = InnerCamera?.GetComponent<AudioListener>();
-        if (listener != null) listener.Enabled = enabled;
-    }
+    // The cab listener is off until the engine starts in the first two levels, keeping those intros
+    // quiet. There is one global listener here, so the flag is what the vehicle's sounds follow.
+    void SetCabListener(bool enabled) => CabListenerOn = enabled;
 
     static void SetAnimator(SceneObject? track, bool running)
     {

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Tasks;
@@ -15,7 +15,7 @@ public sealed class PoseCheck
     public bool ColissionTwo;
 
     /// <summary>True when both markers are in and the marker could be recoloured.</summary>
-    public bool Stay(Behaviour owner, Collider other, int matIndex, Vector4 ready)
+    public bool Stay(Behaviour owner, Collider other, int matIndex, Color4 ready)
     {
         if (other.Tag == "ColOne") { ColissionOne = true; owner.Log("Col1 Detected."); }
         else if (other.Tag == "ColTwo") { ColissionTwo = true; owner.Log("Col2 Detected."); }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.Audio;
 
 namespace Groundworks.Game.Tasks;
 

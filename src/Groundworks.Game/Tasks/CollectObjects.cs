@@ -1,7 +1,6 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
 
 namespace Groundworks.Game.Tasks;
 

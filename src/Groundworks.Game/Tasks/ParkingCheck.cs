@@ -1,7 +1,8 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.Rendering;
+using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tasks;
 

@@ -115,5 +115,5 @@ public sealed class TyrePlacing : Behaviour
         if (tyreCount >= 1 && placed.Count >= tyreCount) placed[tyreCount - 1]?.SetActive(true);
     }
 
-    void Paint(System.Numerics.Vector4 colour) => MarkerPaint.Set(GameObject, 0, colour);
+    void Paint(Engine.Math.Color4 colour) => MarkerPaint.Set(GameObject, 0, colour);
 }

@@ -4,7 +4,11 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Level;
+using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
 using Groundworks.Game.Level.Pending;
+using Groundworks.Scenes.Shell;
 using Timer = Groundworks.Game.Level.Timer;
 
 namespace Groundworks.Game.Tests.Level;
@@ -51,16 +55,19 @@ public sealed class GameControllerFixture
             };
         }
 
+        LevelEndScreens.Build(s, LevelFamilyKeys.Excavator);
+        var ground = s.Obj("Ground");
+        ground.AddComponent<GroundCollider>();
         Vehicle = s.Obj("Excavator", active: false);
-        Vehicle.AddComponent<VehicleController>();
-        Vehicle.AddComponent<PhysicsBody>();
+        Vehicle.AddComponent<BoxCollider>(b => { b.Size = new Vector3(2.8f, 1f, 4.5f); b.Center = new Vector3(0f, 0.5f, 0f); });
+        Vehicle.AddComponent<PhysicsBody>(b => b.Mass = 20000f);
+        Vehicle.AddComponent<BoundVehicleController>(v => v.MaxSpeed = 60f);
         SecondVehicle = s.Obj("OtherVehicle", active: false);
 
         var mainCam = s.Obj("MainCamera");
         mainCam.AddComponent<ChaseCamera>();
         mainCam.AddComponent<DragMouseOrbit>(o => o.Enabled = false);
         var inner = s.Obj("InnerCamera");
-        inner.AddComponent<AudioListener>();
         var side = s.Obj("SideCamera", active: false);
         side.AddComponent<DragMouseOrbit>(o => o.Enabled = false);
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
+using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Level.Pending;
 
 namespace Groundworks.Game.Tests.Level;
@@ -76,7 +81,7 @@ public class GameControllerTests
         foreach (var name in hidden) Assert.False(f.Active(name), $"{name} should be hidden in level {level}");
         bool kinematicLevel = level is 0 or 1;
         Assert.Equal(kinematicLevel, f.Vehicle.GetComponent<PhysicsBody>()!.IsKinematic);
-        Assert.Equal(!kinematicLevel, f.Named("InnerCamera").GetComponent<AudioListener>()!.Enabled);
+        Assert.Equal(!kinematicLevel, f.Controller.CabListenerOn);
         Assert.Equal(level == 5, f.Timer.isRunning);
     }
 
@@ -146,24 +151,29 @@ public class GameControllerTests
         f.Controller.CameraChange();
         Assert.Equal("MainCamera", Shown());
         Assert.True(f.Named("MainCamera").GetComponent<ChaseCamera>()!.Enabled);
+        Assert.Same(f.Vehicle.Transform, f.Named("MainCamera").GetComponent<ChaseCamera>()!.Target);
         Assert.False(f.Named("MainCamera").GetComponent<Groundworks.Game.Cameras.DragMouseOrbit>()!.Enabled);
     }
 
-    [Theory]
-    [InlineData(29.9f, true)]
-    [InlineData(30f, false)]
-    [InlineData(45f, false)]
-    public void Reset_moves_the_vehicle_back_only_below_speed_thirty(float speed, bool resets)
+    [Fact]
+    public void Reset_moves_the_vehicle_back_only_below_speed_thirty()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
-        f.Vehicle.Transform.Position = new Vector3(100f, 0f, 100f);
-        f.Vehicle.GetComponent<VehicleController>()!.CurrentSpeed = speed;
+        var vehicle = f.Vehicle.GetComponent<VehicleController>()!;
+        f.Controller.StartEngineNow();
+        var start = GameControllerFixture.StartPosition(2);
 
+        f.Host.Input.SetKey(Key.W, true);
+        f.Host.RunUntil(() => vehicle.CurrentSpeed >= 30f, 2000, "driving at 30 km/h", () => $"speed {vehicle.CurrentSpeed}");
         f.Controller.ResetVehicle();
+        Assert.True(Vector3.Distance(start, f.Vehicle.Transform.Position) > 5f, "a vehicle at 30 or more must not be reset");
+        Assert.DoesNotContain("Vehicle is Reset Now....!!!", f.Host.Log.Lines);
 
-        var expected = resets ? GameControllerFixture.StartPosition(2) : new Vector3(100f, 0f, 100f);
-        Assert.True(Vector3.Distance(expected, f.Vehicle.Transform.Position) < 1e-4f);
-        Assert.Equal(resets, f.Host.Log.Lines.Contains("Vehicle is Reset Now....!!!"));
+        f.Host.Input.SetKey(Key.W, false);
+        f.Host.RunUntil(() => vehicle.CurrentSpeed < 29f, 2000, "slowing below 30 km/h", () => $"speed {vehicle.CurrentSpeed}");
+        f.Controller.ResetVehicle();
+        Assert.True(Vector3.Distance(start, f.Vehicle.Transform.Position) < 1e-3f);
+        Assert.Contains("Vehicle is Reset Now....!!!", f.Host.Log.Lines);
     }
 
     [Fact]
@@ -174,7 +184,7 @@ public class GameControllerTests
         var body = f.Vehicle.GetComponent<PhysicsBody>()!;
 
         f.Controller.StartEngineNow();
-        Assert.True(vehicle.EngineRunning);
+        Assert.True(vehicle.EngineOn);
         Assert.False(body.IsKinematic);
         Assert.True(f.Active("VehicleControlsObj") && f.Active("ExcavatorControlButton") && f.Active("BlackOut"));
 
@@ -205,18 +215,25 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void Tracks_run_only_above_speed_three()
+    public void Tracks_run_only_while_the_vehicle_moves_faster_than_three()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
         var vehicle = f.Vehicle.GetComponent<VehicleController>()!;
         var chain = f.Named("ChainL").GetComponent<Animator>()!;
-
-        vehicle.CurrentSpeed = 3f;
-        f.Host.Step();
+        f.Controller.StartEngineNow();
+        f.Host.Run(5);
         Assert.False(chain.Enabled);
-        vehicle.CurrentSpeed = 3.5f;
+
+        f.Host.Input.SetKey(Key.W, true);
+        f.Host.RunUntil(() => vehicle.CurrentSpeed > 3.2f, 600, "moving off");
         f.Host.Step();
         Assert.True(chain.Enabled);
+        Assert.True(f.Named("ChainR").GetComponent<Animator>()!.Enabled);
+
+        f.Host.Input.SetKey(Key.W, false);
+        f.Host.RunUntil(() => vehicle.CurrentSpeed < 2.8f, 2000, "coming to rest");
+        f.Host.Step();
+        Assert.False(chain.Enabled);
     }
 
     [Fact]
@@ -227,9 +244,10 @@ public class GameControllerTests
         f.Controller.GameComplete();
         Assert.Equal(GameController.LevelCompleteText, f.Named("ObjectiveText").GetComponent<UiText>()!.Text);
         f.Host.RunSeconds(2.9f);
-        Assert.Equal(0, GameplayScreensHandler.CompletedCalls);
+        Assert.False(f.Named("GameCompleteScreen").ActiveSelf);
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(1, GameplayScreensHandler.CompletedCalls);
+        Assert.True(f.Named("GameCompleteScreen").ActiveSelf);
+        Assert.Equal(0.01f, f.Host.Runtime.Time.TimeScale);
 
         f.Controller.GameFailedNow();
         Assert.False(f.Active("GameFailedScreen"));
