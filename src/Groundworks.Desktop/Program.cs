@@ -1,10 +1,68 @@
+using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Platform;
+using Groundworks.Scenes;
+
 namespace Groundworks.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Groundworks");
-        return 0;
+        var cli = CommandLine.Parse(args);
+        if (cli.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (cli.Error != null)
+        {
+            Console.Error.WriteLine(cli.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        var registry = SceneCatalog.CreateRegistry();
+        string scene = cli.Scene ?? SceneCatalog.StartScene;
+        if (!registry.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Known scenes: {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}.");
+            return 2;
+        }
+
+        InputScript? script = null;
+        if (cli.InputFile != null)
+        {
+            try { script = InputScript.Parse(File.ReadAllText(cli.InputFile)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"The input file '{cli.InputFile}' could not be used: {ex.Message}");
+                return 2;
+            }
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(cli.DataDir ?? DataDirectory.Default());
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder '{cli.DataDir}' cannot be used: {ex.Message}");
+            return 2;
+        }
+
+        using var log = new ConsoleLog(Path.Combine(dataDir, DesktopHost.LogFileName));
+        try
+        {
+            return cli.Headless
+                ? HeadlessRunner.Run(cli, registry, scene, dataDir, log, script)
+                : new DesktopHost(cli, registry, scene, dataDir, log, script).Run();
+        }
+        catch (Exception ex)
+        {
+            log.Error($"The game stopped because of an unexpected error: {ex}");
+            return 1;
+        }
     }
 }

@@ -113,9 +113,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contactEvents.Count; i++)
         {
             var e = contactEvents[i];
-            // Jitter's normal points from the second body towards the first; each side sees it pointing at itself.
-            SendCollision(e.A, e.B, e.Point, e.Normal, e.VelocityB - e.VelocityA);
-            SendCollision(e.B, e.A, e.Point, -e.Normal, e.VelocityA - e.VelocityB);
+            // Jitter's normal points from the first body towards the second; each side sees it pointing at itself.
+            SendCollision(e.A, e.B, e.Point, -e.Normal, e.VelocityB - e.VelocityA);
+            SendCollision(e.B, e.A, e.Point, e.Normal, e.VelocityA - e.VelocityB);
         }
         contactEvents.Clear();
     }

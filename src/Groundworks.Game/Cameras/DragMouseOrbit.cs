@@ -2,7 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Physics;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Cameras;
 
@@ -56,7 +56,7 @@ public sealed class DragMouseOrbit : Behaviour
         }
         if (!IsPointerOverUIObject())
         {
-            bool selected = PendingUi.HasSelection(Scene);
+            bool selected = Scene.Ui.SelectedObject != null;
             if (Input.GetPointerDown() && !selected) dragging = true;
             else if (Input.GetPointerUp() && !selected) dragging = false;
             else if (Input.GetPointer() && dragging && !selected)
@@ -82,7 +82,7 @@ public sealed class DragMouseOrbit : Behaviour
         velocityY = Mathf.Lerp(velocityY, 0f, t);
     }
 
-    public bool IsPointerOverUIObject() => PendingUi.IsPointerOverUi(Scene);
+    public bool IsPointerOverUIObject() => Scene.Ui.IsPointerOverUi;
 
     public static float ClampAngle(float angle, float min, float max)
     {

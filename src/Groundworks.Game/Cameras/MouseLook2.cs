@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Physics;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Cameras;
 
@@ -34,7 +34,7 @@ public sealed class MouseLook2 : Behaviour
     protected override void OnUpdate()
     {
         if (!Input.GetPointer()) return;
-        if (PendingUi.IsPointerOverUi(Scene)) return;
+        if (Scene.Ui.IsPointerOverUi) return;
         switch (axes)
         {
             case RotationAxes.MouseX:

@@ -1,5 +1,6 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Level;
 
@@ -129,6 +130,28 @@ public sealed class ControlBindings
         foreach (var p in b.PadButtons) if (input.GetPadButtonDown(p)) return true;
         return false;
     }
+
+    /// <summary>
+    /// Binds an on-screen stick to the keys and pad stick of two axis actions, so it can be worked
+    /// from the keyboard or a pad as well as dragged. Call again after a rebinding.
+    /// </summary>
+    public void ApplyTo(VirtualJoystick joystick, string horizontalAction, string verticalAction)
+    {
+        var h = this[horizontalAction];
+        var v = this[verticalAction];
+        joystick.KeyLeft = First(h.NegativeKeys);
+        joystick.KeyRight = First(h.Keys);
+        joystick.KeyDown = First(v.NegativeKeys);
+        joystick.KeyUp = First(v.Keys);
+        joystick.PadStick = h.PadAxis switch
+        {
+            PadControl.LeftStickX or PadControl.LeftStickY => PadStick.Left,
+            PadControl.RightStickX or PadControl.RightStickY => PadStick.Right,
+            _ => PadStick.None,
+        };
+    }
+
+    static Key First(Key[] keys) => keys.Length > 0 ? keys[0] : Key.None;
 
     public static float PadValue(InputState input, PadControl control) => control switch
     {

@@ -6,7 +6,8 @@ using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Vehicles;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
 
@@ -449,8 +450,8 @@ public sealed class GameController : Behaviour
     static void PlaceAtStart(SceneObject vehicle, LevelInfo? info)
     {
         if (info?.playerPos == null) return;
-        vehicle.Transform.Position = info.playerPos.Position;
-        vehicle.Transform.Rotation = info.playerPos.Rotation;
+        vehicle.Transform.Position = info.playerPos.Transform.Position;
+        vehicle.Transform.Rotation = info.playerPos.Transform.Rotation;
     }
 
     void SetKinematic(bool kinematic)

@@ -1,5 +1,5 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,17 +1,12 @@
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Mechanics;
 
-/// <summary>Reads a virtual joystick's axis by its name, as the arm controls name them.</summary>
+/// <summary>The axis names the arm controls read from their virtual joysticks.</summary>
 public static class JoystickAxes
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    public static float Read(VirtualJoystick joystick, string axis) => axis switch
-    {
-        Horizontal => joystick.Horizontal,
-        Vertical => joystick.Vertical,
-        _ => 0f,
-    };
+    public static float Read(VirtualJoystick joystick, string axis) => joystick.GetAxis(axis);
 }

@@ -11,4 +11,7 @@ public static class ShellNames
 
     /// <summary>The main menu's name as the gameplay settings give it.</summary>
     public static string MainMenuName => MainMenu;
+
+    /// <summary>Which level button style the selection uses, as the gameplay settings give it.</summary>
+    public static int LevelButtonStyleIndex => 0;
 }

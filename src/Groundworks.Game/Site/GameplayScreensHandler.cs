@@ -21,6 +21,10 @@ public sealed class GameplayScreensHandler : Behaviour
 
     public static GameplayScreensHandler? Instance;
 
+    /// <summary>True once a level-end screen (or the gift card before it) is showing.</summary>
+    public bool IsLevelOver =>
+        GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } || TimeUpScreen is { ActiveSelf: true } || RandomCardScreen is { ActiveSelf: true };
+
     static GameplayScreensHandler() => ProcessState.Register(() => Instance = null);
 
     protected override void OnStart()

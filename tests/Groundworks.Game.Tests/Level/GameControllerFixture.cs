@@ -7,7 +7,8 @@ using Groundworks.Game.Level;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell.Helpers;
 using Groundworks.Scenes.Shell;
 using Timer = Groundworks.Game.Level.Timer;
 
@@ -48,7 +49,7 @@ public sealed class GameControllerFixture
             StartPoses[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * i);
             levels[i] = new LevelInfo
             {
-                playerPos = StartPoses[i].Transform,
+                playerPos = StartPoses[i],
                 levelObject = LevelRoots[i],
                 levelObjText = "objective " + i,
                 isCollectingObjects = collectingOnLevel4 && i == 4,

@@ -6,7 +6,8 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Vehicles;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell.Helpers;
 
 namespace Groundworks.Game.Tests.Level;
 

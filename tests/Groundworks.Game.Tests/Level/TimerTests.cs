@@ -1,6 +1,6 @@
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 using Timer = Groundworks.Game.Level.Timer;
 
 namespace Groundworks.Game.Tests.Level;

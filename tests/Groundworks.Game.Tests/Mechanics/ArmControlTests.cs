@@ -1,3 +1,4 @@
+using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
@@ -47,7 +48,8 @@ public class ArmControlTests
     public void The_base_swings_through_the_full_circle_without_stopping(float direction)
     {
         var rig = ArmRig.Start();
-        rig.LeftStick.Horizontal = direction;
+        rig.Deflect(rig.LeftStick, direction, 0f);
+        rig.Host.Step();
         float previous = ArmRig.Y(rig.Base), travelled = 0f;
 
         for (int i = 0; i < 800; i++)
@@ -68,7 +70,7 @@ public class ArmControlTests
         var store = new MemoryStore();
         var rig = ArmRig.Start(store);
         bool sawDroppedDown = false;
-        rig.RightStick.Horizontal = -1f;
+        rig.Deflect(rig.RightStick, -1f, 0f);
         for (int i = 0; i < 120; i++)
         {
             rig.Host.Step();
@@ -109,7 +111,8 @@ public class ArmControlTests
         };
         foreach (float dir in new[] { -1f, 1f, -1f })
         {
-            if (axisIsHorizontal) stick.Horizontal = dir; else stick.Vertical = dir;
+            rig.Deflect(stick, axisIsHorizontal ? dir : 0f, axisIsHorizontal ? 0f : dir);
+            rig.Host.Step();
             for (int i = 0; i < 200; i++)
             {
                 var before = t.LocalEulerAngles;
@@ -140,14 +143,35 @@ public class ArmControlTests
         var rig = ArmRig.Start();
         float arm0 = ArmRig.X(rig.Arm);
 
-        rig.Hold(rig.RightStick, 1f, 0f, 5);
+        rig.Deflect(rig.RightStick, 1f, 0f);
+        rig.Host.Run(5);
+        Assert.Equal(1f, rig.Right.VerticalMovement);
+        Assert.Equal(0f, rig.Right.HorizontalMovement);
+        rig.Hold(rig.RightStick, 0f, 0f, 1);
         Assert.Equal(5f, ArmRig.X(rig.Hand), 3);
         Assert.Equal(arm0, ArmRig.X(rig.Arm), 3);
-        Assert.Equal(1f, rig.Right.VerticalMovement);
 
         rig.Hold(rig.RightStick, 0f, 1f, 5);
         Assert.Equal(arm0 + 5f, ArmRig.X(rig.Arm), 3);
         Assert.Equal(5f, ArmRig.X(rig.Hand), 3);
+    }
+
+    [Fact]
+    public void Both_sticks_work_at_once_from_the_keyboard()
+    {
+        var rig = ArmRig.Start();
+        float arm0 = ArmRig.X(rig.Arm);
+        foreach (var key in new[] { Key.D, Key.W, Key.Left, Key.Up }) rig.Host.Script.HoldKey(rig.Host.Frame, key, 10);
+
+        rig.Host.Run(12);
+
+        // Two keys of one stick deflect it diagonally, a unit vector: each axis gets 1/sqrt(2).
+        float d = 10f / MathF.Sqrt(2f);
+        Assert.Equal(d, ArmRig.Y(rig.Base), 2);            // D swings the turntable right
+        Assert.Equal(d, ArmRig.X(rig.Boom), 2);            // W lowers the boom towards its lower limit
+        // Left arrow tips the bucket out; its first step from 0 wraps to 359.99, the other nine follow.
+        Assert.Equal(JointStep.WrapBelowZero - 9f * d / 10f, ArmRig.X(rig.Hand), 2);
+        Assert.Equal(arm0 + d, ArmRig.X(rig.Arm), 2);      // up arrow reaches the arm out
     }
 
     [Theory]

@@ -1,7 +1,8 @@
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tests.Level;
 
@@ -37,8 +38,10 @@ public sealed class ArmRig
         var right = s.Obj("RightArmStick");
         if (withJoysticks)
         {
-            LeftStick = left.AddComponent<VirtualJoystick>();
-            RightStick = right.AddComponent<VirtualJoystick>();
+            LeftStick = left.AddComponent<VirtualJoystick>(j =>
+                ControlBindings.Default.ApplyTo(j, ControlBindings.LeftArmHorizontal, ControlBindings.LeftArmVertical));
+            RightStick = right.AddComponent<VirtualJoystick>(j =>
+                ControlBindings.Default.ApplyTo(j, ControlBindings.RightArmHorizontal, ControlBindings.RightArmVertical));
         }
         Left = left.AddComponent<ExcavatorControlls>(c =>
         {
@@ -58,13 +61,21 @@ public sealed class ArmRig
         });
     }
 
+    /// <summary>Deflects the gamepad stick that works <paramref name="stick"/> from the next frame on.</summary>
+    public void Deflect(VirtualJoystick stick, float horizontal, float vertical)
+    {
+        var v = new System.Numerics.Vector2(horizontal, vertical);
+        if (stick == LeftStick) Host.Script.Pad(Host.Frame, left: v);
+        else Host.Script.Pad(Host.Frame, right: v);
+    }
+
+    /// <summary>Holds a pad stick for <paramref name="steps"/> physics steps, then lets go.</summary>
     public void Hold(VirtualJoystick stick, float horizontal, float vertical, int steps)
     {
-        stick.Horizontal = horizontal;
-        stick.Vertical = vertical;
-        for (int i = 0; i < steps; i++) Host.Step();
-        stick.Horizontal = 0f;
-        stick.Vertical = 0f;
+        Deflect(stick, horizontal, vertical);
+        Host.Run(steps);
+        Deflect(stick, 0f, 0f);
+        Host.Step();
     }
 
     public static float X(Transform t) => t.LocalEulerAngles.X;

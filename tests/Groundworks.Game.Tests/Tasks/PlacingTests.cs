@@ -2,7 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
-using Groundworks.Game.Level.Pending;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
 

@@ -3,6 +3,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
@@ -185,7 +186,7 @@ public class VolumeTests
         var field = Start("Cylinder", (fl, s) => fl.Zone.AddComponent<LevelComplete>(), level: 3);
 
         field.Move(Inside, 2);
-        Assert.Equal(GameController.LevelCompleteText, field.F.Named("ObjectiveText").GetComponent<Groundworks.Game.Level.Pending.UiText>()!.Text);
+        Assert.Equal(GameController.LevelCompleteText, field.F.Named("ObjectiveText").GetComponent<UiText>()!.Text);
         Assert.False(field.F.Named("GameCompleteScreen").ActiveSelf);
         field.F.Host.RunSeconds(3.1f);
         Assert.True(field.F.Named("GameCompleteScreen").ActiveSelf);

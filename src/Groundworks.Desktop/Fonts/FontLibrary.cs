@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text;
+using Groundworks.Engine.Platform;
+using Groundworks.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Groundworks.Desktop.Fonts;
+
+/// <summary>
+/// The interface font: a CJK font loaded with exactly the code points the game's texts use plus
+/// ASCII, or the built-in font when none is found. A text with new characters is drawn as best
+/// it can for one frame and the font is reloaded with them at the end of the frame.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    const int AtlasSize = 48;
+    readonly ILog log;
+    readonly byte[]? fontData;
+    readonly HashSet<int> loaded = new();
+    readonly HashSet<int> wanted = new();
+    int glyphsVersion = -1;
+    Font font;
+    bool custom;
+
+    public FontLibrary(ILog log, string? configured)
+    {
+        this.log = log;
+        for (int c = 32; c < 127; c++) wanted.Add(c);
+        var path = FontLocator.Find(configured, log);
+        if (path != null)
+        {
+            try
+            {
+                fontData = FontLocator.FirstFace(File.ReadAllBytes(path));
+                FontPath = path;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The font '{path}' could not be read ({ex.Message}).");
+            }
+        }
+        if (fontData == null)
+            log.Log("No font with Chinese glyphs was found (install fonts-noto-cjk or fonts-wqy-microhei, or set GROUNDWORKS_FONT); using the built-in font.");
+        else log.Log($"Interface font: {FontPath}");
+        font = GetFontDefault();
+        Reload();
+    }
+
+    public string? FontPath { get; }
+    public bool HasCjkFont => custom;
+    public Font Font => font;
+    public int LoadedGlyphs => loaded.Count;
+
+    /// <summary>Adds the code points of <paramref name="text"/> to the next load; no allocation when all are present.</summary>
+    public void Require(string? text)
+    {
+        if (fontData == null || string.IsNullOrEmpty(text)) return;
+        var span = text.AsSpan();
+        while (!span.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(span, out var r, out int used) != System.Buffers.OperationStatus.Done) { span = span[System.Math.Max(1, used)..]; continue; }
+            span = span[used..];
+            if (!loaded.Contains(r.Value)) wanted.Add(r.Value);
+        }
+    }
+
+    /// <summary>At the end of a frame: reloads when new characters were asked for.</summary>
+    public void EndFrame()
+    {
+        if (fontData == null) return;
+        if (FontGlyphs.Version != glyphsVersion) { glyphsVersion = FontGlyphs.Version; FontGlyphs.CopyTo(wanted); }
+        if (!wanted.IsSubsetOf(loaded)) Reload();
+    }
+
+    void Reload()
+    {
+        if (fontData == null) return;
+        glyphsVersion = FontGlyphs.Version;
+        FontGlyphs.CopyTo(wanted);
+        wanted.Add('?');
+        var cps = wanted.ToArray();
+        var next = LoadFontFromMemory(".ttf", fontData, AtlasSize, cps, cps.Length);
+        if (next.Texture.Id == 0 || next.GlyphCount < cps.Length / 2 || next.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            log.Error($"The font '{FontPath}' could not be loaded; using the built-in font.");
+            return;
+        }
+        SetTextureFilter(next.Texture, TextureFilter.Bilinear);
+        if (custom) UnloadFont(font);
+        font = next;
+        custom = true;
+        loaded.Clear();
+        loaded.UnionWith(cps);
+    }
+
+    /// <summary>Spacing between letters at <paramref name="size"/> pixels.</summary>
+    public float Spacing(float size) => custom ? 0f : size / 10f;
+
+    public Vector2 Measure(string text, float size) => MeasureTextEx(font, text, size, Spacing(size));
+
+    public void Draw(string text, Vector2 position, float size, Color color) => DrawTextEx(font, text, position, size, Spacing(size), color);
+
+    public void Dispose()
+    {
+        if (custom) UnloadFont(font);
+        custom = false;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Groundworks.Engine.Rendering.Mesh;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes, one per submesh, made on first draw and kept by identity
+/// until the mesh's version changes. Meshes unused for a while are released.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    const int ReleaseAfterFrames = 1800;
+    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> stale = new();
+    long frame;
+
+    internal sealed class Entry
+    {
+        public int Version;
+        public Mesh[] Parts = Array.Empty<Mesh>();
+        public long LastUsed;
+    }
+
+    public int Count => entries.Count;
+
+    public Mesh[] Get(EngineMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = mesh.Version - 1 };
+            entries[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            Unload(e);
+            e.Parts = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        return e.Parts;
+    }
+
+    /// <summary>Once per frame: releases meshes nobody has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 600 != 0) return;
+        stale.Clear();
+        foreach (var (m, e) in entries) if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(m);
+        foreach (var m in stale) { Unload(entries[m]); entries.Remove(m); }
+    }
+
+    static unsafe Mesh[] Upload(EngineMesh src)
+    {
+        var parts = new Mesh[src.SubMeshCount];
+        for (int s = 0; s < parts.Length; s++)
+        {
+            var sub = src.SubMeshes[s];
+            // Gather the vertices this submesh uses, so each part indexes from 0.
+            var remap = new Dictionary<int, int>();
+            var order = new List<int>();
+            for (int i = sub.IndexStart; i < sub.IndexStart + sub.IndexCount; i++)
+            {
+                int v = src.Indices[i];
+                if (!remap.ContainsKey(v)) { remap[v] = order.Count; order.Add(v); }
+            }
+            bool indexed = order.Count <= ushort.MaxValue;
+            int vc = indexed ? order.Count : sub.IndexCount;
+            var mesh = new Mesh(vc, sub.IndexCount / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            if (src.Colors != null) mesh.AllocColors();
+            var pos = mesh.VerticesAs<Vector3>();
+            var nrm = mesh.NormalsAs<Vector3>();
+            var col = src.Colors != null ? mesh.ColorsAs<Color>() : default;
+            for (int i = 0; i < vc; i++)
+            {
+                int v = indexed ? order[i] : src.Indices[sub.IndexStart + i];
+                pos[i] = src.Vertices[v];
+                nrm[i] = src.Normals[v];
+                if (src.Colors != null)
+                {
+                    var c = src.Colors[v];
+                    col[i] = new Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                }
+            }
+            if (indexed)
+            {
+                mesh.AllocIndices();
+                var idx = mesh.IndicesAs<ushort>();
+                for (int i = 0; i < sub.IndexCount; i++) idx[i] = (ushort)remap[src.Indices[sub.IndexStart + i]];
+            }
+            UploadMesh(ref mesh, false);
+            parts[s] = mesh;
+        }
+        return parts;
+    }
+
+    static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    static void Unload(Entry e)
+    {
+        foreach (var m in e.Parts) UnloadMesh(m);
+        e.Parts = Array.Empty<Mesh>();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+}

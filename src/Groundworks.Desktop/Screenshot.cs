@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Groundworks.Desktop;
+
+/// <summary>Renders a frame into an off-screen target at a size factor and saves it as PNG.</summary>
+internal static class Screenshot
+{
+    /// <summary>Draws with <paramref name="draw"/>(width, height, scale) and writes the PNG; false (and a log line) on failure.</summary>
+    public static bool Capture(string path, int width, int height, int factor, Action<int, int, float> draw, Engine.Platform.ILog log)
+    {
+        int w = width * factor, h = height * factor;
+        var rt = LoadRenderTexture(w, h);
+        if (!IsRenderTextureValid(rt))
+        {
+            log.Error($"Screenshot '{path}' failed: a {w}x{h} render target could not be made.");
+            return false;
+        }
+        try
+        {
+            BeginTextureMode(rt);
+            draw(w, h, factor);
+            Rlgl.DrawRenderBatchActive();
+            EndTextureMode();
+            var img = LoadImageFromTexture(rt.Texture);
+            // Textures are stored bottom-up.
+            ImageFlipVertical(ref img);
+            ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool ok = ExportImage(img, path);
+            UnloadImage(img);
+            if (ok) log.Log($"Screenshot saved: {path} ({w}x{h})");
+            else log.Error($"Screenshot '{path}' could not be written.");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot '{path}' could not be written: {ex.Message}");
+            return false;
+        }
+        finally { UnloadRenderTexture(rt); }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Math;
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Engine.UI;
+
+/// <summary>
+/// One-call builders of UI objects for scene builders. Every widget is a scene object under
+/// <c>parent</c> with a <see cref="UiRect"/> placed by a <see cref="UiPlacement"/> (reference pixels,
+/// Y downward), so showing a panel is <c>SetActive(true)</c> on its object.
+/// </summary>
+public static class UiFactory
+{
+    public static readonly Color4 PanelColor = new(0.1f, 0.11f, 0.13f, 0.85f);
+    public static readonly Color4 ButtonColor = new(0.96f, 0.72f, 0.1f, 1f);
+    public static readonly Color4 ButtonTextColor = new(0.1f, 0.1f, 0.1f, 1f);
+    public static readonly Color4 TrackColor = new(0.2f, 0.2f, 0.22f, 0.9f);
+
+    /// <summary>A root canvas covering the window, scaled from 1280×720.</summary>
+    public static Canvas CreateCanvas(Scene.Scene scene, string name = "Canvas", int sortOrder = 0)
+    {
+        var obj = scene.CreateObject(name);
+        obj.AddComponent<UiRect>().Place(UiPlacement.Stretch());
+        return obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+    }
+
+    /// <summary>An empty rect (a container for layout or grouping).</summary>
+    public static UiRect CreateRect(SceneObject parent, string name, UiPlacement place)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        var r = obj.AddComponent<UiRect>();
+        r.Place(place);
+        return r;
+    }
+
+    /// <summary>A coloured panel; add a <see cref="CanvasGroup"/> to fade it.</summary>
+    public static UiImage CreatePanel(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = "rounded") =>
+        CreateImage(parent, name, place, color ?? PanelColor, sprite);
+
+    public static UiImage CreateImage(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = "", bool raycastTarget = true)
+    {
+        var r = CreateRect(parent, name, place);
+        return r.GameObject.AddComponent<UiImage>(i => { i.Color = color ?? Color4.White; i.Sprite = sprite; i.RaycastTarget = raycastTarget; });
+    }
+
+    public static UiText CreateText(SceneObject parent, string name, UiPlacement place, string text, float fontSize = 28f,
+                                    Color4? color = null, TextAlignment alignment = TextAlignment.MiddleCenter, bool outline = false)
+    {
+        var r = CreateRect(parent, name, place);
+        return r.GameObject.AddComponent<UiText>(t =>
+        {
+            t.Text = text; t.FontSize = fontSize; t.Color = color ?? Color4.White; t.Alignment = alignment; t.Outline = outline;
+        });
+    }
+
+    /// <summary>A button with a centred label child named "Text"; <paramref name="icon"/> adds an icon child named "Icon" left of the label.</summary>
+    public static UiButton CreateButton(SceneObject parent, string name, UiPlacement place, string label, Action? onClick = null,
+                                        Color4? color = null, string sprite = "rounded", float fontSize = 28f, Color4? textColor = null, string? icon = null)
+    {
+        var image = CreateImage(parent, name, place, color ?? ButtonColor, sprite);
+        var obj = image.GameObject;
+        var button = obj.AddComponent<UiButton>(b => b.TargetGraphic = image);
+        if (icon != null)
+        {
+            float h = place.SizeDelta.Y;
+            CreateImage(obj, "Icon", UiPlacement.At(UiAnchor.Left, h * 0.15f, 0f, h * 0.7f, h * 0.7f), textColor ?? ButtonTextColor, icon, raycastTarget: false);
+            CreateText(obj, "Text", UiPlacement.Stretch(left: h * 0.9f), label, fontSize, textColor ?? ButtonTextColor);
+        }
+        else CreateText(obj, "Text", UiPlacement.Stretch(), label, fontSize, textColor ?? ButtonTextColor);
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A box with a check mark child ("Checkmark") and a label to its right.</summary>
+    public static UiToggle CreateToggle(SceneObject parent, string name, UiPlacement place, string label, bool isOn = false,
+                                        Action<bool>? onValueChanged = null, float fontSize = 26f, UiToggleGroup? group = null)
+    {
+        var root = CreateRect(parent, name, place);
+        var obj = root.GameObject;
+        float h = place.SizeDelta.Y;
+        var box = CreateImage(obj, "Background", UiPlacement.At(UiAnchor.Left, 0f, 0f, h, h), Color4.White, "rounded");
+        var check = CreateImage(box.GameObject, "Checkmark", UiPlacement.Stretch(h * 0.2f, h * 0.2f, h * 0.2f, h * 0.2f), ButtonColor, "check", raycastTarget: false);
+        CreateText(obj, "Label", UiPlacement.Stretch(left: h * 1.25f), label, fontSize, Color4.White, TextAlignment.MiddleLeft);
+        var toggle = obj.AddComponent<UiToggle>(t => { t.TargetGraphic = box; t.Checkmark = check.GameObject; t.SetIsOnWithoutNotify(isOn); });
+        if (group != null) toggle.Group = group;
+        if (onValueChanged != null) toggle.OnValueChanged.AddListener(onValueChanged);
+        return toggle;
+    }
+
+    /// <summary>A horizontal slider: track, fill ("Fill") and a round handle ("Handle").</summary>
+    public static UiSlider CreateSlider(SceneObject parent, string name, UiPlacement place, float min = 0f, float max = 1f, float value = 0f,
+                                        bool wholeNumbers = false, Action<float>? onValueChanged = null)
+    {
+        var track = CreateImage(parent, name, place, TrackColor, "rounded");
+        var obj = track.GameObject;
+        float h = place.SizeDelta.Y;
+        var fill = CreateImage(obj, "Fill", UiPlacement.Stretch(), ButtonColor, "rounded", raycastTarget: false);
+        var handle = CreateImage(obj, "Handle", new UiPlacement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f),
+                                                                Vector2.Zero, new Vector2(h * 1.4f, h * 1.4f)), Color4.White, "circle", raycastTarget: false);
+        var slider = obj.AddComponent<UiSlider>(s =>
+        {
+            s.TargetGraphic = handle; s.Fill = fill; s.Handle = handle.Rect;
+            s.Min = min; s.Max = max; s.WholeNumbers = wholeNumbers; s.SetValueWithoutNotify(value);
+        });
+        if (onValueChanged != null) slider.OnValueChanged.AddListener(onValueChanged);
+        return slider;
+    }
+
+    /// <summary>A drop-down box showing the chosen option ("Label") and an arrow ("Arrow").</summary>
+    public static UiDropdown CreateDropdown(SceneObject parent, string name, UiPlacement place, IEnumerable<string> options, int value = 0,
+                                            Action<int>? onValueChanged = null, float fontSize = 26f)
+    {
+        var box = CreateImage(parent, name, place, Color4.White, "rounded");
+        var obj = box.GameObject;
+        float h = place.SizeDelta.Y;
+        var caption = CreateText(obj, "Label", UiPlacement.Stretch(left: h * 0.3f, right: h), "", fontSize, ButtonTextColor, TextAlignment.MiddleLeft);
+        CreateImage(obj, "Arrow", UiPlacement.At(UiAnchor.Right, -h * 0.2f, 0f, h * 0.6f, h * 0.6f), ButtonTextColor, "arrow_down", raycastTarget: false);
+        var dropdown = obj.AddComponent<UiDropdown>(d =>
+        {
+            d.TargetGraphic = box; d.CaptionText = caption; d.FontSize = fontSize;
+            d.Options.AddRange(options);
+            d.SetValueWithoutNotify(value);
+        });
+        if (onValueChanged != null) dropdown.OnValueChanged.AddListener(onValueChanged);
+        return dropdown;
+    }
+
+    /// <summary>A virtual joystick: a round base with a knob child ("Knob") and optional key and pad bindings.</summary>
+    public static VirtualJoystick CreateJoystick(SceneObject parent, string name, UiPlacement place, Key left = Key.None, Key right = Key.None,
+                                                 Key up = Key.None, Key down = Key.None, PadStick padStick = PadStick.None)
+    {
+        var baseImage = CreateImage(parent, name, place, new Color4(1f, 1f, 1f, 0.35f), "circle");
+        var obj = baseImage.GameObject;
+        float size = MathF.Min(place.SizeDelta.X, place.SizeDelta.Y);
+        var knob = CreateImage(obj, "Knob", UiPlacement.Center(size * 0.45f, size * 0.45f), new Color4(1f, 1f, 1f, 0.85f), "circle", raycastTarget: false);
+        return obj.AddComponent<VirtualJoystick>(j =>
+        {
+            j.KeyLeft = left; j.KeyRight = right; j.KeyUp = up; j.KeyDown = down; j.PadStick = padStick; j.Knob = knob.Rect;
+        });
+    }
+
+    /// <summary>A row container: its active children are placed left to right.</summary>
+    public static HorizontalLayout CreateHorizontalLayout(SceneObject parent, string name, UiPlacement place, float spacing = 16f,
+                                                          TextAlignment childAlignment = TextAlignment.MiddleCenter, float padding = 0f)
+    {
+        var r = CreateRect(parent, name, place);
+        return r.GameObject.AddComponent<HorizontalLayout>(l =>
+        {
+            l.Spacing = spacing; l.ChildAlignment = childAlignment;
+            l.PaddingLeft = l.PaddingRight = l.PaddingTop = l.PaddingBottom = padding;
+        });
+    }
+
+    /// <summary>Adds (or returns) the object's group for fading and gating.</summary>
+    public static CanvasGroup AddGroup(SceneObject obj, float alpha = 1f)
+    {
+        var g = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+        g.Alpha = alpha;
+        return g;
+    }
+}

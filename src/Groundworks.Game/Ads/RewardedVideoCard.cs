@@ -1,0 +1,58 @@
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Game.Ads;
+
+/// <summary>
+/// The house rewarded "video": a countdown of <see cref="Duration"/> seconds of real time. It
+/// reports watched when the countdown ends, skipped when closed earlier or taken away with its
+/// scene, exactly once either way.
+/// </summary>
+public sealed class RewardedVideoCard : Behaviour
+{
+    public float Duration = 5f;
+    /// <summary>Countdown label object; the scenes give it a text.</summary>
+    public SceneObject? CountdownLabel;
+    public Action<RewardedVideoResult>? Finished;
+    public float Remaining;
+    /// <summary>Whole seconds left, as shown.</summary>
+    public int SecondsShown { get; private set; }
+    public bool Reported { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Remaining = Duration;
+        SecondsShown = (int)MathF.Ceiling(Remaining);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Reported) return;
+        Remaining -= Time.UnscaledDeltaTime;
+        int shown = Math.Max(0, (int)MathF.Ceiling(Remaining));
+        if (shown != SecondsShown) SecondsShown = shown;
+        if (Remaining <= 0f) Report(RewardedVideoResult.Watched);
+    }
+
+    /// <summary>Button-bound: closes the card; before the end this is a skip.</summary>
+    public void Close()
+    {
+        Report(RewardedVideoResult.Skipped);
+        Destroy(GameObject);
+    }
+
+    public bool Gone { get; private set; }
+
+    protected override void OnDestroyed()
+    {
+        Gone = true;
+        Report(RewardedVideoResult.Skipped);
+    }
+
+    void Report(RewardedVideoResult result)
+    {
+        if (Reported) return;
+        Reported = true;
+        try { Finished?.Invoke(result); }
+        catch (Exception ex) { LogError($"Rewarded video result handler failed: {ex.Message}"); }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Groundworks.Game.Ads;
+
+/// <summary>How a rewarded video ended.</summary>
+public enum RewardedVideoResult
+{
+    Watched,
+    Skipped,
+    Failed,
+}

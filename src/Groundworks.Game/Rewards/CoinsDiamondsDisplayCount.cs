@@ -1,0 +1,32 @@
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Helpers;
+
+namespace Groundworks.Game.Rewards;
+
+/// <summary>Balance labels: re-read every frame, so any payment shows at once.</summary>
+public sealed class CoinsDiamondsDisplayCount : Behaviour
+{
+    public SceneObject? CoinsCountDisplay;
+    public SceneObject? DiamondsCountDisplay;
+    int shownCoins = int.MinValue, shownDiamonds = int.MinValue;
+
+    protected override void OnUpdate() => Refresh();
+
+    // Late as well, so a payment made by a per-frame call after this one still shows in the same frame.
+    protected override void OnLateUpdate() => Refresh();
+
+    void Refresh()
+    {
+        if (CoinsCountDisplay != null)
+        {
+            int c = Store.GetInt(ProgressKeys.TotalCoins);
+            if (c != shownCoins) { shownCoins = c; UiBind.SetText(CoinsCountDisplay, c.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+        }
+        if (DiamondsCountDisplay != null)
+        {
+            int d = Store.GetInt(ProgressKeys.TotalDiamonds);
+            if (d != shownDiamonds) { shownDiamonds = d; UiBind.SetText(DiamondsCountDisplay, d.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Helpers;
+
+namespace Groundworks.Game.Rewards;
+
+/// <summary>One day of the daily reward cycle.</summary>
+public sealed class DailyReward
+{
+    public int CoinsToGive;
+    public int DiamondsToGive;
+    public RewardType Reward = RewardType.Coins;
+    public string Icon = "";
+    public DailyRewardUI? UI;
+
+    /// <summary>Creates this day's cell under <paramref name="P"/> from <paramref name="Template"/>.</summary>
+    public void Init(int index, SceneObject P, Func<Scene, SceneObject> Template)
+    {
+        var cell = Template(P.Scene);
+        cell.Transform.SetParent(P.Transform, keepWorldPose: false);
+        UI = cell.GetComponent<DailyRewardUI>();
+        if (UI == null) return;
+        if (Reward == RewardType.Coins)
+        {
+            UiBind.SetText(UI.Ammount, CoinsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UiBind.SetText(UI.Name, "Coins");
+        }
+        else if (Reward == RewardType.Diamonds)
+        {
+            UiBind.SetText(UI.Ammount, DiamondsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UiBind.SetText(UI.Name, "Diamonds");
+        }
+        UiBind.SetText(UI.Heading, "Day " + (index + 1));
+        UiBind.SetSprite(UI.Icon, Icon);
+    }
+
+    /// <summary>Pays this day's reward and returns the message.</summary>
+    public string GiveReward(IKeyValueStore store, Action<string> log)
+    {
+        log("Giving Reward 2");
+        string message = "";
+        if (Reward == RewardType.Coins)
+        {
+            store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + CoinsToGive);
+            message = "Congratulations You Have Recieved " + CoinsToGive + " Coins";
+        }
+        else if (Reward == RewardType.Diamonds)
+        {
+            int diamonds = store.GetInt(ProgressKeys.TotalDiamonds) + DiamondsToGive;
+            store.SetInt(ProgressKeys.TotalDiamonds, diamonds);
+            log("Giving Reward 3 " + diamonds);
+            message = "Congratulations You Have Recieved " + DiamondsToGive + " Diamonds";
+        }
+        log(message);
+        return message;
+    }
+}

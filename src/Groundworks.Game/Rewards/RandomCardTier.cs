@@ -1,0 +1,46 @@
+using Groundworks.Engine.Platform;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Game.Rewards;
+
+/// <summary>One gift tier: the amounts it can pay and which currencies it may pay in.</summary>
+public sealed class RandomCardTier
+{
+    public int[] Diamonds = Array.Empty<int>();
+    public int[] Coins = Array.Empty<int>();
+    public int TierId;
+    public bool GiveCoins = true;
+    public bool GiveDiamonds = true;
+
+    public void Init() { }
+
+    /// <summary>Draws and pays a gift; returns its message, or "No Gift" when the tier pays nothing.</summary>
+    public string GiveRandomGift(IKeyValueStore store, IRandomSource random, Action<string> log)
+    {
+        // A currency whose amount list is empty cannot be drawn; without this the draw would never end.
+        bool coins = GiveCoins && Coins.Length > 0, diamonds = GiveDiamonds && Diamonds.Length > 0;
+        if (!coins && !diamonds) return "No Gift";
+        string message;
+        while (true)
+        {
+            int kind = random.Range(0, 3);
+            if (kind == 1 && coins)
+            {
+                int amount = Coins[random.Range(0, Coins.Length)];
+                store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + amount);
+                message = "Congratulations You Have Recieved " + amount + " Coins";
+                break;
+            }
+            if (kind == 2 && diamonds)
+            {
+                int amount = Diamonds[random.Range(0, Diamonds.Length)];
+                store.SetInt(ProgressKeys.TotalDiamonds, store.GetInt(ProgressKeys.TotalDiamonds) + amount);
+                message = "Congratulations You Have Recieved " + amount + " Diamonds";
+                break;
+            }
+        }
+        log(message);
+        return message;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections;
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Game.Shell.Helpers;
+
+/// <summary>Types <see cref="fullText"/> into the own text one character every <see cref="delay"/> seconds of game time.</summary>
+public sealed class TextAppearence : Behaviour
+{
+    public float delay = 0.05f;
+    string currentText = "";
+    public string fullText = "";
+
+    public string CurrentText => currentText;
+
+    protected override void OnStart()
+    {
+        if (!string.IsNullOrEmpty(fullText)) StartSequence(ShowText());
+    }
+
+    IEnumerator ShowText()
+    {
+        var wait = new Wait(delay);
+        for (int n = 1; n <= fullText.Length; n++)
+        {
+            currentText = fullText.Substring(0, n);
+            UiBind.SetText(GameObject, currentText);
+            yield return wait;
+        }
+    }
+}

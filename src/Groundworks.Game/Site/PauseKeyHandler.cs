@@ -1,0 +1,19 @@
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Game.Site;
+
+/// <summary>The pause key (P, or Start on a gamepad) pauses or resumes through the level-end screens.</summary>
+public sealed class PauseKeyHandler : Behaviour
+{
+    GameplayScreensHandler? screens;
+
+    protected override void OnStart() => screens = GetComponent<GameplayScreensHandler>() ?? FindObjectOfType<GameplayScreensHandler>();
+
+    protected override void OnUpdate()
+    {
+        if (screens == null || !(Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start))) return;
+        if (screens.PauseScreen is { ActiveSelf: true }) screens.ResumeButtonPressed();
+        else if (!screens.IsLevelOver) screens.PauseButtonPressed();
+    }
+}

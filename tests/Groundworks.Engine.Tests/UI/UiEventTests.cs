@@ -1,0 +1,237 @@
+using System.Numerics;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Engine.Tests.UI;
+
+public class UiEventTests
+{
+    /// <summary>Game code in the style of an orbit camera: starts a 3D drag on a press that is not over the UI.</summary>
+    sealed class DragProbe : Behaviour
+    {
+        public bool Dragging;
+        public int DragsStarted;
+        public float Distance;
+
+        protected override void OnUpdate()
+        {
+            if (Input.GetPointerDown() && !Scene.Ui.IsPointerOverUi) { Dragging = true; DragsStarted++; }
+            if (Dragging && Input.GetPointer() && !Scene.Ui.PointerCapturedByUi) Distance += Input.PointerDelta.Length();
+            if (!Input.GetPointer()) Dragging = false;
+        }
+    }
+
+    sealed class PointerDownCounter : Behaviour
+    {
+        public int Count;
+        protected override void OnPointerDown() => Count++;
+    }
+
+    static readonly Vector2 ButtonCentre = new(640, 360);
+
+    [Fact]
+    public void A_click_on_a_button_over_a_3D_drag_does_not_reach_the_drag_or_the_world()
+    {
+        var ui = new UiFixture();
+        int clicks = 0;
+        var button = UiFactory.CreateButton(ui.Root, "Camera", UiPlacement.Center(200, 100), "Camera", () => clicks++);
+        var buttonDown = button.GameObject.AddComponent<PointerDownCounter>();
+        var probe = ui.Scene.CreateObject("Orbit").AddComponent<DragProbe>();
+        var crate = ui.Scene.CreateObject("Crate");
+        var crateDown = crate.AddComponent<PointerDownCounter>();
+        ui.Ui.WorldPicker = _ => crate;
+
+        ui.Click(ButtonCentre);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, buttonDown.Count);
+        Assert.Equal(0, probe.DragsStarted);
+        Assert.Equal(0, crateDown.Count);
+        Assert.Equal(button.GameObject, ui.Ui.SelectedObject);
+
+        // A drag that starts on the button and leaves it still belongs to the UI.
+        ui.Drag(ButtonCentre, new Vector2(1000, 100));
+        Assert.Equal(0, probe.DragsStarted);
+        Assert.Equal(0f, probe.Distance);
+        Assert.Equal(1, clicks);
+
+        // The same drag started on open ground turns the camera and picks the world object.
+        ui.Drag(new Vector2(100, 100), new Vector2(400, 100));
+        Assert.Equal(1, probe.DragsStarted);
+        Assert.True(probe.Distance > 250f, $"drag moved {probe.Distance} px");
+        Assert.Equal(1, crateDown.Count);
+        Assert.Null(ui.Ui.SelectedObject);
+    }
+
+    [Fact]
+    public void A_click_fires_only_on_release_over_the_button_it_went_down_on()
+    {
+        var ui = new UiFixture();
+        int a = 0, b = 0;
+        UiFactory.CreateButton(ui.Root, "A", UiPlacement.Center(200, 100, x: -200), "A", () => a++);
+        UiFactory.CreateButton(ui.Root, "B", UiPlacement.Center(200, 100, x: 200), "B", () => b++);
+        var overA = new Vector2(440, 360);
+        var overB = new Vector2(840, 360);
+
+        ui.Press(overA);
+        Assert.Equal(0, a);
+        ui.MoveTo(overB);
+        ui.Release();
+        Assert.Equal((0, 0), (a, b));
+
+        ui.Press(overA);
+        ui.MoveTo(new Vector2(700, 700));
+        ui.MoveTo(overA);
+        ui.Release();
+        Assert.Equal((1, 0), (a, b));
+    }
+
+    [Theory]
+    [InlineData(1f, true, true, "top")]
+    [InlineData(0.5f, true, true, "top")]
+    [InlineData(0f, true, true, "bottom")]     // an invisible group lets the click through
+    [InlineData(1f, false, true, "bottom")]    // so does one that does not block raycasts
+    [InlineData(1f, true, false, "none")]      // a non-interactable group still catches the click
+    public void Group_alpha_and_switches_decide_which_button_gets_the_click(float alpha, bool blocks, bool interactable, string expected)
+    {
+        var ui = new UiFixture();
+        int bottom = 0, top = 0;
+        UiFactory.CreateButton(ui.Root, "Bottom", UiPlacement.Center(300, 150), "Bottom", () => bottom++);
+        var panel = UiFactory.CreatePanel(ui.Root, "Popup", UiPlacement.Center(400, 300));
+        UiFactory.CreateButton(panel.GameObject, "Top", UiPlacement.Center(300, 150), "Top", () => top++);
+        var group = UiFactory.AddGroup(panel.GameObject, alpha);
+        group.BlocksRaycasts = blocks;
+        group.Interactable = interactable;
+
+        ui.Click(ButtonCentre);
+        string got = top > 0 ? "top" : bottom > 0 ? "bottom" : "none";
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void A_higher_sort_order_canvas_is_on_top_whatever_the_creation_order()
+    {
+        var ui = new UiFixture();
+        int front = 0, back = 0;
+        var overlay = UiFactory.CreateCanvas(ui.Scene, "Overlay", sortOrder: 10);
+        UiFactory.CreateButton(overlay.GameObject, "Front", UiPlacement.Center(200, 100), "Front", () => front++);
+        var later = UiFactory.CreateCanvas(ui.Scene, "Later", sortOrder: 0);
+        UiFactory.CreateButton(later.GameObject, "Back", UiPlacement.Center(200, 100), "Back", () => back++);
+
+        ui.Click(ButtonCentre);
+        Assert.Equal((1, 0), (front, back));
+
+        overlay.SortOrder = -1;
+        ui.Click(ButtonCentre);
+        Assert.Equal((1, 1), (front, back));
+
+        // Deactivating the panel is how screens close: the button below takes the pointer again.
+        later.GameObject.SetActive(false);
+        ui.Click(ButtonCentre);
+        Assert.Equal((2, 1), (front, back));
+    }
+
+    [Fact]
+    public void Slider_follows_the_drag_clamps_at_its_ends_and_reports_each_change()
+    {
+        var ui = new UiFixture();
+        var seen = new List<float>();
+        // 400 wide, from x = 440 to 840.
+        var slider = UiFactory.CreateSlider(ui.Root, "Volume", UiPlacement.Center(400, 30), min: 0f, max: 10f, value: 2f,
+                                            wholeNumbers: true, onValueChanged: seen.Add);
+        ui.Host.Step();
+        Assert.Equal(0.2f, slider.Fill!.FillAmount, 4f);
+
+        ui.Press(new Vector2(540, 360));
+        Assert.Equal(3f, slider.Value);      // a quarter of 0..10 is 2.5, rounded half up
+        ui.MoveTo(new Vector2(740, 360));
+        Assert.Equal(8f, slider.Value);
+        ui.MoveTo(new Vector2(1200, 300));   // past the end, off the slider: still dragging
+        Assert.Equal(10f, slider.Value);
+        ui.Release();
+        ui.MoveTo(new Vector2(440, 360));
+        Assert.Equal(10f, slider.Value);     // released: moving no longer changes it
+
+        Assert.Equal(10f, seen[^1]);
+        Assert.All(seen, v => Assert.Equal(MathF.Round(v), v));
+        Assert.Equal(0, CountRepeats(seen)); // only changes are reported
+        Assert.Equal(1f, slider.Fill.FillAmount);
+        Assert.Equal(1f, slider.Handle!.AnchorMin.X);
+    }
+
+    static int CountRepeats(List<float> values)
+    {
+        int repeats = 0;
+        for (int i = 1; i < values.Count; i++) if (values[i] == values[i - 1]) repeats++;
+        return repeats;
+    }
+
+    [Fact]
+    public void Dropdown_opens_on_click_and_choosing_an_option_sets_the_value_once()
+    {
+        var ui = new UiFixture();
+        var chosen = new List<int>();
+        // 300×50 box centred: x 490..790, y 335..385; rows of 50 from y 385 down.
+        var dropdown = UiFactory.CreateDropdown(ui.Root, "Quality", UiPlacement.Center(300, 50), new[] { "Low", "Medium", "High" },
+                                                value: 0, onValueChanged: chosen.Add);
+        ui.Host.Step();
+        Assert.Equal("Low", dropdown.CaptionText!.Text);
+
+        ui.Click(new Vector2(640, 360));
+        Assert.True(dropdown.IsOpen);
+        Assert.Equal(new ScreenRect(490, 485, 300, 50), dropdown.ListItems[2].GetComponent<UiRect>()!.GetScreenRect());
+
+        ui.Click(new Vector2(640, 510));
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal(new[] { 2 }, chosen);
+        Assert.Equal("High", dropdown.CaptionText.Text);
+
+        // Open again and press elsewhere: closes, nothing chosen, and the press did not fall through to the rows.
+        ui.Click(new Vector2(640, 360));
+        Assert.True(dropdown.IsOpen);
+        ui.Click(new Vector2(100, 100));
+        Assert.False(dropdown.IsOpen);
+        ui.Click(new Vector2(640, 410));
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal(new[] { 2 }, chosen);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_switch_each_other_off_and_keep_one_on()
+    {
+        var ui = new UiFixture();
+        var group = ui.Root.AddComponent<UiToggleGroup>();
+        var changes = new List<string>();
+        var a = UiFactory.CreateToggle(ui.Root, "A", UiPlacement.At(UiAnchor.TopLeft, 100, 100, 200, 40), "A", isOn: true,
+                                       onValueChanged: on => changes.Add("A" + on), group: group);
+        var b = UiFactory.CreateToggle(ui.Root, "B", UiPlacement.At(UiAnchor.TopLeft, 100, 200, 200, 40), "B",
+                                       onValueChanged: on => changes.Add("B" + on), group: group);
+        ui.Host.Step();
+        Assert.False(b.Checkmark!.ActiveSelf);
+
+        ui.Click(new Vector2(120, 220));
+        Assert.True(b.IsOn);
+        Assert.False(a.IsOn);
+        Assert.True(b.Checkmark.ActiveSelf);
+        Assert.False(a.Checkmark!.ActiveSelf);
+        // The old one reports off before the new one reports on, so exclusive panels never overlap.
+        Assert.Equal(new[] { "AFalse", "BTrue" }, changes);
+
+        ui.Click(new Vector2(120, 220));
+        Assert.True(b.IsOn);
+        Assert.Equal(2, changes.Count);
+    }
+
+    [Fact]
+    public void A_failing_click_listener_is_logged_and_the_others_still_run()
+    {
+        var ui = new UiFixture();
+        int after = 0;
+        var button = UiFactory.CreateButton(ui.Root, "Broken", UiPlacement.Center(200, 100), "x", () => throw new InvalidOperationException("boom"));
+        button.OnClick.AddListener(() => after++);
+        ui.Click(ButtonCentre);
+        Assert.Equal(1, after);
+        Assert.Contains(ui.Host.Log.Errors, e => e.Contains("boom") && e.Contains("Broken"));
+    }
+}
