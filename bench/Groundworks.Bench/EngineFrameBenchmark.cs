@@ -94,8 +94,8 @@ public sealed class EngineFrameBenchmark : IBenchmark
                 scene.CreateObject("Script" + behaviours).AddComponent<Counter>();
         }
 
-        var (median, p99, bytes) = FrameStats.Measure(host.Step, warmup: 600, frames: 3000);
-        output.WriteLine($"  colliders {scene.Physics.ColliderCount}, bodies {scene.Physics.BodyCount}, behaviours {behaviours}, steps {scene.Physics.StepCount}");
+        // The warm-up covers whole cycles of every path, so contact and trigger pools have grown.
+        var (median, p99, bytes) = FrameStats.Measure(host.Step, warmup: 1200, frames: 3000);
         var counters = new List<Counter>();
         scene.FindObjectsOfType(counters);
         output.WriteLine($"  trigger calls: {counters.Sum(c => c.Enters)} enters, {counters.Sum(c => c.Stays)} stays");

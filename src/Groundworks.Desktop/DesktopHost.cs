@@ -69,7 +69,11 @@ internal sealed class DesktopHost
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
-        runtime.Scenes.SceneChanged += s => ui.SceneLoaded(s);
+        runtime.Scenes.SceneChanged += s =>
+        {
+            log.Log($"Scene '{s.Name}' loaded.");
+            ui.SceneLoaded(s);
+        };
 
         runtime.Scenes.Load(firstScene);
         runtime.EndFrame();

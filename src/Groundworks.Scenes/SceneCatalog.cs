@@ -6,7 +6,7 @@ namespace Groundworks.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string StartScene = "DemoYard";
+    public const string StartScene = Shell.ShellScenes.StartScene;
 
     public static SceneRegistry CreateRegistry()
     {

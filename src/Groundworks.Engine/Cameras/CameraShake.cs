@@ -19,6 +19,8 @@ public sealed class CameraShake : Behaviour
 
     public static CameraShake? Instance { get; private set; }
 
+    static CameraShake() => ProcessState.Register(() => Instance = null);
+
     /// <summary>Metres of offset per unit of magnitude, per axis.</summary>
     public Vector3 PositionInfluence = new(0.15f, 0.15f, 0.15f);
     /// <summary>Degrees of rotation per unit of magnitude, per axis.</summary>
@@ -27,8 +29,8 @@ public sealed class CameraShake : Behaviour
     readonly ShakeState[] shakes = new ShakeState[MaxShakes];
     int count;
     float seedCounter;
-    Vector3 appliedOffset;
-    Quaternion appliedRotation = Quaternion.Identity;
+    Vector3 basePosition;
+    Quaternion baseRotation = Quaternion.Identity;
     Vector3 writtenPosition;
     Quaternion writtenRotation = Quaternion.Identity;
     bool applied;
@@ -73,11 +75,11 @@ public sealed class CameraShake : Behaviour
         }
         if (count == 0 && pos == Vector3.Zero) return;
         var t = Transform;
-        appliedOffset = pos * PositionInfluence;
         rot *= RotationInfluence * (MathF.PI / 180f);
-        appliedRotation = Quaternion.CreateFromYawPitchRoll(rot.Y, rot.X, rot.Z);
-        t.LocalPosition += appliedOffset;
-        t.LocalRotation = t.LocalRotation * appliedRotation;
+        basePosition = t.LocalPosition;
+        baseRotation = t.LocalRotation;
+        t.LocalPosition = basePosition + pos * PositionInfluence;
+        t.LocalRotation = baseRotation * Quaternion.CreateFromYawPitchRoll(rot.Y, rot.X, rot.Z);
         writtenPosition = t.LocalPosition;
         writtenRotation = t.LocalRotation;
         applied = true;
@@ -99,7 +101,7 @@ public sealed class CameraShake : Behaviour
         if (!applied) return;
         applied = false;
         var t = Transform;
-        if (t.LocalPosition == writtenPosition) t.LocalPosition -= appliedOffset;
-        if (t.LocalRotation == writtenRotation) t.LocalRotation = t.LocalRotation * Quaternion.Conjugate(appliedRotation);
+        if (t.LocalPosition == writtenPosition) t.LocalPosition = basePosition;
+        if (t.LocalRotation == writtenRotation) t.LocalRotation = baseRotation;
     }
 }

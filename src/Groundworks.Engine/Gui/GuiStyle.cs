@@ -16,4 +16,5 @@ public sealed record GuiStyle
     public static GuiStyle Label { get; } = new();
     public static GuiStyle Box { get; } = new() { Background = new Color4(0f, 0f, 0f, 0.55f), Alignment = TextAlignment.UpperCenter };
     public static GuiStyle Button { get; } = new() { Background = new Color4(0.25f, 0.27f, 0.3f, 0.9f), Alignment = TextAlignment.MiddleCenter };
+    public static GuiStyle TextArea { get; } = new() { Background = new Color4(0.05f, 0.05f, 0.06f, 0.8f), WordWrap = true };
 }

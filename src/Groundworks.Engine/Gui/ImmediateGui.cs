@@ -41,6 +41,10 @@ public sealed class ImmediateGui
     public void Box(ScreenRect rect, string text = "", GuiStyle? style = null) =>
         Add(GuiCommandKind.Box, rect, text, style ?? GuiStyle.Box, null, false, false);
 
+    /// <summary>A box of wrapped text (read-only here: there is no keyboard text entry).</summary>
+    public void TextArea(ScreenRect rect, string text, GuiStyle? style = null) =>
+        Add(GuiCommandKind.TextArea, rect, text, style ?? GuiStyle.TextArea, null, false, false);
+
     /// <summary>Draws a button; true on the frame it is clicked.</summary>
     public bool Button(ScreenRect rect, string text, GuiStyle? style = null)
     {

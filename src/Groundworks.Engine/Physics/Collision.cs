@@ -3,7 +3,12 @@ using Groundworks.Engine.Scene;
 
 namespace Groundworks.Engine.Physics;
 
-/// <summary>What a solid contact reports to collision-enter calls.</summary>
+/// <summary>
+/// What a solid contact reports to collision-enter calls, seen from the receiving side: the other
+/// object (its body's object when it has one), its collider, the contact point, the normal pointing
+/// towards the receiver and the other side's velocity relative to the receiver's. The world reuses
+/// one instance, so copy the values to keep them beyond the call.
+/// </summary>
 public sealed class Collision
 {
     public SceneObject GameObject { get; internal set; } = null!;

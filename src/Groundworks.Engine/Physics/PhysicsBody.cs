@@ -125,6 +125,19 @@ public sealed class PhysicsBody : Component
         if (hasPendingAngular) { rigid.AngularVelocity = pendingAngular; hasPendingAngular = false; }
     }
 
+    /// <summary>The world went away under a kept body: keep its motion for the next world.</summary>
+    internal void Orphan()
+    {
+        if (Rigid != null)
+        {
+            pendingVelocity = Rigid.Velocity; hasPendingVelocity = true;
+            pendingAngular = Rigid.AngularVelocity; hasPendingAngular = true;
+        }
+        Rigid = null;
+        World = null;
+        HasMoveTarget = HasRotateTarget = false;
+    }
+
     protected override void OnEnabled() => Scene.Physics.Add(this);
     protected override void OnDisabled() => World?.Remove(this);
     protected override void OnDestroyed() => World?.Remove(this);

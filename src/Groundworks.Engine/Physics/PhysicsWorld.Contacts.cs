@@ -19,10 +19,10 @@ public sealed partial class PhysicsWorld
     }
 
     readonly Action<Arbiter> onBegin, onEnd;
-    readonly HashSet<Arbiter> liveArbiters = new();
-    readonly Dictionary<(ulong, ulong), int> touchingPairs = new();
-    readonly List<PendingBegin> pendingBegins = new();
-    readonly List<ContactEvent> contactEvents = new();
+    readonly HashSet<Arbiter> liveArbiters = new(256);
+    readonly Dictionary<(ulong, ulong), int> touchingPairs = new(256);
+    readonly List<PendingBegin> pendingBegins = new(64);
+    readonly List<ContactEvent> contactEvents = new(64);
     readonly List<Arbiter> scratchArbiters = new();
     readonly Collision collision = new();
 

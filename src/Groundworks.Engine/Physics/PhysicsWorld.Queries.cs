@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
         float len = direction.Length();
         if (len < 1e-12f || !(maxDistance > 0f)) return false;
         SyncForQuery();
+        if (jitter == null) return false;
         var dir = direction / len;
         queryMask = (uint)layerMask;
         bool found = false;
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld
         float len = direction.Length();
         if (len < 1e-12f || !(maxDistance > 0f)) return 0;
         SyncForQuery();
+        if (jitter == null) return 0;
         var dir = direction / len;
         queryMask = (uint)layerMask;
         queryResults = results;

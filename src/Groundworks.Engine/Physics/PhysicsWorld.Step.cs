@@ -15,12 +15,13 @@ public sealed partial class PhysicsWorld
     {
         if (disposed) return;
         SyncStructure();
+        StepCount++;
+        if (jitter == null) return;
         PushPoses(dt);
         world.Step(dt, multiThread: false);
         PullPoses();
         CollectContacts();
         UpdateTriggers();
-        StepCount++;
     }
 
     /// <summary>Attaches new colliders, re-homes those whose body changed and rebuilds changed shapes.</summary>

@@ -15,10 +15,10 @@ public sealed partial class PhysicsWorld
         public Phase Phase;
     }
 
-    HashSet<(Collider, Collider)> previousPairs = new();
-    HashSet<(Collider, Collider)> currentPairs = new();
-    readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<TriggerEvent> triggerEvents = new();
+    HashSet<(Collider, Collider)> previousPairs = new(256);
+    HashSet<(Collider, Collider)> currentPairs = new(256);
+    readonly List<IDynamicTreeProxy> candidates = new(64);
+    readonly List<TriggerEvent> triggerEvents = new(256);
 
     /// <summary>
     /// Finds every trigger overlap after the step: a tree query per trigger against solid shapes of
@@ -40,7 +40,8 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < candidates.Count; k++)
             {
                 if (candidates[k] is not RigidBodyShape o || !byShape.TryGetValue(o.ShapeId, out var oa)) continue;
-                if (t.Body != null && oa.Body == t.Body) continue;
+                // A trigger never reports its own object or the body it rides on.
+                if ((t.Body != null && oa.Body == t.Body) || oa.Collider.GameObject == t.Collider.GameObject) continue;
                 if (!LayersMeet(layer, oa.Collider.Layer)) continue;
                 var rb = o.RigidBody;
                 if (rb == null) continue;
@@ -53,7 +54,7 @@ public sealed partial class PhysicsWorld
                 var u = triggers[j];
                 // Two zones that nothing carries never report each other.
                 if (t.Body == null && u.Body == null) continue;
-                if (t.Body == u.Body) continue;
+                if (t.Body == u.Body || t.Collider.GameObject == u.Collider.GameObject) continue;
                 if (!LayersMeet(layer, u.Collider.Layer)) continue;
                 JQuaternion uq = u.Rotation;
                 JVector up = u.Position;

@@ -17,7 +17,9 @@ namespace Groundworks.Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 {
     readonly Scene.Scene scene;
-    readonly World world;
+    World? jitter;
+    Vector3 gravity = new(0f, -9.81f, 0f);
+    int substeps = 2;
     readonly uint[] layerMasks = new uint[32];
     readonly List<Collider> colliders = new();
     readonly List<PhysicsBody> bodies = new();
@@ -32,19 +34,31 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         this.scene = scene;
         Array.Fill(layerMasks, ~0u);
-        world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2 };
-        world.BroadPhaseFilter = this;
         onBegin = OnBeginCollide;
         onEnd = OnEndCollide;
         rayPre = RayPreFilter;
         rayPostAll = RayPostCollect;
     }
 
+    // Scenes without physics (menus) never pay for a world.
+    World world => jitter ??= CreateWorld();
+
+    World CreateWorld()
+    {
+        var w = new World { Gravity = gravity, SubstepCount = substeps };
+        w.BroadPhaseFilter = this;
+        return w;
+    }
+
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
-    public Vector3 Gravity { get => world.Gravity; set => world.Gravity = value; }
+    public Vector3 Gravity { get => gravity; set { gravity = value; if (jitter != null) jitter.Gravity = value; } }
 
     /// <summary>Solver substeps inside one fixed step; two keep stacks and pushed boxes steady.</summary>
-    public int SubstepCount { get => world.SubstepCount; set => world.SubstepCount = System.Math.Clamp(value, 1, 8); }
+    public int SubstepCount
+    {
+        get => substeps;
+        set { substeps = System.Math.Clamp(value, 1, 8); if (jitter != null) jitter.SubstepCount = substeps; }
+    }
 
     /// <summary>Physics steps taken so far in this scene.</summary>
     public long StepCount { get; private set; }
@@ -86,7 +100,7 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     internal void Add(Collider c)
     {
-        if (c.Registered) return;
+        if (c.Registered || disposed) return;
         c.Registered = true;
         c.World = this;
         colliders.Add(c);
@@ -176,5 +190,20 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         b.WrittenVersion = -1;
     }
 
-    public void Dispose() => disposed = true;
+    /// <summary>
+    /// Frees the world when its scene unloads. Components still registered (kept objects) are
+    /// released from it and join the next scene's world when they move there.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var c in colliders) { c.Attachment = null; c.Registered = false; c.World = null; }
+        foreach (var b in bodies) b.Orphan();
+        colliders.Clear(); bodies.Clear(); triggers.Clear(); statics.Clear(); parts.Clear(); byShape.Clear();
+        liveArbiters.Clear(); touchingPairs.Clear(); pendingBegins.Clear();
+        previousPairs.Clear(); currentPairs.Clear();
+        jitter?.Dispose();
+        jitter = null;
+    }
 }

@@ -19,6 +19,7 @@ public sealed partial class Scene
         Physics = new Physics.PhysicsWorld(this);
         Gui = new Gui.ImmediateGui(runtime);
         Ui = new UI.UiSystem(this);
+        Ui.WorldPicker = PickWorld;
         Tweens = new Tweening.TweenSystem(this);
     }
 

@@ -13,6 +13,8 @@ namespace Groundworks.Engine.Tweening;
 /// tween starts (after <c>delay</c>). A ping-pong tween runs to the target in <c>time</c> seconds and
 /// back in as many, for ever. A new tween of the same pose value (rotation, position or scale) on an
 /// object replaces the running one. The default ease is <see cref="EaseType.EaseOutExpo"/>.
+/// Tweens belong to the scene they were started in: an object kept across a scene load leaves its
+/// tweens behind.
 /// </remarks>
 public static class Tween
 {

@@ -5,11 +5,8 @@ public sealed class UiButton : UiSelectable
 {
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Fires the click as if the player pressed the button (for keyboard shortcuts and tests).</summary>
-    public void Click()
-    {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke(this);
-    }
+    /// <summary>Fires the click as if the player pressed the button (keyboard shortcuts, tests).</summary>
+    public void Click() => Submit();
 
     private protected override void Clicked() => OnClick.Invoke(this);
 }

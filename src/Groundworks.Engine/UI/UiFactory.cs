@@ -35,7 +35,7 @@ public static class UiFactory
     }
 
     /// <summary>A coloured panel; add a <see cref="CanvasGroup"/> to fade it.</summary>
-    public static UiImage CreatePanel(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = "rounded") =>
+    public static UiImage CreatePanel(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = UiSprites.Rounded) =>
         CreateImage(parent, name, place, color ?? PanelColor, sprite);
 
     public static UiImage CreateImage(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = "", bool raycastTarget = true)
@@ -56,7 +56,7 @@ public static class UiFactory
 
     /// <summary>A button with a centred label child named "Text"; <paramref name="icon"/> adds an icon child named "Icon" left of the label.</summary>
     public static UiButton CreateButton(SceneObject parent, string name, UiPlacement place, string label, Action? onClick = null,
-                                        Color4? color = null, string sprite = "rounded", float fontSize = 28f, Color4? textColor = null, string? icon = null)
+                                        Color4? color = null, string sprite = UiSprites.Rounded, float fontSize = 28f, Color4? textColor = null, string? icon = null)
     {
         var image = CreateImage(parent, name, place, color ?? ButtonColor, sprite);
         var obj = image.GameObject;
@@ -79,8 +79,8 @@ public static class UiFactory
         var root = CreateRect(parent, name, place);
         var obj = root.GameObject;
         float h = place.SizeDelta.Y;
-        var box = CreateImage(obj, "Background", UiPlacement.At(UiAnchor.Left, 0f, 0f, h, h), Color4.White, "rounded");
-        var check = CreateImage(box.GameObject, "Checkmark", UiPlacement.Stretch(h * 0.2f, h * 0.2f, h * 0.2f, h * 0.2f), ButtonColor, "check", raycastTarget: false);
+        var box = CreateImage(obj, "Background", UiPlacement.At(UiAnchor.Left, 0f, 0f, h, h), Color4.White, UiSprites.Rounded);
+        var check = CreateImage(box.GameObject, "Checkmark", UiPlacement.Stretch(h * 0.2f, h * 0.2f, h * 0.2f, h * 0.2f), ButtonColor, UiSprites.Check, raycastTarget: false);
         CreateText(obj, "Label", UiPlacement.Stretch(left: h * 1.25f), label, fontSize, Color4.White, TextAlignment.MiddleLeft);
         var toggle = obj.AddComponent<UiToggle>(t => { t.TargetGraphic = box; t.Checkmark = check.GameObject; t.SetIsOnWithoutNotify(isOn); });
         if (group != null) toggle.Group = group;
@@ -92,12 +92,12 @@ public static class UiFactory
     public static UiSlider CreateSlider(SceneObject parent, string name, UiPlacement place, float min = 0f, float max = 1f, float value = 0f,
                                         bool wholeNumbers = false, Action<float>? onValueChanged = null)
     {
-        var track = CreateImage(parent, name, place, TrackColor, "rounded");
+        var track = CreateImage(parent, name, place, TrackColor, UiSprites.Rounded);
         var obj = track.GameObject;
         float h = place.SizeDelta.Y;
-        var fill = CreateImage(obj, "Fill", UiPlacement.Stretch(), ButtonColor, "rounded", raycastTarget: false);
+        var fill = CreateImage(obj, "Fill", UiPlacement.Stretch(), ButtonColor, UiSprites.Rounded, raycastTarget: false);
         var handle = CreateImage(obj, "Handle", new UiPlacement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f),
-                                                                Vector2.Zero, new Vector2(h * 1.4f, h * 1.4f)), Color4.White, "circle", raycastTarget: false);
+                                                                Vector2.Zero, new Vector2(h * 1.4f, h * 1.4f)), Color4.White, UiSprites.Circle, raycastTarget: false);
         var slider = obj.AddComponent<UiSlider>(s =>
         {
             s.TargetGraphic = handle; s.Fill = fill; s.Handle = handle.Rect;
@@ -111,11 +111,11 @@ public static class UiFactory
     public static UiDropdown CreateDropdown(SceneObject parent, string name, UiPlacement place, IEnumerable<string> options, int value = 0,
                                             Action<int>? onValueChanged = null, float fontSize = 26f)
     {
-        var box = CreateImage(parent, name, place, Color4.White, "rounded");
+        var box = CreateImage(parent, name, place, Color4.White, UiSprites.Rounded);
         var obj = box.GameObject;
         float h = place.SizeDelta.Y;
         var caption = CreateText(obj, "Label", UiPlacement.Stretch(left: h * 0.3f, right: h), "", fontSize, ButtonTextColor, TextAlignment.MiddleLeft);
-        CreateImage(obj, "Arrow", UiPlacement.At(UiAnchor.Right, -h * 0.2f, 0f, h * 0.6f, h * 0.6f), ButtonTextColor, "arrow_down", raycastTarget: false);
+        CreateImage(obj, "Arrow", UiPlacement.At(UiAnchor.Right, -h * 0.2f, 0f, h * 0.6f, h * 0.6f), ButtonTextColor, UiSprites.ArrowDown, raycastTarget: false);
         var dropdown = obj.AddComponent<UiDropdown>(d =>
         {
             d.TargetGraphic = box; d.CaptionText = caption; d.FontSize = fontSize;
@@ -130,10 +130,10 @@ public static class UiFactory
     public static VirtualJoystick CreateJoystick(SceneObject parent, string name, UiPlacement place, Key left = Key.None, Key right = Key.None,
                                                  Key up = Key.None, Key down = Key.None, PadStick padStick = PadStick.None)
     {
-        var baseImage = CreateImage(parent, name, place, new Color4(1f, 1f, 1f, 0.35f), "circle");
+        var baseImage = CreateImage(parent, name, place, new Color4(1f, 1f, 1f, 0.35f), UiSprites.Circle);
         var obj = baseImage.GameObject;
         float size = MathF.Min(place.SizeDelta.X, place.SizeDelta.Y);
-        var knob = CreateImage(obj, "Knob", UiPlacement.Center(size * 0.45f, size * 0.45f), new Color4(1f, 1f, 1f, 0.85f), "circle", raycastTarget: false);
+        var knob = CreateImage(obj, "Knob", UiPlacement.Center(size * 0.45f, size * 0.45f), new Color4(1f, 1f, 1f, 0.85f), UiSprites.Circle, raycastTarget: false);
         return obj.AddComponent<VirtualJoystick>(j =>
         {
             j.KeyLeft = left; j.KeyRight = right; j.KeyUp = up; j.KeyDown = down; j.PadStick = padStick; j.Knob = knob.Rect;
@@ -158,5 +158,34 @@ public static class UiFactory
         var g = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
         g.Alpha = alpha;
         return g;
+    }
+
+    /// <summary>
+    /// A pop-up: a dimmed backdrop over the whole window (so nothing behind it takes the pointer),
+    /// a centred panel with a title along its top and, with <paramref name="onClose"/>, a close button
+    /// in its top-right corner. Content goes under <see cref="UiPopup.Panel"/>.
+    /// </summary>
+    public static UiPopup CreatePopup(SceneObject parent, string name, string title, float width, float height,
+                                      Action? onClose = null, bool startShown = false, float titleSize = 36f)
+    {
+        var backdrop = CreateImage(parent, name, UiPlacement.Stretch(), new Color4(0f, 0f, 0f, 0.55f));
+        var panel = CreatePanel(backdrop.GameObject, "Panel", UiPlacement.Center(width, height));
+        var heading = CreateText(panel.GameObject, "Title", UiPlacement.TopStrip(72f, 8f), title, titleSize, Color4.White, outline: true);
+        UiButton? close = null;
+        if (onClose != null)
+            close = CreateButton(panel.GameObject, "Close", UiPlacement.At(UiAnchor.TopRight, -12, 12, 64, 64), "", onClose,
+                                 new Color4(0.85f, 0.25f, 0.2f, 1f), UiSprites.Circle, icon: UiSprites.Close, textColor: Color4.White);
+        backdrop.GameObject.SetActive(startShown);
+        return new UiPopup(backdrop.GameObject, panel, heading, close);
+    }
+
+    /// <summary>A bar that fills from the left: a track with a "Fill" image whose fill amount is the value (0..1); returns the fill.</summary>
+    public static UiImage CreateProgressBar(SceneObject parent, string name, UiPlacement place, float value = 0f, Color4? fillColor = null)
+    {
+        var track = CreateImage(parent, name, place, TrackColor, UiSprites.Rounded, raycastTarget: false);
+        var fill = CreateImage(track.GameObject, "Fill", UiPlacement.Stretch(), fillColor ?? ButtonColor, UiSprites.Rounded, raycastTarget: false);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = value;
+        return fill;
     }
 }

@@ -4,8 +4,7 @@ namespace Groundworks.Engine.UI;
 
 /// <summary>
 /// A coloured shape or icon. <see cref="Sprite"/> names a built-in shape or icon the renderer
-/// resolves ("" is a plain rectangle, "rounded", "circle", and icon names the renderer knows);
-/// an unknown name draws as a plain rectangle.
+/// resolves (see <see cref="UiSprites"/>); an unknown name draws as a plain rectangle.
 /// </summary>
 public sealed class UiImage : UiGraphic
 {
@@ -23,7 +22,8 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>
     /// Pointer hits need at least this drawn alpha (colour alpha times group alpha) and, above 0,
-    /// a point inside the filled part. 0 lets an invisible image still catch the pointer.
+    /// a point inside the filled part (and inside the ellipse of a circle sprite). 0 lets an invisible
+    /// image still catch the pointer.
     /// </summary>
     public float AlphaHitThreshold { get; set; }
 
@@ -37,6 +37,12 @@ public sealed class UiImage : UiGraphic
 
     bool InsideFill(Vector2 p, ScreenRect r)
     {
+        if (Sprite == UiSprites.Circle)
+        {
+            // The corners of a round image are transparent.
+            var c = (p - r.Center) / (r.Size * 0.5f);
+            if (c.LengthSquared() > 1f) return false;
+        }
         switch (FillMethod)
         {
             case FillMethod.Horizontal: return p.X < r.X + r.Width * fillAmount;

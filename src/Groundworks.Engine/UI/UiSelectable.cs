@@ -35,6 +35,15 @@ public abstract class UiSelectable : Component, IPointerHandler
 
     bool IPointerHandler.IsInteractable => Interactable;
 
+    /// <summary>Chosen with the keys or the d-pad (see <see cref="UiSystem.NavigationEnabled"/>).</summary>
+    public bool IsNavigationSelected => Scene.Ui.NavigationActive && Scene.Ui.SelectedObject == GameObject;
+
+    /// <summary>Acts as a click would (the navigation's submit key).</summary>
+    public void Submit()
+    {
+        if (Interactable && IsActiveAndEnabled && Scene.Ui.IsInteractableInGroups(GameObject)) Clicked();
+    }
+
     /// <summary>The tint for the current state, with the groups above taken into account.</summary>
     public Color4 CurrentTint
     {
@@ -42,7 +51,7 @@ public abstract class UiSelectable : Component, IPointerHandler
         {
             if (!Interactable || !Scene.Ui.IsInteractableInGroups(GameObject)) return DisabledColor;
             if (IsPressed) return PressedColor;
-            return IsHovered ? HoverColor : NormalColor;
+            return IsHovered || IsNavigationSelected ? HoverColor : NormalColor;
         }
     }
 

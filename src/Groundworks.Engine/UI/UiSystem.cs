@@ -17,7 +17,7 @@ namespace Groundworks.Engine.UI;
 /// reaches the world. Game code that reads the pointer for 3D drags checks <see cref="IsPointerOverUi"/>
 /// or <see cref="PointerCapturedByUi"/> first.
 /// </remarks>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     readonly Scene.Scene scene;
     readonly List<Canvas> canvases = new();
@@ -66,6 +66,7 @@ public sealed class UiSystem
         if (hovered == h) hovered = null;
         if (pressed == h) pressed = null;
         if (openDropdown == h) openDropdown = null;
+        if (h is Component c && SelectedObject == c.GameObject) SelectedObject = null;
     }
 
     internal void DropdownOpened(UiDropdown d)
@@ -94,20 +95,24 @@ public sealed class UiSystem
         {
             var old = hovered;
             hovered = handler;
-            old?.PointerExit();
-            handler?.PointerEnter();
+            try { old?.PointerExit(); } catch (Exception ex) { Report(old, ex); }
+            try { handler?.PointerEnter(); } catch (Exception ex) { Report(handler, ex); }
         }
 
         if (input.GetPointerDown()) PressStarted(pos, hit, handler, overGui);
-        else if (input.GetPointer() && pressed != null) pressed.PointerDrag(pos);
+        else if (input.GetPointer() && pressed != null)
+        {
+            try { pressed.PointerDrag(pos); } catch (Exception ex) { Report(pressed, ex); }
+        }
 
         if (input.GetPointerUp() && pressed != null)
         {
             var p = pressed;
             pressed = null;
-            p.PointerUp(pos, hovered == p);
+            try { p.PointerUp(pos, hovered == p); } catch (Exception ex) { Report(p, ex); }
         }
 
+        ProcessNavigation(input);
         for (int i = 0; i < joysticks.Count; i++) joysticks[i].Refresh(input);
     }
 
@@ -133,10 +138,17 @@ public sealed class UiSystem
             pressed = handler;
             target = ((Component)handler).GameObject;
             SelectedObject = target;
-            handler.PointerDown(pos);
+            try { handler.PointerDown(pos); } catch (Exception ex) { Report(handler, ex); }
         }
         else SelectedObject = null;
         DispatchPointerDown(target);
+    }
+
+    // A widget that throws is logged with its object's name; the frame goes on.
+    void Report(IPointerHandler? h, Exception ex)
+    {
+        if (h is Component c && c.GameObject != null) scene.ReportFailure(c, ex);
+        else scene.Runtime.Platform.Log.Error($"{ex.GetType().Name} in a pointer handler: {ex.Message}");
     }
 
     void DispatchPointerDown(SceneObject obj)

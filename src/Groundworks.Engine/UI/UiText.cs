@@ -7,7 +7,9 @@ public sealed class UiText : UiGraphic
 {
     public UiText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    string text = "";
+
+    public string Text { get => text; set => text = value ?? ""; }
     public float FontSize { get; set; } = 28f;
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
     /// <summary>Draws a dark outline around the glyphs, for text over the 3D view.</summary>

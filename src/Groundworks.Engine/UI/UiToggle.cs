@@ -52,6 +52,8 @@ public sealed class UiToggle : UiSelectable
         Refresh();
     }
 
+    protected override void OnDestroyed() => group?.Remove(this);
+
     private protected override void Clicked()
     {
         if (isOn && group != null && !group.AllowSwitchOff) return;

@@ -8,7 +8,8 @@ namespace Groundworks.Engine.UI;
 /// An on-screen stick giving "Horizontal" and "Vertical" in -1..1 (right and up positive),
 /// exactly 0 while untouched. Three sources feed it: a pointer pressed on its rect (it keeps that
 /// pointer until release, even outside the rect), four keys and a gamepad stick; the source with the
-/// largest deflection wins. Small deflections inside <see cref="DeadZone"/> read as 0.
+/// largest deflection wins (a value set on <see cref="Horizontal"/>/<see cref="Vertical"/> is a fourth).
+/// Small deflections inside <see cref="DeadZone"/> read as 0.
 /// </summary>
 /// <remarks>
 /// The axes are refreshed by the event system before physics steps each frame, so physics-step and
@@ -17,8 +18,9 @@ namespace Groundworks.Engine.UI;
 /// </remarks>
 public sealed class VirtualJoystick : Behaviour, IPointerHandler
 {
-    Vector2 pointerValue, value;
+    Vector2 pointerValue, scripted, value;
     bool captured;
+    InputState? lastInput;
 
     public Key KeyLeft { get; set; }
     public Key KeyRight { get; set; }
@@ -34,8 +36,23 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
     /// <summary>The knob's rect, moved with the deflection (optional; the renderer can use <see cref="KnobOffset"/> instead).</summary>
     public UiRect? Knob { get; set; }
 
-    public float Horizontal => value.X;
-    public float Vertical => value.Y;
+    /// <summary>
+    /// The horizontal axis. Setting it holds the stick there as a fourth source (tests, replays,
+    /// scripted demos) until it is set back to 0.
+    /// </summary>
+    public float Horizontal
+    {
+        get => value.X;
+        set { scripted.X = Sanitize(value); Recombine(); }
+    }
+
+    /// <summary>The vertical axis; setting it works like <see cref="Horizontal"/>.</summary>
+    public float Vertical
+    {
+        get => value.Y;
+        set { scripted.Y = Sanitize(value); Recombine(); }
+    }
+
     public Vector2 Value => value;
     /// <summary>True while a pointer pressed on the stick is held.</summary>
     public bool IsDragged => captured;
@@ -74,7 +91,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
         Scene.Ui.Unregister(this);
         Scene.Ui.Forget(this);
         captured = false;
-        pointerValue = value = Vector2.Zero;
+        pointerValue = scripted = value = Vector2.Zero;
         MoveKnob();
     }
 
@@ -115,14 +132,24 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
     /// <summary>Combines the sources for this frame; called by the event system.</summary>
     internal void Refresh(InputState input)
     {
+        lastInput = input;
+        Recombine();
+    }
+
+    void Recombine()
+    {
         if (!AcceptsInput)
         {
-            value = Vector2.Zero;
             captured = false;
             pointerValue = Vector2.Zero;
+        }
+        if (!AcceptsInput || GameObject == null || !IsActiveAndEnabled)
+        {
+            value = Vector2.Zero;
             MoveKnob();
             return;
         }
+        var input = lastInput ?? Runtime.Input;
         var keys = new Vector2(Held(input, KeyRight) - Held(input, KeyLeft), Held(input, KeyUp) - Held(input, KeyDown));
         keys = ClampUnit(keys);
         var pad = PadStick switch
@@ -135,6 +162,8 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
         var best = captured ? pointerValue : Vector2.Zero;
         if (keys.LengthSquared() > best.LengthSquared()) best = keys;
         if (pad.LengthSquared() > best.LengthSquared()) best = pad;
+        var held = ClampUnit(scripted);
+        if (held.LengthSquared() > best.LengthSquared()) best = held;
         value = best.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : best;
         MoveKnob();
     }
@@ -143,6 +172,8 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
     {
         if (Knob != null && Knob.GameObject != GameObject) Knob.AnchoredPosition = KnobOffset;
     }
+
+    static float Sanitize(float v) => float.IsNaN(v) ? 0f : System.Math.Clamp(v, -1f, 1f);
 
     static float Held(InputState input, Key key) => key != Key.None && input.GetKey(key) ? 1f : 0f;
 

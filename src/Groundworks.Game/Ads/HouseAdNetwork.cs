@@ -25,7 +25,12 @@ public sealed class HouseAdNetwork : IAdNetwork
         if (!CardsOn) { scene.Runtime.Platform.Log.Log("Advertisement cards are turned off; no card is shown."); return; }
         if (shown is { Gone: false }) return;
         var obj = CardBuilder?.Invoke(scene) ?? scene.CreateObject("HouseAdCard");
-        shown = obj.AddComponent<HouseAdCard>(c => c.CloseDelay = ZOLTSettings.Instance.AdCardCloseDelay);
+        shown = obj.AddComponent<HouseAdCard>(c =>
+        {
+            c.CloseDelay = ZOLTSettings.Instance.AdCardCloseDelay;
+            c.DrawWithGui = CardBuilder == null;
+            c.Title = ZOLTSettings.Instance.Brand.BrandName.Length > 0 ? ZOLTSettings.Instance.Brand.BrandName : c.Title;
+        });
     }
 
     public void HideBanner() { }
@@ -40,6 +45,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         {
             c.Duration = ZOLTSettings.Instance.RewardedVideoSeconds;
             c.Finished = done;
+            c.DrawWithGui = VideoCardBuilder == null;
         });
     }
 

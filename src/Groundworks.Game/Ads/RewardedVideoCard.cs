@@ -1,4 +1,6 @@
+using Groundworks.Engine.Gui;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Ads;
 
@@ -17,6 +19,9 @@ public sealed class RewardedVideoCard : Behaviour
     /// <summary>Whole seconds left, as shown.</summary>
     public int SecondsShown { get; private set; }
     public bool Reported { get; private set; }
+    public bool DrawWithGui = true;
+    string label = "";
+    int labelFor = -1;
 
     protected override void OnCreate()
     {
@@ -31,6 +36,23 @@ public sealed class RewardedVideoCard : Behaviour
         int shown = Math.Max(0, (int)MathF.Ceiling(Remaining));
         if (shown != SecondsShown) SecondsShown = shown;
         if (Remaining <= 0f) Report(RewardedVideoResult.Watched);
+    }
+
+    static readonly GuiStyle Big = new() { FontSize = 48f, Alignment = TextAlignment.MiddleCenter };
+    static readonly GuiStyle Backdrop = new() { Background = new(0.05f, 0.06f, 0.08f, 0.97f) };
+
+    protected override void OnGui(ImmediateGui gui)
+    {
+        if (!DrawWithGui) return;
+        if (labelFor != SecondsShown || (Reported && labelFor != -2))
+        {
+            labelFor = Reported ? -2 : SecondsShown;
+            label = Reported ? "Reward earned!" : "Reward in " + SecondsShown + " s";
+        }
+        float w = gui.ScreenWidth, h = gui.ScreenHeight, s = gui.Scale;
+        gui.Box(new ScreenRect(0f, 0f, w, h), "", Backdrop);
+        gui.Label(new ScreenRect(0f, h * 0.4f, w, 80f * s), label, Big);
+        if (gui.Button(new ScreenRect(w - 180f * s, 20f * s, 160f * s, 60f * s), Reported ? "Close" : "Skip")) Close();
     }
 
     /// <summary>Button-bound: closes the card; before the end this is a skip.</summary>

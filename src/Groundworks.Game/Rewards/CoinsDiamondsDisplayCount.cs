@@ -1,14 +1,14 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Rewards;
 
 /// <summary>Balance labels: re-read every frame, so any payment shows at once.</summary>
 public sealed class CoinsDiamondsDisplayCount : Behaviour
 {
-    public SceneObject? CoinsCountDisplay;
-    public SceneObject? DiamondsCountDisplay;
+    public UiText? CoinsCountDisplay;
+    public UiText? DiamondsCountDisplay;
     int shownCoins = int.MinValue, shownDiamonds = int.MinValue;
 
     protected override void OnUpdate() => Refresh();
@@ -21,12 +21,12 @@ public sealed class CoinsDiamondsDisplayCount : Behaviour
         if (CoinsCountDisplay != null)
         {
             int c = Store.GetInt(ProgressKeys.TotalCoins);
-            if (c != shownCoins) { shownCoins = c; UiBind.SetText(CoinsCountDisplay, c.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+            if (c != shownCoins) { shownCoins = c; CoinsCountDisplay.Text = c.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         }
         if (DiamondsCountDisplay != null)
         {
             int d = Store.GetInt(ProgressKeys.TotalDiamonds);
-            if (d != shownDiamonds) { shownDiamonds = d; UiBind.SetText(DiamondsCountDisplay, d.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+            if (d != shownDiamonds) { shownDiamonds = d; DiamondsCountDisplay.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         }
     }
 }

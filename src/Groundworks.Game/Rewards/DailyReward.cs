@@ -1,7 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Helpers;
 
 namespace Groundworks.Game.Rewards;
 
@@ -23,16 +22,16 @@ public sealed class DailyReward
         if (UI == null) return;
         if (Reward == RewardType.Coins)
         {
-            UiBind.SetText(UI.Ammount, CoinsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            UiBind.SetText(UI.Name, "Coins");
+            if (UI.Ammount != null) UI.Ammount.Text = CoinsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (UI.Name != null) UI.Name.Text = "Coins";
         }
         else if (Reward == RewardType.Diamonds)
         {
-            UiBind.SetText(UI.Ammount, DiamondsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            UiBind.SetText(UI.Name, "Diamonds");
+            if (UI.Ammount != null) UI.Ammount.Text = DiamondsToGive.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (UI.Name != null) UI.Name.Text = "Diamonds";
         }
-        UiBind.SetText(UI.Heading, "Day " + (index + 1));
-        UiBind.SetSprite(UI.Icon, Icon);
+        if (UI.Heading != null) UI.Heading.Text = "Day " + (index + 1);
+        if (UI.Icon != null) UI.Icon.Sprite = Icon;
     }
 
     /// <summary>Pays this day's reward and returns the message.</summary>

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Shell.Settings;
@@ -12,7 +13,7 @@ namespace Groundworks.Game.Rewards;
 public sealed class DailyRewardDialogueHandler : Behaviour
 {
     public DailyReward[] Rewards = Array.Empty<DailyReward>();
-    public SceneObject? TimeDisplay;
+    public UiText? TimeDisplay;
     public SceneObject? Claim;
     public SceneObject? NoClaim;
     public SceneObject? ClaimObjectGlow;
@@ -20,13 +21,14 @@ public sealed class DailyRewardDialogueHandler : Behaviour
     public SceneObject? RewardCellsParent;
 
     int CurrentDailyRewardToShowIndex = -100;
-    float SecondsSinceLastLaunch;
+    double SecondsSinceLastLaunch;
     float HoursToCheckBeforeNextReward;
-    float SecondsElapsed;
+    // Double: a float near a day's worth of seconds drops about a tenth of every frame's time.
+    double SecondsElapsed;
     int shownSecond = -1;
 
     public int CurrentIndex => CurrentDailyRewardToShowIndex;
-    public float Elapsed => SecondsElapsed;
+    public double Elapsed => SecondsElapsed;
     public string TimeText { get; private set; } = "";
 
     protected override void OnStart()
@@ -102,7 +104,7 @@ public sealed class DailyRewardDialogueHandler : Behaviour
         shownSecond = whole;
         var t = TimeSpan.FromSeconds(remaining);
         TimeText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", t.Hours, t.Minutes, t.Seconds);
-        UiBind.SetText(TimeDisplay, TimeText);
+        if (TimeDisplay != null) TimeDisplay.Text = TimeText;
     }
 
     /// <summary>Button-bound: pays the due day and moves the cycle on.</summary>

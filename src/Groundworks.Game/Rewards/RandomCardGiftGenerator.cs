@@ -1,13 +1,13 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Rewards;
 
 /// <summary>The gift-card screen: a card press pays a random gift from the tier that matches the player's progress.</summary>
 public sealed class RandomCardGiftGenerator : Behaviour
 {
-    public SceneObject? CardResultShowText;
+    public UiText? CardResultShowText;
     public SceneObject[] Buttons = Array.Empty<SceneObject>();
     public bool HideButtonsOnGiftGive = true;
     public RandomCardTier[] Tiers = Array.Empty<RandomCardTier>();
@@ -21,7 +21,7 @@ public sealed class RandomCardGiftGenerator : Behaviour
     protected override void OnStart()
     {
         DoneButton?.SetActive(false);
-        var result = Find("RandomCardResult");
+        var result = Find("RandomCardResult")?.GetComponent<UiText>();
         if (result != null) CardResultShowText = result;
     }
 
@@ -48,7 +48,7 @@ public sealed class RandomCardGiftGenerator : Behaviour
         Log("Tier " + t);
         if (t < 0 || t >= Tiers.Length) { LogError($"Gift tier {t} does not exist ({Tiers.Length} tiers); no gift is given."); return; }
         LastMessage = Tiers[t].GiveRandomGift(Store, Platform.Random, Log);
-        UiBind.SetText(CardResultShowText, LastMessage);
+        if (CardResultShowText != null) CardResultShowText.Text = LastMessage;
         if (HideButtonsOnGiftGive) foreach (var b in Buttons) b?.SetActive(false);
         Log("Gift Message 1");
         DoneButton?.SetActive(true);

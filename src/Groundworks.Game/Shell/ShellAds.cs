@@ -1,3 +1,5 @@
+using Groundworks.Game.Ads;
+
 namespace Groundworks.Game.Shell;
 
 /// <summary>
@@ -5,17 +7,17 @@ namespace Groundworks.Game.Shell;
 /// </summary>
 internal static class ShellAds
 {
-    public static void ShowStartButtonPressAdd() { }
-    public static void ShowSelectionScreenEntredAd() { }
-    public static void ShowGamePlayStartAdd() { }
-    public static void ShowGamePausedAdd() { }
-    public static void ShowGameCompleteScreenAdd() { }
-    public static void ShowGameFaillScreenAdd() { }
-    public static void ShowBackToMainMenuScreenAdd() { }
-    public static void ShowMainMenuExitDialogueAdd() { }
-    public static void ShowGameplayExitDialogueAdd() { }
-    public static void ShowGameStartedAdd() { }
-    public static void ShowBannerView() { }
-    public static void HideBannerView() { }
-    public static bool IsInitialized => true;
+    public static void ShowStartButtonPressAdd() => AdInitializer.ShowStartButtonPressAdd();
+    public static void ShowSelectionScreenEntredAd() => AdInitializer.ShowSelectionScreenEntredAd();
+    public static void ShowGamePlayStartAdd() => AdInitializer.ShowGamePlayStartAdd();
+    public static void ShowGamePausedAdd() => AdInitializer.ShowGamePausedAdd();
+    public static void ShowGameCompleteScreenAdd() => AdInitializer.ShowGameCompleteScreenAdd();
+    public static void ShowGameFaillScreenAdd() => AdInitializer.ShowGameFaillScreenAdd();
+    public static void ShowBackToMainMenuScreenAdd() => AdInitializer.ShowBackToMainMenuScreenAdd();
+    public static void ShowMainMenuExitDialogueAdd() => AdInitializer.ShowMainMenuExitDialogueAdd();
+    public static void ShowGameplayExitDialogueAdd() => AdInitializer.ShowGameplayExitDialogueAdd();
+    public static void ShowGameStartedAdd() => AdInitializer.ShowGameStartedAdd();
+    public static void ShowBannerView() => AdInitializer.ShowBannerView();
+    public static void HideBannerView() => AdInitializer.HideBannerView();
+    public static bool IsInitialized => AdInitializer.initialized;
 }

@@ -1,12 +1,17 @@
+using Groundworks.Game.Ads;
+using Groundworks.Game.Shell.Settings;
+
 namespace Groundworks.Game.Shell;
 
 /// <summary>The brand, store and privacy addresses the menus open, from the authored settings.</summary>
 internal static class ShellLinks
 {
-    public static string MoreApps => "";
-    public static string Facebook => "";
-    public static string Twitter => "";
-    public static string GPlus => "";
-    public static string StorePage => "";
-    public static string Privacy => "";
+    static ApplicationBrand Brand => AdInitializer.SelectedBrand ?? ZOLTSettings.Instance.Brand;
+
+    public static string MoreApps => Brand.MoreAppURL_Android;
+    public static string Facebook => Brand.FB_URL;
+    public static string Twitter => Brand.Twitter_URL;
+    public static string GPlus => Brand.GPlus_URL;
+    public static string StorePage => ZOLTSettings.Instance.StorePageURL;
+    public static string Privacy => AdInitializer.PrivacyDialogueURL;
 }

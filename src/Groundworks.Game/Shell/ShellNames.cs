@@ -10,8 +10,8 @@ public static class ShellNames
     public const string Splash = "ZOLTStartup";
 
     /// <summary>The main menu's name as the gameplay settings give it.</summary>
-    public static string MainMenuName => MainMenu;
+    public static string MainMenuName => Settings.ZOLTGameplaySettings.getMAIN_MENU_NAME();
 
     /// <summary>Which level button style the selection uses, as the gameplay settings give it.</summary>
-    public static int LevelButtonStyleIndex => 0;
+    public static int LevelButtonStyleIndex => Settings.ZOLTGameplaySettings.getButtonsTypeInLevelSelectionIndex();
 }

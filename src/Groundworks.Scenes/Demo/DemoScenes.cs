@@ -107,6 +107,7 @@ public static class DemoScenes
         cam.Transform.LocalPosition = new Vector3(0, 5f, -10f);
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 600f });
         cam.AddComponent<ChaseCamera>().SetTarget(vehicle);
+        cam.AddComponent<DemoPhoto>();
 
         DemoInterface.Build(s, otherYard, evening);
     }
@@ -192,6 +193,7 @@ public static class DemoScenes
         sun.AddComponent(new DirectionalLight { Ambient = new Color4(0.5f, 0.5f, 0.5f), Shadows = false });
         var cam = s.CreateObject("Main Camera");
         cam.AddComponent(new Camera { FieldOfView = 60f });
+        cam.AddComponent<DemoPhoto>();
         var cube = MeshFactory.Box(2f, 2f, 2f);
         void Marker(string name, Vector3 pos, Color4 colour)
         {

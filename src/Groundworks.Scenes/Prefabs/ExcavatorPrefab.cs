@@ -3,6 +3,7 @@ using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.Vehicles;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Prefabs;
@@ -22,7 +23,8 @@ public static class ExcavatorPrefab
     {
         var root = scene.CreateObject(name, parent);
         root.Tag = RootTag;
-        var body = root.AddComponent(new PhysicsBody { Mass = 20000f, FreezeTilt = true });
+        var body = root.AddComponent(new PhysicsBody { Mass = 20000f, FreezeTilt = true, Friction = 0.8f });
+        root.AddComponent(new VehicleController { MaxSpeed = 12f, MaxReverseSpeed = 6f, Acceleration = 2.5f, TurnRate = 35f, PivotTurn = true });
         Parts.BoxCollider(root, new Vector3(2.0f, 0.5f, 2.4f), new Vector3(0, 0.75f, 0));
         Parts.Box(scene, "Carbody", root, new Vector3(2.0f, 0.5f, 2.4f), Palette.TrackGrey, new Vector3(0, 0.75f, 0));
 
@@ -68,6 +70,7 @@ public static class ExcavatorPrefab
 
         var probe = Parts.Node(scene, "HandCol", arm, HandPivot);
         probe.Tag = "HandCol";
+        PhysicsLayers.MakeProbe(probe);
         Parts.SphereCollider(probe, 0.25f);
         var armTarget1 = Target(scene, arm, "L1_Arm_Col1", "ColOne", Along(ArmRestElevation, 0.5f));
         var armTarget2 = Target(scene, arm, "L1_Arm_Col2", "ColTwo", Along(ArmRestElevation, ArmLength - 0.3f));
@@ -81,6 +84,7 @@ public static class ExcavatorPrefab
         var handTarget2 = Target(scene, shape, "L1_Hand_Col2", "ColTwo", new Vector3(0, 0.4f, 0.45f));
         var mouth = Parts.Node(scene, "BucketMouth", shape, new Vector3(0, 0.22f, 0.7f));
         Parts.BoxCollider(mouth, new Vector3(1.0f, 0.6f, 1.1f), trigger: true);
+        PhysicsLayers.MakeSensor(mouth);
         var load = Parts.Visual(scene, "BucketLoad", shape, MeshFactory.Sphere(0.5f), Palette.Gravel, new Vector3(0, 0.15f, 0.7f),
                                 localScale: new Vector3(0.9f, 0.45f, 1.0f));
         load.SetActive(false);
@@ -91,20 +95,24 @@ public static class ExcavatorPrefab
         var hook = Parts.Node(scene, "ExcavatorHook", arm, HandPivot);
         Parts.Renderer(hook, HookMesh(), Palette.DarkSteel);
         Parts.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(hook);
         hook.AddComponent(new KeepUpright { Reference = excBase.Transform });
         hook.SetActive(false);
 
         var lift = Parts.Node(scene, "Exc_TrenchBoxTrigger", arm, HandPivot + new Vector3(0, -0.35f, 0));
         Parts.Renderer(lift, MeshFactory.Torus(0.22f, 0.05f), Palette.DarkSteel);
         Parts.BoxCollider(lift, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
+        PhysicsLayers.MakeSensor(lift);
         lift.AddComponent(new KeepUpright { Reference = excBase.Transform });
         lift.SetActive(false);
 
         var fail = Parts.Node(scene, "Exc_LevelFail_Col", root, Vector3.Zero);
         Parts.BoxCollider(fail, new Vector3(3.6f, 2.4f, 5.0f), new Vector3(0, 1.3f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(fail);
         fail.SetActive(false);
         var coins = Parts.Node(scene, "Exc_L6_CoinsTrigger", root, Vector3.Zero);
         Parts.BoxCollider(coins, new Vector3(4.2f, 5.5f, 5.5f), new Vector3(0, 2.75f, 0.3f), trigger: true);
+        PhysicsLayers.MakeSensor(coins);
         coins.SetActive(false);
 
         return new ExcavatorRig
@@ -168,6 +176,7 @@ public static class ExcavatorPrefab
     {
         var t = Parts.Node(scene, name, parent, at);
         t.Tag = tag;
+        PhysicsLayers.MakeProbe(t);
         Parts.SphereCollider(t, 0.12f);
         return t;
     }

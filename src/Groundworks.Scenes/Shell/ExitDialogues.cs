@@ -1,5 +1,8 @@
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
+using static Groundworks.Scenes.Shell.ShellUi;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -8,15 +11,31 @@ public static class ExitDialogues
 {
     public static SceneObject MainMenu(Scene scene)
     {
-        var root = scene.CreateObject("ExitDialogue");
-        root.AddComponent<ExitButtonMainMenuHandler>();
+        using var batch = scene.Batch();
+        var root = Dialogue(scene, "QUIT GAME?", "Do you really want to leave Groundworks?", out var window, out var sound);
+        var handler = root.AddComponent<ExitButtonMainMenuHandler>();
+        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), "YES", handler.ExitGameplayYesPressed, sound, Style.Danger);
+        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), "NO", handler.ExitGameplayNoPressed, sound, Style.Primary);
         return root;
     }
 
     public static SceneObject Gameplay(Scene scene)
     {
-        var root = scene.CreateObject("ExitDialogue");
-        root.AddComponent<ExitButtonGameplayHandler>();
+        using var batch = scene.Batch();
+        var root = Dialogue(scene, "LEAVE LEVEL?", "Go back to the main menu? This level's progress is lost.", out var window, out var sound);
+        var handler = root.AddComponent<ExitButtonGameplayHandler>();
+        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), "YES", handler.ExitGameplayYesPressed, sound, Style.Danger);
+        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), "NO", handler.ExitGameplayNoPressed, sound, Style.Primary);
+        return root;
+    }
+
+    static SceneObject Dialogue(Scene scene, string title, string text, out SceneObject window, out SoundController sound)
+    {
+        var root = Canvas(scene, "ExitDialogue", 50);
+        sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var shade = Shade(scene, "Shade", root);
+        window = Window(scene, "Window", shade, 680, 340, title);
+        Label(scene, "Text", window, UiPlacement.At(UiAnchor.Top, 0, 96, 600, 100), text, 30, Text);
         return root;
     }
 }

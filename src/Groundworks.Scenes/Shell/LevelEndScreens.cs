@@ -1,13 +1,16 @@
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
+using static Groundworks.Scenes.Shell.ShellUi;
 
 namespace Groundworks.Scenes.Shell;
 
 /// <summary>
 /// The level-end screens prefab every gameplay scene includes: pause, level complete, level failed,
-/// time-up and gift-card screens with their buttons, the pause button and the back-key exit dialogue.
+/// time-up and gift-card screens with their buttons, the pause button and key, and the back-key exit dialogue.
 /// </summary>
 public sealed class LevelEndScreens
 {
@@ -17,37 +20,65 @@ public sealed class LevelEndScreens
     public required SceneObject CompleteScreen { get; init; }
     public required SceneObject FailScreen { get; init; }
     public required SceneObject TimeUpScreen { get; init; }
-    /// <summary>Empty holder for the gift-card screen; used when <see cref="GameplayScreensHandler.GiveCardOnLevelComplete"/> is set.</summary>
+    /// <summary>Holder for the gift-card screen, shown when <see cref="GameplayScreensHandler.GiveCardOnLevelComplete"/> is set.</summary>
     public required SceneObject RandomCardScreen { get; init; }
+    /// <summary>The on-screen pause button (top right); a scene may move or hide it.</summary>
+    public required UiButton PauseButton { get; init; }
     public required GamePlaySceneBackHandler BackHandler { get; init; }
 
     /// <summary>Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>.</summary>
     public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string homeSceneName = ShellNames.MainMenu)
     {
         using var batch = scene.Batch();
-        var root = scene.CreateObject("GameplayScreensHandler");
-        var pause = scene.CreateObject("PauseScreen", root);
-        var complete = scene.CreateObject("GameCompleteScreen", root);
-        var fail = scene.CreateObject("GameFailScreen", root);
-        var timeUp = scene.CreateObject("TimeUpScreen", root);
-        var card = scene.CreateObject("RandomCardScreen", root);
+        var root = Canvas(scene, "GameplayScreensHandler", 40);
+        var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; });
+        root.AddComponent<PauseKeyHandler>();
+        var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
+
+        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), "II", handler.PauseButtonPressed, sound, Style.Secondary, 40);
+
+        var pause = Screen(scene, root, "PauseScreen", "PAUSED", keys, out var pw);
+        Button(scene, "ResumeButton", pw, Slot(0), "RESUME", handler.ResumeButtonPressed, sound, Style.Primary);
+        Button(scene, "RestartButton", pw, Slot(1), "RESTART", handler.RestartButtonPressed, sound);
+        Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+
+        var complete = Screen(scene, root, "GameCompleteScreen", "LEVEL COMPLETE", keys, out var cw);
+        Button(scene, "NextButton", cw, Slot(0), "NEXT", handler.NextLevelButtonPressed, sound, Style.Primary);
+        Button(scene, "RestartButton", cw, Slot(1), "RESTART", handler.RestartButtonPressed, sound);
+        Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+
+        var fail = Screen(scene, root, "GameFailScreen", "LEVEL FAILED", keys, out var fw);
+        Button(scene, "RestartButton", fw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary);
+        Button(scene, "HomeButton", fw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+
+        var timeUp = Screen(scene, root, "TimeUpScreen", "TIME UP", keys, out var tw);
+        Button(scene, "RestartButton", tw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary);
+        Button(scene, "HomeButton", tw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+
+        var card = Rect(scene, "RandomCardScreen", root, UiPlacement.Stretch());
         card.SetActive(false);
 
-        var handler = root.AddComponent<GameplayScreensHandler>(h =>
-        {
-            h.PauseScreen = pause;
-            h.GCScreen = complete;
-            h.GFScreen = fail;
-            h.TimeUpScreen = timeUp;
-            h.RandomCardScreen = card;
-            h.Keys = keys;
-            h.HomeSceneName = homeSceneName;
-        });
-        var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
+        handler.PauseScreen = pause;
+        handler.GCScreen = complete;
+        handler.GFScreen = fail;
+        handler.TimeUpScreen = timeUp;
+        handler.RandomCardScreen = card;
         return new LevelEndScreens
         {
             Root = root, Handler = handler, PauseScreen = pause, CompleteScreen = complete, FailScreen = fail,
-            TimeUpScreen = timeUp, RandomCardScreen = card, BackHandler = back,
+            TimeUpScreen = timeUp, RandomCardScreen = card, PauseButton = pauseButton, BackHandler = back,
         };
+    }
+
+    static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);
+
+    static SceneObject Screen(Scene scene, SceneObject root, string name, string title, LevelFamilyKeys keys, out SceneObject window)
+    {
+        var shade = Shade(scene, name, root);
+        window = Window(scene, "Window", shade, 830, 330, title);
+        var label = Label(scene, "LevelLabel", window, UiPlacement.At(UiAnchor.Top, 0, 96, 600, 60), "", 34, TextDim);
+        label.GameObject.AddComponent<RefreshLevelNoOnStart>(r => { r.Keys = keys; r.NumberOffset = 1; });
+        return shade;
     }
 }

@@ -29,6 +29,24 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Collision_reports_point_and_impact_speed_as_the_receiver_sees_them()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var box = f.Box("Crate", new Vector3(3, 2f, 0), Vector3.One); // falls 1.5 m: about 5.4 m/s at impact
+        PhysicsFixture.Body(box);
+        var probe = box.AddComponent<CollisionProbe>();
+
+        f.Host.RunSeconds(1.5f);
+
+        Assert.Equal(1, probe.Count);
+        Assert.InRange(probe.RelativeVelocity.Y, 4.5f, 6f);
+        Assert.InRange(probe.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(probe.Point.X, 2.4f, 3.6f);
+        Assert.Equal("Untagged", probe.OtherTag);
+    }
+
+    [Fact]
     public void Compound_body_landing_flat_raises_one_enter()
     {
         var f = new PhysicsFixture();
@@ -103,5 +121,21 @@ public class CollisionTests
         f.World.SetLayerCollision(2, 4, false);
         f.Host.RunSeconds(1f);
         Assert.True(box.Transform.Position.Y < -2f);
+    }
+
+    /// <summary>Copies what the last collision call saw (the instance itself is reused).</summary>
+    sealed class CollisionProbe : Engine.Scene.Behaviour
+    {
+        public int Count;
+        public Vector3 Point, RelativeVelocity;
+        public string? OtherTag;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Count++;
+            Point = collision.Point;
+            RelativeVelocity = collision.RelativeVelocity;
+            OtherTag = collision.Tag;
+        }
     }
 }

@@ -32,6 +32,27 @@ public class PhysicsLifecycleTests
     }
 
     [Fact]
+    public void Kept_moving_body_keeps_its_velocity_through_the_load()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("Next", _ => { });
+        var host = new HeadlessHost(registry, frameTime: 0.02f);
+        var puck = host.Scene.CreateObject("Puck");
+        puck.AddComponent<SphereCollider>();
+        var body = puck.AddComponent(new PhysicsBody { UseGravity = false, LinearDamping = 0f });
+        body.Velocity = new Vector3(2, 0, 0);
+        host.Scene.KeepAcrossLoads(puck);
+        host.Run(5);
+
+        host.Load("Next");
+        float x = puck.Transform.Position.X;
+        host.Run(50);
+
+        Assert.Equal(2f, body.Velocity.X, 2f);
+        Assert.Equal(x + 2f, puck.Transform.Position.X, 1f);
+    }
+
+    [Fact]
     public void Collider_becomes_static_when_its_body_goes_and_joins_a_body_added_later()
     {
         var f = new PhysicsFixture();

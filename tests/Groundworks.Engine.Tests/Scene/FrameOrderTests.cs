@@ -119,3 +119,29 @@ public class FrameOrderTests
         Assert.Equal(3f, b.Transform.Position.Y, 3f);
     }
 }
+
+public class PrefabTests
+{
+    [Fact]
+    public void Each_copy_is_a_fresh_tree_whose_fields_are_set_before_creation_calls()
+    {
+        var journal = new List<string>();
+        var prefab = new Prefab("crate", s =>
+        {
+            var root = s.CreateObject("crate");
+            s.CreateObject("lid", root);
+            var p = root.AddComponent<Probe>();
+            p.Journal = journal; // assigned after AddComponent, still seen by the creation call
+            p.Label = "crate";
+            return root;
+        });
+        var host = new HeadlessHost(new SceneRegistry());
+        var a = prefab.Instantiate(host.Scene, null, new System.Numerics.Vector3(1, 0, 0), null);
+        var b = prefab.Instantiate(host.Scene, a);
+        Assert.NotSame(a, b);
+        Assert.NotSame(a.Transform.Find("lid"), b.Transform.Find("lid"));
+        Assert.Same(a.Transform, b.Transform.Parent);
+        Assert.Equal(1f, b.Transform.Position.X, 4);
+        Assert.Equal(new[] { "crate.create", "crate.enable", "crate.create", "crate.enable" }, journal);
+    }
+}

@@ -165,36 +165,61 @@ public class UiEventTests
         return repeats;
     }
 
-    [Fact]
-    public void Dropdown_opens_on_click_and_choosing_an_option_sets_the_value_once()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Dropdown_opens_on_click_and_choosing_an_option_sets_the_value_once(int w, int h)
     {
-        var ui = new UiFixture();
+        var ui = new UiFixture(w, h);
+        float k = h / 720f;
+        Vector2 At(float x, float y) => new(w / 2f + x * k, h / 2f + y * k);
         var chosen = new List<int>();
-        // 300×50 box centred: x 490..790, y 335..385; rows of 50 from y 385 down.
+        // A 300×50 box centred on the window; rows of 50 from its bottom edge down (reference pixels).
         var dropdown = UiFactory.CreateDropdown(ui.Root, "Quality", UiPlacement.Center(300, 50), new[] { "Low", "Medium", "High" },
                                                 value: 0, onValueChanged: chosen.Add);
         ui.Host.Step();
         Assert.Equal("Low", dropdown.CaptionText!.Text);
 
-        ui.Click(new Vector2(640, 360));
+        ui.Click(At(0, 0));
         Assert.True(dropdown.IsOpen);
-        Assert.Equal(new ScreenRect(490, 485, 300, 50), dropdown.ListItems[2].GetComponent<UiRect>()!.GetScreenRect());
+        var row2 = dropdown.ListItems[2].GetComponent<UiRect>()!.GetScreenRect();
+        Assert.Equal(At(-150, 125).X, row2.X, 2f);
+        Assert.Equal(At(-150, 125).Y, row2.Y, 2f);
+        Assert.Equal(50 * k, row2.Height, 2f);
 
-        ui.Click(new Vector2(640, 510));
+        ui.Click(At(0, 150));
         Assert.False(dropdown.IsOpen);
         Assert.Equal(2, dropdown.Value);
         Assert.Equal(new[] { 2 }, chosen);
         Assert.Equal("High", dropdown.CaptionText.Text);
 
         // Open again and press elsewhere: closes, nothing chosen, and the press did not fall through to the rows.
-        ui.Click(new Vector2(640, 360));
+        ui.Click(At(0, 0));
         Assert.True(dropdown.IsOpen);
-        ui.Click(new Vector2(100, 100));
+        ui.Click(At(-500, -300));
         Assert.False(dropdown.IsOpen);
-        ui.Click(new Vector2(640, 410));
+        ui.Click(At(0, 50));
         Assert.False(dropdown.IsOpen);
         Assert.Equal(2, dropdown.Value);
         Assert.Equal(new[] { 2 }, chosen);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, "round")]       // centre of the round button
+    [InlineData(95f, 95f, 1f, "square")]    // its transparent corner lets the click through
+    [InlineData(0f, 0f, 0.3f, "square")]    // too faint to take the pointer
+    public void An_alpha_hit_threshold_lets_clicks_through_transparent_parts(float dx, float dy, float alpha, string expected)
+    {
+        var ui = new UiFixture();
+        int square = 0, round = 0;
+        UiFactory.CreateButton(ui.Root, "Square", UiPlacement.Center(200, 200), "", () => square++, sprite: UiSprites.Rect);
+        var roundButton = UiFactory.CreateButton(ui.Root, "Round", UiPlacement.Center(200, 200), "", () => round++, sprite: UiSprites.Circle);
+        var image = roundButton.GetComponent<UiImage>()!;
+        image.AlphaHitThreshold = 0.5f;
+        image.Color = image.Color.WithAlpha(alpha);
+
+        ui.Click(ButtonCentre + new Vector2(dx, dy));
+        Assert.Equal(expected, round > 0 ? "round" : square > 0 ? "square" : "none");
     }
 
     [Fact]
@@ -233,5 +258,53 @@ public class UiEventTests
         ui.Click(ButtonCentre);
         Assert.Equal(1, after);
         Assert.Contains(ui.Host.Log.Errors, e => e.Contains("boom") && e.Contains("Broken"));
+    }
+
+    [Fact]
+    public void A_canvas_kept_across_a_scene_load_keeps_taking_the_pointer_in_the_new_scene()
+    {
+        int clicks = 0;
+        VirtualJoystick? stick = null;
+        var registry = new SceneRegistry();
+        registry.Register("First", s =>
+        {
+            var canvas = UiFactory.CreateCanvas(s, "Overlay");
+            UiFactory.CreateButton(canvas.GameObject, "Mute", UiPlacement.At(UiAnchor.TopLeft, 0, 0, 100, 100), "", () => clicks++);
+            stick = UiFactory.CreateJoystick(canvas.GameObject, "Stick", UiPlacement.At(UiAnchor.BottomLeft, 0, 0, 200, 200), right: Groundworks.Engine.Input.Key.D);
+            s.KeepAcrossLoads(canvas.GameObject);
+        });
+        registry.Register("Second", s => UiFactory.CreateCanvas(s, "Own"));
+        var host = new Groundworks.Engine.Hosting.HeadlessHost(registry);
+        host.Load("First");
+        host.Load("Second");
+        Assert.Equal("Second", host.Runtime.Scenes.LoadedSceneName);
+
+        host.Then((s, f) => s.Click(f, new Vector2(50, 50)).KeyDown(f, Groundworks.Engine.Input.Key.D));
+        host.Run(5);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1f, stick!.Horizontal);
+        Assert.Equal(2, host.Scene.Ui.Canvases.Count);
+    }
+
+    [Fact]
+    public void A_popup_backdrop_keeps_clicks_from_the_screen_behind_and_its_close_button_hides_it()
+    {
+        var ui = new UiFixture();
+        int behind = 0;
+        UiFactory.CreateButton(ui.Root, "Play", UiPlacement.At(UiAnchor.TopLeft, 0, 0, 200, 100), "Play", () => behind++);
+        UiPopup? popup = null;
+        popup = UiFactory.CreatePopup(ui.Root, "Settings", "Settings", 600, 400, onClose: () => popup!.Hide(), startShown: true);
+
+        ui.Click(new Vector2(100, 50));
+        Assert.Equal(0, behind);
+        Assert.True(popup.IsShown);
+
+        // Pause screens stop game time; the interface keeps answering. The close button sits in the
+        // panel's top-right corner: panel 340..940 × 160..560.
+        ui.Host.Runtime.Time.TimeScale = 0f;
+        ui.Click(new Vector2(940 - 12 - 32, 160 + 12 + 32));
+        Assert.False(popup.IsShown);
+        ui.Click(new Vector2(100, 50));
+        Assert.Equal(1, behind);
     }
 }

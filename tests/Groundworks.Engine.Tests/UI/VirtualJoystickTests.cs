@@ -58,7 +58,7 @@ public class VirtualJoystickTests
         Assert.Equal(v, left.GetAxis("Vertical"), 3f);
     }
 
-    public static TheoryData<string> Sources => new() { "pointer", "keys", "pad" };
+    public static TheoryData<string> Sources => new() { "pointer", "keys", "pad", "scripted" };
 
     [Theory]
     [MemberData(nameof(Sources))]
@@ -70,6 +70,7 @@ public class VirtualJoystickTests
             case "pointer": ui.Press(LeftCentre); ui.MoveTo(LeftCentre + new Vector2(0, -150)); break;
             case "keys": ui.Host.Then((s, f) => s.KeyDown(f, Key.W)); ui.Host.Run(2); break;
             case "pad": ui.Host.Then((s, f) => s.Pad(f, left: new Vector2(0, 1))); ui.Host.Run(2); break;
+            case "scripted": left.Vertical = 1f; ui.Host.Run(2); break;
         }
         Assert.Equal(0f, left.Horizontal, 4f);
         Assert.Equal(1f, left.Vertical, 4f);
@@ -131,5 +132,8 @@ public class VirtualJoystickTests
         left.GameObject.SetActive(false);
         Assert.Equal(0f, left.Horizontal);
         Assert.Equal(0f, left.Vertical);
+        left.Horizontal = 1f;
+        ui.Host.Step();
+        Assert.Equal(0f, left.Horizontal);
     }
 }

@@ -77,6 +77,20 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Driving_off_a_platform_drops_onto_the_ground_below()
+    {
+        var (f, car) = Yard();
+        f.Box("Platform", new Vector3(0, 1, 0), new Vector3(8, 2, 8)); // top at y = 2, edge at z = 4
+        car.Transform.Position = new Vector3(0, 3.05f, 0);
+        Hold(f, Key.W, 250);
+        f.Host.Run(250);
+
+        var p = car.Transform.Position;
+        Assert.True(p.Z > 8f, $"should have left the platform, is at {p}");
+        Assert.InRange(p.Y, 0.95f, 1.1f);
+    }
+
+    [Fact]
     public void Brake_then_reverse_and_reverse_speed_is_capped()
     {
         var (f, car) = Yard();

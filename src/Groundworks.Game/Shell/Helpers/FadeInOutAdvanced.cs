@@ -1,11 +1,12 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Shell.Helpers;
 
 /// <summary>Blinks its object <see cref="Count"/> times (at least once) through its <see cref="UIFader"/>, optionally destroying it after.</summary>
 public sealed class FadeInOutAdvanced : Behaviour
 {
-    SceneObject? Canvas_Group;
+    CanvasGroup? Canvas_Group;
     public float StartDelay = 1f;
     public float VisibleDuration = 2f;
     public float FadeDuration = 1f;
@@ -19,7 +20,7 @@ public sealed class FadeInOutAdvanced : Behaviour
     protected override void OnStart()
     {
         Invoke(nameof(FadeInOut), StartDelay);
-        Canvas_Group = GameObject;
+        Canvas_Group = UiBind.Group(GameObject);
         Fade = GetComponent<UIFader>();
         if (Fade == null) LogError($"FadeInOutAdvanced on '{Name}' needs a UIFader on the same object.");
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Shell.Helpers;
 
@@ -12,8 +13,11 @@ public sealed class TextAppearence : Behaviour
 
     public string CurrentText => currentText;
 
+    UiText? text;
+
     protected override void OnStart()
     {
+        text = GetComponent<UiText>();
         if (!string.IsNullOrEmpty(fullText)) StartSequence(ShowText());
     }
 
@@ -23,7 +27,7 @@ public sealed class TextAppearence : Behaviour
         for (int n = 1; n <= fullText.Length; n++)
         {
             currentText = fullText.Substring(0, n);
-            UiBind.SetText(GameObject, currentText);
+            if (text != null) text.Text = currentText;
             yield return wait;
         }
     }

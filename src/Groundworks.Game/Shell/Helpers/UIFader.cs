@@ -1,4 +1,5 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Shell.Helpers;
 
@@ -8,27 +9,18 @@ public sealed class UIFader : Behaviour
     public bool TextIn;
     public bool TextOut;
     public float FadeSpeed = 1.5f;
-    /// <summary>Alpha at start; the scenes set it to where the fade begins.</summary>
-    public float StartAlpha = 1f;
-    float alpha;
+    CanvasGroup? Canvas_Group;
 
-    public float Alpha => alpha;
+    public float Alpha => Canvas_Group?.Alpha ?? 1f;
 
-    protected override void OnStart()
-    {
-        alpha = UiBind.GetGroupAlpha(GameObject, StartAlpha);
-    }
+    protected override void OnStart() => Canvas_Group = UiBind.Group(GameObject);
 
     protected override void OnUpdate()
     {
-        if (TextIn) Write(alpha + Time.DeltaTime * FadeSpeed);
-        else if (TextOut) Write(alpha - Time.DeltaTime * FadeSpeed);
-    }
-
-    void Write(float a)
-    {
-        alpha = a < 0f ? 0f : a > 1f ? 1f : a;
-        UiBind.SetGroupAlpha(GameObject, alpha);
+        if (Canvas_Group == null) return;
+        // The group clamps to 0..1 as it is written, so a fade ends by itself.
+        if (TextIn) Canvas_Group.Alpha += Time.DeltaTime * FadeSpeed;
+        else if (TextOut) Canvas_Group.Alpha -= Time.DeltaTime * FadeSpeed;
     }
 
     public void FadeIn() { TextIn = true; TextOut = false; }

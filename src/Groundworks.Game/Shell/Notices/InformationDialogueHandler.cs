@@ -1,19 +1,19 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Shell.Notices;
 
 /// <summary>The information notice dialogue.</summary>
 public sealed class InformationDialogueHandler : Behaviour
 {
-    public SceneObject? Text;
-    public SceneObject? Heading;
+    public UiText? Text;
+    public UiText? Heading;
 
     protected override void OnStart()
     {
-        UiBind.SetText(Text, AdInitializer.InformationDialogueText);
-        UiBind.SetText(Heading, AdInitializer.InformationDialogueHeading);
+        if (Text != null) Text.Text = AdInitializer.InformationDialogueText;
+        if (Heading != null) Heading.Text = AdInitializer.InformationDialogueHeading;
     }
 
     public void DoneInformation()

@@ -1,15 +1,15 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Shell.Notices;
 
 /// <summary>The privacy notice dialogue.</summary>
 public sealed class PrivacyPolicyHandler : Behaviour
 {
-    public SceneObject? Text;
+    public UiText? Text;
 
-    protected override void OnStart() => UiBind.SetText(Text, AdInitializer.PrivacyDialogueText);
+    protected override void OnStart() { if (Text != null) Text.Text = AdInitializer.PrivacyDialogueText; }
 
     public void Done()
     {

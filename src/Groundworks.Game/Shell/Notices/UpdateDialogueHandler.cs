@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Shell.Settings;
 
 namespace Groundworks.Game.Shell.Notices;
@@ -8,9 +8,9 @@ namespace Groundworks.Game.Shell.Notices;
 /// <summary>The update notice dialogue.</summary>
 public sealed class UpdateDialogueHandler : Behaviour
 {
-    public SceneObject? UpdateText;
+    public UiText? UpdateText;
 
-    protected override void OnStart() => UiBind.SetText(UpdateText, AdInitializer.UpdateDialogueText);
+    protected override void OnStart() { if (UpdateText != null) UpdateText.Text = AdInitializer.UpdateDialogueText; }
 
     public void Done()
     {

@@ -1,0 +1,48 @@
+using Groundworks.Engine.Platform;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Game.Shell;
+
+/// <summary>A drop-down of the quality levels that keeps the chosen one in the store.</summary>
+public sealed class QualitySettingsDropDown : Behaviour
+{
+    UiDropdown? Quality;
+
+    protected override void OnStart()
+    {
+        Quality = GetComponent<UiDropdown>();
+        if (Quality == null) { LogError($"QualitySettingsDropDown on '{Name}' has no drop-down."); return; }
+        if (Quality.Options.Count == 0) Quality.AddOptions(GraphicsSettings.QualityNames);
+        Quality.OnValueChanged.AddListener(_ => SetValue());
+        SetInitialValue();
+    }
+
+    public void SetInitialValue()
+    {
+        if (Quality == null) return;
+        int stored = Store.GetInt(ProgressKeys.QualityLevel);
+        if (stored < 0 || stored >= GraphicsSettings.QualityNames.Length)
+        {
+            Log($"{ProgressKeys.QualityLevel} {stored} is not a quality level; using 0.");
+            stored = 0;
+        }
+        Quality.SetValueWithoutNotify(stored);
+        SetValue();
+    }
+
+    public void SetValue()
+    {
+        if (Quality == null) return;
+        Store.SetInt(ProgressKeys.QualityLevel, Quality.Value);
+        Platform.Graphics.QualityLevel = Quality.Value;
+    }
+
+    public void ResetToDefault()
+    {
+        if (Quality == null) return;
+        Quality.SetValueWithoutNotify(1);
+        SetValue();
+    }
+}

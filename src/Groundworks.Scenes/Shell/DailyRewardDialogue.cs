@@ -1,0 +1,81 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Rewards;
+using Groundworks.Game.Shell;
+using static Groundworks.Scenes.Shell.ShellUi;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The daily reward dialogue: seven days of coins and diamonds, today's claim or the countdown to it.</summary>
+public static class DailyRewardDialogue
+{
+    public const float CellWidth = 134f, CellSpacing = 12f;
+
+    static DailyReward[] Week() => new[]
+    {
+        Coins(100), Coins(200), Diamonds(5), Coins(400), Coins(600), Diamonds(10), Coins(1000),
+    };
+
+    static DailyReward Coins(int n) => new() { Reward = RewardType.Coins, CoinsToGive = n, Icon = "coin" };
+    static DailyReward Diamonds(int n) => new() { Reward = RewardType.Diamonds, DiamondsToGive = n, Icon = "diamond" };
+
+    public static SceneObject Build(Scene scene)
+    {
+        using var batch = scene.Batch();
+        var root = Canvas(scene, "DailyRewardDialogue", 30);
+        var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var shade = Shade(scene, "Shade", root);
+        var w = Window(scene, "Window", shade, 1120, 470, "DAILY REWARD");
+        var strip = Rect(scene, "Strip", w, UiPlacement.At(UiAnchor.Top, 0, 96, 7 * CellWidth + 6 * CellSpacing, 200));
+        var cells = Rect(scene, "Cells", strip, UiPlacement.Stretch());
+        cells.AddComponent<HorizontalLayout>(l => l.Spacing = CellSpacing);
+
+        var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-6, -6, -6, -6), Yellow, "rounded");
+        glow.GameObject.SetActive(false);
+
+        var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), "CLAIM", () => { }, sound, Style.Primary, 44);
+        var noClaim = Rect(scene, "NoClaim", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 600, 92));
+        Label(scene, "Caption", noClaim, UiPlacement.At(UiAnchor.Left, 0, 0, 330, 92), "NEXT REWARD IN", 30, TextDim, TextAlignment.MiddleRight);
+        var time = Label(scene, "TimeDisplay", noClaim, UiPlacement.At(UiAnchor.Right, 0, 0, 250, 92), "", 44, Yellow, TextAlignment.MiddleLeft);
+        noClaim.SetActive(false);
+
+        var handler = root.AddComponent<DailyRewardDialogueHandler>(h =>
+        {
+            h.Rewards = Week();
+            h.Claim = claim.GameObject;
+            h.NoClaim = noClaim;
+            h.TimeDisplay = time;
+            h.ClaimObjectGlow = glow.GameObject;
+            h.RewardCellsParent = cells;
+            h.RewardCellTemplate = Cell;
+        });
+        claim.OnClick.AddListener(handler.ClaimDailyReward);
+        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "X", handler.CloseButtonPressed, sound, Style.Secondary, 32);
+        return root;
+    }
+
+    static SceneObject Cell(Scene scene)
+    {
+        var cell = scene.CreateObject("RewardCell");
+        cell.AddComponent<UiRect>(r => r.Place(UiPlacement.Center(CellWidth, 200)));
+        cell.AddComponent<UiImage>(i => { i.Color = Dark; i.Sprite = "rounded"; });
+        var heading = Label(scene, "Heading", cell, UiPlacement.TopStrip(40, 6), "", 24, Text);
+        var icon = Image(scene, "Icon", cell, UiPlacement.Center(64, 64, 0, -10), Yellow, "coin");
+        var amount = Label(scene, "Ammount", cell, UiPlacement.BottomStrip(40, -40), "", 30, Yellow);
+        var name = Label(scene, "Name", cell, UiPlacement.BottomStrip(34, -8), "", 22, TextDim);
+        var claimed = Rect(scene, "Claimed", cell, UiPlacement.Stretch());
+        claimed.AddComponent<UiImage>(i => { i.Color = new Engine.Math.Color4(0.05f, 0.05f, 0.06f, 0.75f); i.Sprite = "rounded"; });
+        Label(scene, "Text", claimed, UiPlacement.Stretch(), "CLAIMED", 24, Green);
+        claimed.SetActive(false);
+        cell.AddComponent<DailyRewardUI>(u =>
+        {
+            u.Heading = heading;
+            u.Name = name;
+            u.Ammount = amount;
+            u.Icon = icon;
+            u.Claimed = claimed;
+        });
+        return cell;
+    }
+}

@@ -1,0 +1,77 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+using Groundworks.Game.Shell;
+using static Groundworks.Scenes.Shell.ShellUi;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The level selection: the excavator levels and the site levels, each family with its own locks.</summary>
+public static class LevelSelectionScene
+{
+    public const string ExcavatorFamilyObject = "ExcavatorLevels";
+    public const string SiteFamilyObject = "SiteLevels";
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        AdBridge.Ensure(scene);
+        var controller = scene.CreateObject("SelectionController");
+        var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        controller.AddComponent<SelectionScreenBackHandler>();
+
+        var canvas = Canvas(scene, "SelectionCanvas");
+        Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark, "");
+        Image(scene, "TopBar", canvas, UiPlacement.TopStrip(96), Yellow, "");
+        Label(scene, "Title", canvas, UiPlacement.TopStrip(96), "SELECT LEVEL", 52, TextOnYellow);
+        yield return 0.3f;
+
+        var excavator = BuildFamily(scene, canvas, ExcavatorFamilyObject, "EXCAVATOR TRAINING YARD", LevelFamilyKeys.Excavator, 130, 5, sound);
+        yield return 0.6f;
+        var site = BuildFamily(scene, canvas, SiteFamilyObject, "CONSTRUCTION SITE", LevelFamilyKeys.Site, 470, 6, sound);
+
+        Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.TopLeft, 16, 12, 170, 72), "BACK", excavator.BackButtonPress, sound, Style.Secondary, 32);
+
+        var hint = Shade(scene, "SelectionHint", Canvas(scene, "HintCanvas", 10));
+        var w = Window(scene, "Window", hint, 700, 320, "PICK A LEVEL");
+        Label(scene, "Text", w, UiPlacement.Stretch(40, 90, 40, 110), "Unlocked levels are yellow. Finish a level to unlock the next one.", 28, Text);
+        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 260, 76), "OK", () => hint.SetActive(false), sound, Style.Primary);
+        hint.SetActive(false);
+        controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = hint);
+        _ = site;
+        yield return 1f;
+    }
+
+    static SelectionSceneButtons BuildFamily(Scene scene, SceneObject canvas, string name, string title, LevelFamilyKeys keys, float top, int perRow, SoundController sound)
+    {
+        var panel = Rect(scene, name, canvas, UiPlacement.At(UiAnchor.Top, 0, top, 1180, keys.LevelCount > perRow ? 320 : 200));
+        panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
+        Label(scene, "FamilyTitle", panel, UiPlacement.At(UiAnchor.TopLeft, 30, 10, 800, 50), title, 34, Yellow, TextAlignment.MiddleLeft);
+
+        var selection = panel.AddComponent<SelectionSceneButtons>(s => s.Keys = keys);
+        var container = Rect(scene, "LevelButtons", panel, UiPlacement.Stretch(0, 70, 0, 0));
+        const float size = 112, gap = 70;
+        float rowWidth = perRow * size + (perRow - 1) * gap;
+        for (int i = 0; i < keys.LevelCount; i++)
+        {
+            int level = i, col = i % perRow, row = i / perRow;
+            var button = Button(scene, "Level" + (i + 1), container,
+                UiPlacement.At(UiAnchor.TopLeft, (1180 - rowWidth) / 2 + col * (size + gap), 10 + row * (size + 14), size, size),
+                (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                () => { selection.LevelDidSelected(level); selection.NextButtonPressed(); }, sound, Style.Primary, 52);
+            var lockObj = Rect(scene, "Lock", button.GameObject, UiPlacement.Stretch());
+            lockObj.AddComponent<UiImage>(im => { im.Color = new Engine.Math.Color4(0.08f, 0.08f, 0.09f, 0.78f); im.Sprite = "rounded"; });
+            Image(scene, "LockIcon", lockObj, UiPlacement.Center(40, 44, 0, -8), TextDim, "lock");
+            Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -6, size, 26), "LOCKED", 18, TextDim);
+            button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = lockObj);
+        }
+        selection.LevelButtonStyleParents = new SceneObject?[] { container };
+
+        var soon = Rect(scene, "ComingSoon", panel, UiPlacement.At(UiAnchor.TopRight, -30, 14, 300, 46));
+        soon.AddComponent<UiImage>(i => { i.Color = Red; i.Sprite = "rounded"; });
+        Label(scene, "Text", soon, UiPlacement.Stretch(), "COMING SOON", 28, Text);
+        soon.SetActive(false);
+        selection.ComingSoon = soon;
+        return selection;
+    }
+}

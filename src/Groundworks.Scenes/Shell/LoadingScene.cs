@@ -1,0 +1,54 @@
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell;
+using Groundworks.Game.Shell.Helpers;
+using static Groundworks.Scenes.Shell.ShellUi;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The loading scene: reads the target from the store and loads it behind a progress bar.</summary>
+public static class LoadingScene
+{
+    static readonly string[] Tips =
+    {
+        "Tip: lower the bucket before you drive into a pile.",
+        "Tip: switch to arm controls with Tab, back to driving with Tab.",
+        "Tip: the ghost shows where the load has to go.",
+        "Tip: press C to change the camera.",
+    };
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Canvas(scene, "LoadingCanvas");
+        var screen = Rect(scene, "LoadingScreen", canvas, UiPlacement.Stretch());
+        screen.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        var screenFader = screen.AddComponent<UIFader>();
+        Image(scene, "Background", screen, UiPlacement.Stretch(), Dark, "");
+        Image(scene, "Stripe", screen, UiPlacement.BottomStrip(14), Yellow, "");
+        Label(scene, "Title", screen, UiPlacement.Center(900, 100, 0, -120), "LOADING", 72, Yellow);
+        int tip = (int)(scene.Runtime.Time.FrameCount % Tips.Length);
+        Label(scene, "Tip", screen, UiPlacement.Center(1000, 50, 0, 150), Tips[tip], 28, TextDim);
+        var barBack = Image(scene, "BarBack", screen, UiPlacement.Center(800, 40, 0, 10), PanelLight);
+        var bar = Image(scene, "BarFill", barBack.GameObject, UiPlacement.Stretch(4, 4, 4, 4), Yellow);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var percent = Label(scene, "Percentage", screen, UiPlacement.Center(200, 60, -20, 70), "0", 40, Text, TextAlignment.MiddleRight);
+        Label(scene, "PercentSign", screen, UiPlacement.Center(60, 60, 100, 70), "%", 40, Text, TextAlignment.MiddleLeft);
+        screen.SetActive(false);
+
+        var black = Rect(scene, "BlackGui", canvas, UiPlacement.Stretch());
+        black.AddComponent<UiImage>(i => { i.Color = Engine.Math.Color4.Black; i.Sprite = ""; });
+        black.AddComponent<CanvasGroup>(g => { g.Alpha = 1f; g.BlocksRaycasts = false; });
+        var blackFader = black.AddComponent<UIFader>();
+
+        var loaderObj = scene.CreateObject("Loader");
+        var loader = loaderObj.AddComponent<ASyncSceneLoader>(l =>
+        {
+            l.BlackGui = blackFader;
+            l.LoadingScreen = screenFader;
+            l.LoadingScaleImage = bar.GameObject;
+            l.LoadingPercentage = percent;
+        });
+        loaderObj.AddComponent<LoadCustomSceneOnStart>(l => l.Loader = loader);
+    }
+}

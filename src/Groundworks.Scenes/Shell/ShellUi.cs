@@ -1,0 +1,103 @@
+using System.Numerics;
+using Groundworks.Engine.Math;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>Widget builders in the shell's construction theme (yellow on dark grey, 1280×720 reference).</summary>
+public static class ShellUi
+{
+    public static readonly Color4 Yellow = new(0.97f, 0.74f, 0.09f);
+    public static readonly Color4 YellowDark = new(0.78f, 0.56f, 0.05f);
+    public static readonly Color4 Dark = new(0.13f, 0.14f, 0.16f);
+    public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 0.97f);
+    public static readonly Color4 PanelLight = new(0.28f, 0.30f, 0.33f);
+    public static readonly Color4 Text = new(0.96f, 0.96f, 0.94f);
+    public static readonly Color4 TextDim = new(0.70f, 0.72f, 0.75f);
+    public static readonly Color4 TextOnYellow = new(0.10f, 0.10f, 0.11f);
+    public static readonly Color4 Red = new(0.85f, 0.22f, 0.18f);
+    public static readonly Color4 Green = new(0.24f, 0.70f, 0.30f);
+    public static readonly Color4 ShadeColor = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>A root canvas covering the window.</summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var root = scene.CreateObject(name);
+        root.AddComponent<UiRect>(r => r.Place(UiPlacement.Stretch()));
+        root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        return root;
+    }
+
+    public static SceneObject Rect(Scene scene, string name, SceneObject parent, UiPlacement placement)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<UiRect>(r => r.Place(placement));
+        return o;
+    }
+
+    public static UiImage Image(Scene scene, string name, SceneObject parent, UiPlacement placement, Color4 color, string sprite = "rounded", bool catchesPointer = false)
+    {
+        var o = Rect(scene, name, parent, placement);
+        return o.AddComponent<UiImage>(i => { i.Color = color; i.Sprite = sprite; i.RaycastTarget = catchesPointer; });
+    }
+
+    public static UiText Label(Scene scene, string name, SceneObject parent, UiPlacement placement, string text, float size,
+                               Color4? color = null, TextAlignment align = TextAlignment.MiddleCenter)
+    {
+        var o = Rect(scene, name, parent, placement);
+        return o.AddComponent<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = color ?? Text; t.Alignment = align; });
+    }
+
+    /// <summary>A full-window shade that keeps the pointer off everything below it.</summary>
+    public static SceneObject Shade(Scene scene, string name, SceneObject parent)
+    {
+        var o = Rect(scene, name, parent, UiPlacement.Stretch());
+        o.AddComponent<UiImage>(i => { i.Color = ShadeColor; i.Sprite = ""; i.RaycastTarget = true; });
+        o.AddComponent<CanvasGroup>();
+        return o;
+    }
+
+    /// <summary>A panel with a yellow title bar; returns the panel (content goes below the 84-pixel bar).</summary>
+    public static SceneObject Window(Scene scene, string name, SceneObject parent, float width, float height, string title, float y = 0f)
+    {
+        var panel = Rect(scene, name, parent, UiPlacement.Center(width, height, 0, y));
+        panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; i.RaycastTarget = true; });
+        Image(scene, "TitleBar", panel, UiPlacement.TopStrip(72), Yellow);
+        Label(scene, "Title", panel, UiPlacement.TopStrip(72), title, 40, TextOnYellow);
+        return panel;
+    }
+
+    public enum Style { Primary, Secondary, Danger, Plain }
+
+    /// <summary>
+    /// A touch-sized button with a label. <paramref name="click"/> plays on every press when given
+    /// (buttons whose handler plays the click itself pass none).
+    /// </summary>
+    public static UiButton Button(Scene scene, string name, SceneObject parent, UiPlacement placement, string label, Action onClick,
+                                  SoundController? click, Style style = Style.Secondary, float fontSize = 34f)
+    {
+        var o = Rect(scene, name, parent, placement);
+        var (bg, fg) = style switch
+        {
+            Style.Primary => (Yellow, TextOnYellow),
+            Style.Danger => (Red, Text),
+            Style.Plain => (PanelLight, Text),
+            _ => (Dark, Yellow),
+        };
+        o.AddComponent<UiImage>(i => { i.Color = bg; i.Sprite = "rounded"; i.RaycastTarget = true; });
+        var button = o.AddComponent<UiButton>();
+        Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
+        if (click != null) button.OnClick.AddListener(click.PlayClick);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The window-pixel centre of a widget at a 1280×720 window (tests click here).</summary>
+    public static Vector2 CenterOf(SceneObject widget)
+    {
+        var r = widget.GetComponent<UiRect>()!.GetScreenRect();
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+}

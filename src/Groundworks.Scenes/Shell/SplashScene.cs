@@ -1,0 +1,28 @@
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell;
+using Groundworks.Game.Shell.Helpers;
+using static Groundworks.Scenes.Shell.ShellUi;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The start-up splash: the title fades in, then the main menu loads.</summary>
+public static class SplashScene
+{
+    public static void Build(Scene scene)
+    {
+        AdBridge.Ensure(scene);
+        var canvas = Canvas(scene, "SplashCanvas");
+        Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark, "");
+        var logo = Rect(scene, "Logo", canvas, UiPlacement.Stretch());
+        logo.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        logo.AddComponent<UIFader>(f => { f.FadeSpeed = 1.5f; f.TextIn = true; });
+        Image(scene, "Band", logo, UiPlacement.Center(1280, 200, 0, -10), Yellow, "");
+        Label(scene, "Title", logo, UiPlacement.Center(1200, 140, 0, -20), "GROUNDWORKS", 110, TextOnYellow);
+        Label(scene, "Tagline", logo, UiPlacement.Center(1200, 40, 0, 60), "HEAVY MACHINES  ·  REAL JOBS", 28, TextOnYellow);
+        Label(scene, "Hint", logo, UiPlacement.At(UiAnchor.Bottom, 0, -40, 800, 40), "Loading...", 26, TextDim);
+        var start = scene.CreateObject("StartLoading");
+        start.AddComponent<ApplyStoredQuality>();
+        start.AddComponent<ZOLTStartLoading>(s => { s.SceneToLoad = ShellNames.MainMenu; s.AnimationTime = 1.5f; });
+    }
+}
