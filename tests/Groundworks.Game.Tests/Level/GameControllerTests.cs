@@ -264,4 +264,36 @@ public class GameControllerTests
         Assert.True(f.Active("GameFailedScreen"));
         Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_intro_reveals_the_engine_start_of_its_level_and_closes(int level, bool secondButton)
+    {
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, level)));
+        f.Named("StartEngineBtnForL2").SetActive(false);
+        var intro = f.Named("AnimObjForL1").AddComponent<HideAnim>(h => { h.AnimObj = f.Named("AnimObjForL1"); h.AnimBG = f.Named("AnimBGForL1"); });
+        Assert.False(f.Active("StartEngineBtnForL1"));
+
+        intro.HideAnimNow();
+        Assert.True(f.Active("StartEngineBtnForL1"));
+        Assert.Equal(secondButton, f.Active("StartEngineBtnForL2"));
+        Assert.True(f.Active("AnimBGForL1"));
+
+        intro.LetsStartClicked();
+        Assert.False(f.Active("AnimObjForL1") || f.Active("AnimBGForL1"));
+    }
+
+    [Fact]
+    public void The_training_engine_start_shows_the_arm_sticks_and_keeps_the_vehicle_still()
+    {
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 0)));
+        f.Controller.StartEngineNowForL1();
+
+        Assert.True(f.Vehicle.GetComponent<VehicleController>()!.EngineOn);
+        Assert.True(f.Vehicle.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.True(f.Active("ExcavatorControl1") && f.Active("ExcavatorControl2") && f.Active("BlackOut"));
+        Assert.False(f.Active("VehicleControlsObj") || f.Active("StartEngineBtnForL1") || f.Active("AnimObjForL1"));
+        Assert.True(f.Controller.CabListenerOn);
+    }
 }
