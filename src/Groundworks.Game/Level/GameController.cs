@@ -78,7 +78,15 @@ public sealed class GameController : Behaviour
 
     static GameController() => ProcessState.Register(() => Instance = null);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        // The typewriter types on its own start, which may come before ours: hand it the text now.
+        int level = Store.GetInt(ProgressKeys.SelectedLevel, 0);
+        if ((uint)level >= (uint)levelsInfo.Length) level = 0;
+        var typewriter = ObjectiveText?.GetComponent<TextAppearence>();
+        if (typewriter != null && levelsInfo.Length > 0) typewriter.fullText = levelsInfo[level].levelObjText;
+    }
 
     protected override void OnStart()
     {

@@ -109,6 +109,17 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void The_typewriter_types_the_objective_even_when_it_starts_before_the_controller()
+    {
+        // The fixture adds the typewriter before the controller, so it starts first.
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 3)));
+        f.Host.RunSeconds(1f);
+
+        Assert.Equal("objective 3", f.Named("ObjectiveText").GetComponent<TextAppearence>()!.CurrentText);
+        Assert.Equal("objective 3", f.Named("ObjectiveText").GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
     public void A_second_objective_does_not_postpone_the_first_ones_hiding()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
