@@ -165,6 +165,10 @@ internal sealed class DesktopHost
 
     void OpenWindow(GraphicsSettings graphics, string screenshotDir)
     {
+        // raylib crashes rather than fail when there is no display at all, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is unset). Run with --headless to play without a window.");
         var q = QualityProfile.For(graphics.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -182,7 +186,8 @@ internal sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         try { InitWindow(cli.Width, cli.Height, GameInfo.Title); }
         finally { Directory.SetCurrentDirectory(cwd); }
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
     }
 

@@ -38,11 +38,8 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly record struct TransparentItem(MeshRenderer Renderer, int Part, float Distance, Matrix4x4 World);
 
-    sealed class FarFirst : IComparer<TransparentItem>
-    {
-        public static readonly FarFirst Instance = new();
-        public int Compare(TransparentItem a, TransparentItem b) => b.Distance.CompareTo(a.Distance);
-    }
+    // One cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneRenderer()
     {
@@ -265,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort(FarFirst.Instance);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent).Sort(FarFirst);
             Rlgl.DisableDepthMask();
             BeginBlendMode(BlendMode.Alpha);
             foreach (var t in transparent)
