@@ -74,6 +74,11 @@ internal sealed class DesktopHost
             ui.SceneLoaded(s);
         };
 
+        runtime.ScreenWidth = GetRenderWidth();
+        runtime.ScreenHeight = GetRenderHeight();
+        // Loading counts as frame 0 of a replay, as it does in the headless host, so a script
+        // plays the same way with and without a window.
+        if (script != null) { runtime.Input.BeginFrame(); script.Apply(0, runtime.Input); }
         runtime.Scenes.Load(firstScene);
         runtime.EndFrame();
 
@@ -103,7 +108,7 @@ internal sealed class DesktopHost
                 runtime.ScreenHeight = GetRenderHeight();
                 var input = runtime.Input;
                 input.BeginFrame();
-                if (script != null) script.Apply(frame, input);
+                if (script != null) script.Apply(frame + 1, input);
                 else devices.Poll(input, PointerScale());
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
