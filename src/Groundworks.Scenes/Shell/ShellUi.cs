@@ -14,6 +14,8 @@ public static class ShellUi
     public static readonly Color4 Dark = new(0.13f, 0.14f, 0.16f);
     public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 0.97f);
     public static readonly Color4 PanelLight = new(0.28f, 0.30f, 0.33f);
+    /// <summary>Secondary buttons: lighter than panels and the background, so they read as buttons on both.</summary>
+    public static readonly Color4 Raised = new(0.31f, 0.33f, 0.37f);
     public static readonly Color4 Text = new(0.96f, 0.96f, 0.94f);
     public static readonly Color4 TextDim = new(0.70f, 0.72f, 0.75f);
     public static readonly Color4 TextOnYellow = new(0.10f, 0.10f, 0.11f);
@@ -84,7 +86,7 @@ public static class ShellUi
             Style.Primary => (Yellow, TextOnYellow),
             Style.Danger => (Red, Text),
             Style.Plain => (PanelLight, Text),
-            _ => (Dark, Yellow),
+            _ => (Raised, Yellow),
         };
         o.AddComponent<UiImage>(i => { i.Color = bg; i.Sprite = "rounded"; i.RaycastTarget = true; });
         var button = o.AddComponent<UiButton>();
