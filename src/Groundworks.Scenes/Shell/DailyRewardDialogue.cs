@@ -53,7 +53,7 @@ public static class DailyRewardDialogue
             h.RewardCellTemplate = Cell;
         });
         claim.OnClick.AddListener(handler.ClaimDailyReward);
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "X", handler.CloseButtonPressed, sound, Style.Secondary, 32);
+        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "", handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
         return root;
     }
 

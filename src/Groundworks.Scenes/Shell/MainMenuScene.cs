@@ -36,10 +36,10 @@ public static class MainMenuScene
         yield return 0.2f;
 
         var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 352, 0, 46));
-        Button(scene, "PlayButton", main, UiPlacement.At(UiAnchor.Top, 0, 0, 440, 100), "PLAY", buttons.StartButtonPressed, sound, Style.Primary, 52);
-        Button(scene, "SettingsButton", main, UiPlacement.At(UiAnchor.Top, 0, 114, 440, 70), "SETTINGS", settings.ShowSettingsScreen, null);
-        Button(scene, "UserGuideButton", main, UiPlacement.At(UiAnchor.Top, 0, 198, 440, 70), "USER GUIDE", settings.ShowUserGuide, sound);
-        Button(scene, "HelpButton", main, UiPlacement.At(UiAnchor.Top, 0, 282, 440, 70), "HELP", settings.HelpButtonClick, null);
+        Button(scene, "PlayButton", main, UiPlacement.At(UiAnchor.Top, 0, 0, 440, 100), "PLAY", buttons.StartButtonPressed, sound, Style.Primary, 52, "play");
+        Button(scene, "SettingsButton", main, UiPlacement.At(UiAnchor.Top, 0, 114, 440, 70), "SETTINGS", settings.ShowSettingsScreen, null, icon: "gear");
+        Button(scene, "UserGuideButton", main, UiPlacement.At(UiAnchor.Top, 0, 198, 440, 70), "USER GUIDE", settings.ShowUserGuide, sound, icon: "info");
+        Button(scene, "HelpButton", main, UiPlacement.At(UiAnchor.Top, 0, 282, 440, 70), "HELP", settings.HelpButtonClick, null, icon: "help");
 
         var bar = Rect(scene, "BottomButtons", canvas, UiPlacement.At(UiAnchor.Bottom, 0, -36, 1180, 72));
         bar.AddComponent<HorizontalLayout>(l => l.Spacing = 18);
@@ -163,9 +163,13 @@ public static class MainMenuScene
     {
         var root = Shade(scene, "SoundScreen", canvas);
         var w = Window(scene, "Window", root, 620, 330, "SOUND");
-        on = Button(scene, "SoundOnButton", w, UiPlacement.At(UiAnchor.TopLeft, 50, 110, 240, 110), "ON", settings.SoundOn, null, Style.Plain, 44).GameObject;
-        off = Button(scene, "SoundOffButton", w, UiPlacement.At(UiAnchor.TopRight, -50, 110, 240, 110), "OFF", settings.SoundOff, null, Style.Plain, 44).GameObject;
-        foreach (var o in new[] { on, off }) o.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
+        on = Button(scene, "SoundOnButton", w, UiPlacement.At(UiAnchor.TopLeft, 50, 110, 240, 110), "ON", settings.SoundOn, null, Style.Plain, 44, "sound_on").GameObject;
+        off = Button(scene, "SoundOffButton", w, UiPlacement.At(UiAnchor.TopRight, -50, 110, 240, 110), "OFF", settings.SoundOff, null, Style.Plain, 44, "sound_off").GameObject;
+        foreach (var o in new[] { on, off })
+        {
+            o.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
+            o.Transform.Find("Icon")!.Owner.GetComponent<UiImage>()!.Color = TextOnYellow;
+        }
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), "CLOSE", settings.CloseSoundSettings, null, Style.Secondary, 30);
         root.SetActive(false);
         return root;

@@ -78,7 +78,7 @@ public static class ShellUi
     /// (buttons whose handler plays the click itself pass none).
     /// </summary>
     public static UiButton Button(Scene scene, string name, SceneObject parent, UiPlacement placement, string label, Action onClick,
-                                  SoundController? click, Style style = Style.Secondary, float fontSize = 34f)
+                                  SoundController? click, Style style = Style.Secondary, float fontSize = 34f, string? icon = null)
     {
         var o = Rect(scene, name, parent, placement);
         var (bg, fg) = style switch
@@ -90,7 +90,19 @@ public static class ShellUi
         };
         o.AddComponent<UiImage>(i => { i.Color = bg; i.Sprite = "rounded"; i.RaycastTarget = true; });
         var button = o.AddComponent<UiButton>();
-        Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
+        float h = placement.SizeDelta.Y;
+        if (icon != null && label.Length == 0)
+            Image(scene, "Icon", o, UiPlacement.Center(h * 0.56f, h * 0.56f), fg, icon);
+        else if (icon != null)
+        {
+            // Icon and label centred together as one group.
+            float iconSize = h * 0.5f, gap = h * 0.16f;
+            float textWidth = label.Length * fontSize * 0.56f;
+            float left = -(iconSize + gap + textWidth) / 2f;
+            Image(scene, "Icon", o, UiPlacement.Center(iconSize, iconSize, left + iconSize / 2f, 0), fg, icon);
+            Label(scene, "Label", o, UiPlacement.Center(textWidth + 16, h, left + iconSize + gap + textWidth / 2f, 0), label, fontSize, fg);
+        }
+        else Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
         if (click != null) button.OnClick.AddListener(click.PlayClick);
         button.OnClick.AddListener(onClick);
         return button;
