@@ -2,6 +2,7 @@ using System.Globalization;
 using Groundworks.Engine;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
@@ -75,6 +76,7 @@ public sealed class GameController : Behaviour
     public bool LevelEnded { get; private set; }
 
     int shownScore = int.MinValue;
+    readonly Dictionary<AudioSource, float> mutedVolumes = new();
 
     static GameController() => ProcessState.Register(() => Instance = null);
 
@@ -476,8 +478,25 @@ public sealed class GameController : Behaviour
     }
 
     // The cab listener is off until the engine starts in the first two levels, keeping those intros
-    // quiet. There is one global listener here, so the flag is what the vehicle's sounds follow.
-    void SetCabListener(bool enabled) => CabListenerOn = enabled;
+    // quiet. There is one global listener here, so the vehicle's own sounds are muted instead.
+    void SetCabListener(bool enabled)
+    {
+        CabListenerOn = enabled;
+        if (selectedVehicle == null) return;
+        var sources = new List<AudioSource>();
+        selectedVehicle.GetComponentsInChildren(sources, includeInactive: true);
+        foreach (var source in sources)
+        {
+            if (!enabled)
+            {
+                if (mutedVolumes.TryAdd(source, source.Volume)) source.Volume = 0f;
+            }
+            else if (mutedVolumes.Remove(source, out float volume))
+            {
+                source.Volume = volume;
+            }
+        }
+    }
 
     static void SetAnimator(SceneObject? track, bool running)
     {

@@ -299,7 +299,11 @@ public class GameControllerTests
     public void The_training_engine_start_shows_the_arm_sticks_and_keeps_the_vehicle_still()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 0)));
+        var hum = f.Vehicle.GetComponent<Groundworks.Engine.Audio.AudioSource>()!;
+        Assert.Equal(0f, hum.Volume);
+
         f.Controller.StartEngineNowForL1();
+        Assert.Equal(0.7f, hum.Volume);
 
         Assert.True(f.Vehicle.GetComponent<VehicleController>()!.EngineOn);
         Assert.True(f.Vehicle.GetComponent<PhysicsBody>()!.IsKinematic);
