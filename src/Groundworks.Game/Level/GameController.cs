@@ -263,6 +263,8 @@ public sealed class GameController : Behaviour
     public void showObjective(string message)
     {
         Show(ObjectiveScreen, true);
+        // The level's own objective may still be typing; the new message replaces it.
+        ObjectiveText?.GetComponent<TextAppearence>()?.StopTyping();
         if (ObjectiveText != null) ObjectiveText.Text = message;
         Invoke(nameof(hideObjective), 10f);
     }
