@@ -77,6 +77,9 @@ public sealed class GameController : Behaviour
 
     int shownScore = int.MinValue;
     readonly Dictionary<AudioSource, float> mutedVolumes = new();
+    SceneObject? vehicleOf;
+    VehicleController? vehicleController;
+    Animator? chainL, chainR;
 
     static GameController() => ProcessState.Register(() => Instance = null);
 
@@ -92,6 +95,8 @@ public sealed class GameController : Behaviour
 
     protected override void OnStart()
     {
+        chainL = ExcavatorChainL?.GetComponent<Animator>();
+        chainR = ExcavatorChainR?.GetComponent<Animator>();
         levelNo = Store.GetInt(ProgressKeys.SelectedLevel, 0);
         vehicleNo = Store.GetInt(ProgressKeys.SelectedVehicleNum);
         TotalScore = Store.GetInt(ProgressKeys.TotalCoins);
@@ -247,8 +252,8 @@ public sealed class GameController : Behaviour
         Store.SetInt(ProgressKeys.TotalCoins, TotalScore);
         ShowScore();
         bool running = Vehicle?.CurrentSpeed > 3f;
-        SetAnimator(ExcavatorChainL, running);
-        SetAnimator(ExcavatorChainR, running);
+        SetAnimator(chainL, running);
+        SetAnimator(chainR, running);
     }
 
     void ShowScore()
@@ -455,7 +460,19 @@ public sealed class GameController : Behaviour
 
     // ---- helpers ----
 
-    VehicleController? Vehicle => selectedVehicle?.GetComponent<VehicleController>();
+    // Resolved again only when the selected vehicle changes, so frames do no lookups.
+    VehicleController? Vehicle
+    {
+        get
+        {
+            if (vehicleOf != selectedVehicle)
+            {
+                vehicleOf = selectedVehicle;
+                vehicleController = selectedVehicle?.GetComponent<VehicleController>();
+            }
+            return vehicleController;
+        }
+    }
 
     static void Show(SceneObject? obj, bool active) => obj?.SetActive(active);
 
@@ -500,9 +517,8 @@ public sealed class GameController : Behaviour
         }
     }
 
-    static void SetAnimator(SceneObject? track, bool running)
+    static void SetAnimator(Animator? animator, bool running)
     {
-        var animator = track?.GetComponent<Animator>();
         if (animator != null && animator.Enabled != running) animator.Enabled = running;
     }
 }
