@@ -437,6 +437,8 @@ public sealed class GameController : Behaviour
     public void GameComplete()
     {
         if (LevelEnded) return;
+        // Won is won: the countdown must not run out during the three seconds before the screen.
+        TimeController?.StopTimer();
         showObjective(LevelCompleteText);
         Invoke(nameof(GameCompleteNow), 3f);
     }
