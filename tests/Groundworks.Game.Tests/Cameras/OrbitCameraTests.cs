@@ -178,6 +178,19 @@ public class OrbitCameraTests
         Assert.Equal(new Vector3(0f, 0f, -5f), rig.Camera.Transform.Position);
     }
 
+    [Fact]
+    public void A_camera_tilted_slightly_up_keeps_its_tilt_when_the_orbit_takes_over()
+    {
+        var rig = Start();
+        rig.Orbit.Enabled = false;
+        rig.Camera.Transform.EulerAngles = new Vector3(-10f, 30f, 0f);
+        rig.Orbit.Enabled = true;
+        rig.Host.Step();
+
+        Assert.Equal(-10f, rig.Orbit.Pitch, 3);
+        Assert.Equal(30f, rig.Orbit.Yaw, 3);
+    }
+
     [Theory]
     [InlineData(-400f, -20f, 80f, -20f)]
     [InlineData(-370f, -20f, 80f, -10f)]
