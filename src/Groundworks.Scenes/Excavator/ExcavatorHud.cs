@@ -145,7 +145,7 @@ public sealed class ExcavatorHud
     public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
     {
         var keys = ControlBindings.Active[ControlBindings.ActionButton];
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -40, 270, 92), label + "  (" + keys.KeyText + ")",
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -170, 270, 92), label + "  (" + keys.KeyText + ")",
                                        onClick, TaskColor, fontSize: 28f).GameObject;
         Hotkey(b, ControlBindings.ActionButton, onClick, Gate);
         return b;

@@ -20,11 +20,12 @@ public static class IntroPanel
         UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), body, 26f, Color4.White);
         Action start = () =>
         {
-            // Show the engine start button(s), then close the card.
+            // Show the level's engine start button, then close the card. Level 1 gets only its own
+            // button: the training's button at the same spot would start the arm-only mode.
             var gc = controller();
             bg.SetActive(true);
-            gc.StartEngineBtnForL1?.SetActive(true);
             if (gc.levelNo == 1) gc.StartEngineBtnForL2?.SetActive(true);
+            else gc.StartEngineBtnForL1?.SetActive(true);
             card.SetActive(false);
             bg.SetActive(false);
         };
