@@ -141,6 +141,14 @@ public sealed class ExcavatorHud
         return canvas;
     }
 
+    /// <summary>A standing hint under the objective panel: what to press for the level's task.</summary>
+    public static void Hint(SceneObject levelCanvas, string text)
+    {
+        var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, 0, 124, 900, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
+        UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), text, 21f, Color4.White);
+        UiFactory.AddGroup(panel).BlocksRaycasts = false;
+    }
+
     /// <summary>A task button (attach, done, drop): right of centre, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
     {

@@ -149,7 +149,9 @@ public static class GameplayScene
         hud.TimerObj.SetActive(false);
         hud.ScoreObj.SetActive(false);
 
-        var drive = hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = rig.Root.GetComponent<Engine.Vehicles.VehicleController>() });
-        _ = drive;
+        var vehicle = rig.Root.GetComponent<Engine.Vehicles.VehicleController>();
+        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = vehicle });
+        var hum = rig.Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
+        rig.Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
     }
 }

@@ -34,6 +34,7 @@ public static class PlacingLevel
         var scene = b.Scene;
         var root = b.BeginLevel(level, collecting: true);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level" + level + "Ui");
+        ExcavatorHud.Hint(canvas, "Tab 挖掘臂 → A / D 转向物体,W 放低吊钩碰到它 → S 抬起,转到红色区域 → 按放下");
         for (int i = 0; i < headings.Length; i++)
         {
             var o = make(scene, kind + i, root, HookGround(headings[i]), headings[i], true);

@@ -17,6 +17,7 @@ public static class TrenchBoxLevel
         var scene = b.Scene;
         var root = b.BeginLevel(2);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level2Ui");
+        ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
         var paint = Palette.Own("Level2Frame", Palette.WaitingRed, transparent: true);
