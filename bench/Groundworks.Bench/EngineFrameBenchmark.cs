@@ -95,7 +95,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
         }
 
         // The warm-up covers whole cycles of every path, so contact and trigger pools have grown.
-        var (median, p99, bytes) = FrameStats.Measure(host.Step, warmup: 1200, frames: 3000);
+        var (median, p99, bytes) = FrameStats.Measure(host.Step, warmup: 2400, frames: 3000);
         var counters = new List<Counter>();
         scene.FindObjectsOfType(counters);
         output.WriteLine($"  trigger calls: {counters.Sum(c => c.Enters)} enters, {counters.Sum(c => c.Stays)} stays");

@@ -65,4 +65,93 @@ public sealed class WindowTests
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")), "the log file belongs in the data folder");
         Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "screenshot000.png")), "no stray built-in screenshot in the working folder");
     }
+
+    [WindowFact]
+    public void ALineOfChineseTextIsDrawnWithRealGlyphs()
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        string[] Args(string shot) => new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File(shot) };
+        var cjk = GameProcess.Run(Args("cjk.png"), Hang);
+        var builtIn = GameProcess.Run(Args("builtin.png"), Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = "none" });
+        Assert.True(cjk.ExitCode == 0, cjk.Output);
+        Assert.True(builtIn.ExitCode == 0, builtIn.Output);
+        Assert.Contains("Interface font: ", cjk.Output);
+
+        // The card is dark; glyphs are the bright pixels on it.
+        var a = Png.Load(dir.File("cjk.png"));
+        var b = Png.Load(dir.File("builtin.png"));
+        int inkA = 0, inkB = 0, differ = 0;
+        var rows = new HashSet<int>();
+        for (int y = 22; y < 128; y++)
+            for (int x = 22; x < 418; x++)
+            {
+                bool pa = Bright(a[x, y]), pb = Bright(b[x, y]);
+                if (pa) { inkA++; rows.Add(y); }
+                if (pb) inkB++;
+                if (pa != pb) differ++;
+            }
+        Assert.True(inkA > 2000, $"the Chinese line left only {inkA} bright pixels on its card");
+        Assert.True(inkB > 300, $"the built-in font's line left only {inkB} bright pixels");
+        Assert.True(rows.Count > 45, $"the glyphs span only {rows.Count} rows");
+        Assert.True(differ > inkA / 2, $"the Chinese line looks like the built-in font's (only {differ} pixels differ)");
+        // Missing glyphs all draw as the same question mark; four real characters differ from each other.
+        var glyphsA = GlyphProfiles(a);
+        var glyphsB = GlyphProfiles(b);
+        Assert.True(glyphsA.Count == 4, $"expected 4 separate glyphs on the card, found {glyphsA.Count}");
+        Assert.True(Unlikeness(glyphsB) < 0.1, $"the built-in font's four question marks should look alike ({Unlikeness(glyphsB):0.00})");
+        Assert.True(Unlikeness(glyphsA) > 0.25, $"the four Chinese glyphs look alike ({Unlikeness(glyphsA):0.00}): drawn as placeholders?");
+    }
+
+    /// <summary>Ink per column for each run of inked columns on the text card.</summary>
+    static List<int[]> GlyphProfiles(Png png)
+    {
+        var columns = new int[396];
+        for (int x = 0; x < columns.Length; x++)
+            for (int y = 22; y < 128; y++) if (Bright(png[x + 22, y])) columns[x]++;
+        var runs = new List<int[]>();
+        int start = -1;
+        for (int x = 0; x <= columns.Length; x++)
+        {
+            bool ink = x < columns.Length && columns[x] > 0;
+            if (ink && start < 0) start = x;
+            else if (!ink && start >= 0) { runs.Add(columns[start..x]); start = -1; }
+        }
+        return runs;
+    }
+
+    /// <summary>Largest difference between two glyphs' column profiles, relative to their ink.</summary>
+    static double Unlikeness(List<int[]> glyphs)
+    {
+        double worst = 0;
+        for (int i = 0; i < glyphs.Count; i++)
+            for (int j = i + 1; j < glyphs.Count; j++)
+            {
+                int n = System.Math.Max(glyphs[i].Length, glyphs[j].Length), diff = 0, ink = 0;
+                for (int k = 0; k < n; k++)
+                {
+                    int a = k < glyphs[i].Length ? glyphs[i][k] : 0, b = k < glyphs[j].Length ? glyphs[j][k] : 0;
+                    diff += System.Math.Abs(a - b);
+                    ink += a + b;
+                }
+                worst = System.Math.Max(worst, diff / (double)System.Math.Max(1, ink));
+            }
+        return worst;
+    }
+
+    static bool Bright((byte R, byte G, byte B) p) => p.R + p.G + p.B > 450;
+
+    [WindowFact]
+    public void AClickOnTheSwitchButtonLoadsTheOtherYard()
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.Path });
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        string window = Xdo.FindWindow("Groundworks");
+        // The window is 1280x720, so reference pixels are window pixels.
+        var b = Scenes.Demo.DemoInterface.SwitchButton;
+        Xdo.Click(window, (int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
+        Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
+    }
 }

@@ -40,7 +40,9 @@ internal sealed class FontLibrary : IDisposable
                 log.Error($"The font '{path}' could not be read ({ex.Message}).");
             }
         }
-        if (fontData == null)
+        if (fontData == null && FontLocator.BuiltInRequested(configured))
+            log.Log("The font setting asks for the built-in font; Chinese text will show as question marks.");
+        else if (fontData == null)
             log.Log("No font with Chinese glyphs was found (install fonts-noto-cjk or fonts-wqy-microhei, or set GROUNDWORKS_FONT); using the built-in font.");
         else log.Log($"Interface font: {FontPath}");
         font = GetFontDefault();
@@ -51,6 +53,8 @@ internal sealed class FontLibrary : IDisposable
     public bool HasCjkFont => custom;
     public Font Font => font;
     public int LoadedGlyphs => loaded.Count;
+    /// <summary>Grows on every reload, so cached text layouts know to measure again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Adds the code points of <paramref name="text"/> to the next load; no allocation when all are present.</summary>
     public void Require(string? text)
@@ -92,6 +96,7 @@ internal sealed class FontLibrary : IDisposable
         custom = true;
         loaded.Clear();
         loaded.UnionWith(cps);
+        Version++;
     }
 
     /// <summary>Spacing between letters at <paramref name="size"/> pixels.</summary>

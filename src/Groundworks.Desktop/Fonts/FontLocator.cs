@@ -30,6 +30,17 @@ public static class FontLocator
         @"C:\Windows\Fonts\simhei.ttf",
     };
 
+    /// <summary>True when the setting or the variable asks for the built-in font ("none").</summary>
+    public static bool BuiltInRequested(string? configured)
+    {
+        foreach (var value in new[] { configured, Environment.GetEnvironmentVariable(EnvironmentVariable) })
+        {
+            if (string.IsNullOrWhiteSpace(value)) continue;
+            return value.Trim().Equals("none", StringComparison.OrdinalIgnoreCase);
+        }
+        return false;
+    }
+
     /// <summary>The font file to use, or null for the built-in font. Says on the log why.</summary>
     public static string? Find(string? configured, ILog log)
     {

@@ -8,7 +8,8 @@ namespace Groundworks.Engine.Physics;
 /// The rigid body of one object. Colliders on the object and on children without a body of their
 /// own form its compound shape. Dynamic bodies write their pose back to the transform after each
 /// physics step; kinematic bodies follow their transform (or <see cref="MovePosition"/> targets)
-/// with matching velocities, so they push dynamic bodies properly.
+/// with matching velocities, so they push dynamic bodies properly. A disabled or deactivated body
+/// leaves its colliders behind as static ones.
 /// </summary>
 public sealed class PhysicsBody : Component
 {

@@ -13,7 +13,13 @@ public sealed partial class PhysicsWorld
         public int Compare(RayHit x, RayHit y) => x.Distance.CompareTo(y.Distance);
     }
 
+    /// <summary>The layer that casts skip when given <see cref="DefaultRaycastLayers"/>.</summary>
+    public const int IgnoreRaycastLayer = 2;
+    /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
     readonly DynamicTree.RayCastFilterPre rayPre;
+    readonly DynamicTree.RayCastFilterPost rayPostNearest;
     readonly DynamicTree.RayCastFilterPost rayPostAll;
     uint queryMask;
     List<RayHit>? queryResults;
@@ -22,15 +28,21 @@ public sealed partial class PhysicsWorld
     bool RayPreFilter(IDynamicTreeProxy proxy) =>
         proxy is Shape s && byShape.TryGetValue(s.ShapeId, out var a) && (queryMask & (1u << a.Collider.Layer)) != 0;
 
+    // A ray that starts inside a shape does not hit that shape (the tree reports it at 0 with no normal).
+    static bool StartsInside(in DynamicTree.RayCastResult r) => r.Lambda <= 0f && ((Vector3)r.Normal).LengthSquared() == 0f;
+
+    static bool RayPostNearest(DynamicTree.RayCastResult result) => !StartsInside(result);
+
     bool RayPostCollect(DynamicTree.RayCastResult result)
     {
+        if (StartsInside(result)) return false;
         if (result.Entity is Shape s && byShape.TryGetValue(s.ShapeId, out var a))
             queryResults!.Add(new RayHit { Collider = a.Collider, Distance = result.Lambda, Normal = result.Normal, Point = queryOrigin + queryDirection * result.Lambda });
         return false; // keep looking: every hit is recorded
     }
 
     /// <summary>
-    /// The nearest collider along a ray within <paramref name="maxDistance"/> on the layers of
+    /// The nearest collider along a ray (colliders containing the origin are not hit) within <paramref name="maxDistance"/> on the layers of
     /// <paramref name="layerMask"/>; triggers only when <paramref name="hitTriggers"/>.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = ~0, bool hitTriggers = false)
@@ -44,7 +56,7 @@ public sealed partial class PhysicsWorld
         queryMask = (uint)layerMask;
         bool found = false;
         float best = maxDistance;
-        if (world.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, null, out var proxy, out JVector normal, out float lambda)
+        if (world.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPostNearest, out var proxy, out JVector normal, out float lambda)
             && proxy is Shape s && byShape.TryGetValue(s.ShapeId, out var a))
         {
             found = true;
@@ -110,6 +122,6 @@ public sealed partial class PhysicsWorld
         JVector p = t.Position, o = origin, d = dir;
         if (!NarrowPhase.RayCast(t.Shape, q, p, o, d, out lambda, out JVector n)) return false;
         normal = n;
-        return true;
+        return lambda > 0f || normal.LengthSquared() > 0f;
     }
 }

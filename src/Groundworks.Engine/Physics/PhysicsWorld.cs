@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         onBegin = OnBeginCollide;
         onEnd = OnEndCollide;
         rayPre = RayPreFilter;
+        rayPostNearest = RayPostNearest;
         rayPostAll = RayPostCollect;
     }
 

@@ -40,7 +40,8 @@ public sealed class HouseAdCard : Behaviour
     {
         if (!DrawWithGui) return;
         float w = gui.ScreenWidth, h = gui.ScreenHeight, s = gui.Scale;
-        gui.Box(new ScreenRect(0f, 0f, w, h), "", Backdrop);
+        // A full-screen button as the backdrop, so clicks on the card never reach the menu below.
+        gui.Button(new ScreenRect(0f, 0f, w, h), "", Backdrop);
         gui.Label(new ScreenRect(0f, h * 0.3f, w, 80f * s), Title, TitleStyle);
         gui.Label(new ScreenRect(w * 0.2f, h * 0.45f, w * 0.6f, 120f * s), Body, BodyStyle);
         if (CanClose && gui.Button(new ScreenRect(w - 180f * s, 20f * s, 160f * s, 60f * s), "Close")) Close();

@@ -50,7 +50,8 @@ public sealed class RewardedVideoCard : Behaviour
             label = Reported ? "Reward earned!" : "Reward in " + SecondsShown + " s";
         }
         float w = gui.ScreenWidth, h = gui.ScreenHeight, s = gui.Scale;
-        gui.Box(new ScreenRect(0f, 0f, w, h), "", Backdrop);
+        // A full-screen button as the backdrop, so clicks on the card never reach the menu below.
+        gui.Button(new ScreenRect(0f, 0f, w, h), "", Backdrop);
         gui.Label(new ScreenRect(0f, h * 0.4f, w, 80f * s), label, Big);
         if (gui.Button(new ScreenRect(w - 180f * s, 20f * s, 160f * s, 60f * s), Reported ? "Close" : "Skip")) Close();
     }

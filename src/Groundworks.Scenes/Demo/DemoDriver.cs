@@ -3,6 +3,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
 
 namespace Groundworks.Scenes.Demo;
@@ -17,6 +18,8 @@ public sealed class DemoDriver : Behaviour
     public AudioSource? Hum;
     public ParticleEmitter? Dust;
     public Animator[] Tracks = Array.Empty<Animator>();
+    /// <summary>On-screen stick: up drives forwards, sideways steers.</summary>
+    public VirtualJoystick? Stick;
 
     Vector3 startPosition;
     Quaternion startRotation;
@@ -41,6 +44,7 @@ public sealed class DemoDriver : Behaviour
             Transform.Rotation = startRotation;
             if (Vehicle.Body != null) { Vehicle.Body.Velocity = Vector3.Zero; Vehicle.Body.AngularVelocity = Vector3.Zero; }
         }
+        if (Stick != null) { Vehicle.Throttle = Stick.Vertical; Vehicle.Steer = Stick.Horizontal; }
         float speed = Vehicle.ForwardSpeed;
         if (Hum != null) Hum.Pitch = 0.8f + MathF.Min(1f, MathF.Abs(speed) / 6f) * 0.7f;
         if (Dust != null)

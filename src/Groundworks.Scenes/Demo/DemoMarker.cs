@@ -14,6 +14,8 @@ public sealed class DemoMarker : Behaviour
 
     public Material? Glow;
     public AudioSource? Chime;
+    /// <summary>Shown while the vehicle stands in the marker.</summary>
+    public SceneObject? Banner;
     public string VehicleTag = "PlayerCar";
 
     int inside;
@@ -38,6 +40,7 @@ public sealed class DemoMarker : Behaviour
 
     void Refresh()
     {
+        Banner?.SetActive(Occupied);
         if (Glow == null) return;
         var c = Occupied ? Ready : Waiting;
         Glow.Color = c;

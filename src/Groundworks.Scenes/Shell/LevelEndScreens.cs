@@ -2,6 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
 using static Groundworks.Scenes.Shell.ShellUi;
@@ -26,13 +27,18 @@ public sealed class LevelEndScreens
     public required UiButton PauseButton { get; init; }
     public required GamePlaySceneBackHandler BackHandler { get; init; }
 
-    /// <summary>Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>.</summary>
-    public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string homeSceneName = ShellNames.MainMenu)
+    /// <summary>
+    /// Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>. Home goes to
+    /// <paramref name="homeSceneName"/>: by default the main menu from excavator levels, the level selection from site levels.
+    /// </summary>
+    /// <param name="giftCards">Show the gift-card screen before the level-complete screen.</param>
+    public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string? homeSceneName = null, bool giftCards = false)
     {
+        homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         using var batch = scene.Batch();
         var root = Canvas(scene, "GameplayScreensHandler", 40);
         var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
-        var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; });
+        var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; h.GiveCardOnLevelComplete = giftCards; });
         root.AddComponent<PauseKeyHandler>();
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
 
@@ -56,8 +62,7 @@ public sealed class LevelEndScreens
         Button(scene, "RestartButton", tw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary);
         Button(scene, "HomeButton", tw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
 
-        var card = Rect(scene, "RandomCardScreen", root, UiPlacement.Stretch());
-        card.SetActive(false);
+        var card = BuildGiftCards(scene, root, sound);
 
         handler.PauseScreen = pause;
         handler.GCScreen = complete;
@@ -69,6 +74,35 @@ public sealed class LevelEndScreens
             Root = root, Handler = handler, PauseScreen = pause, CompleteScreen = complete, FailScreen = fail,
             TimeUpScreen = timeUp, RandomCardScreen = card, PauseButton = pauseButton, BackHandler = back,
         };
+    }
+
+    static readonly RandomCardTier[] GiftTiers =
+    {
+        new() { TierId = 0, Coins = new[] { 50, 100, 150 }, Diamonds = new[] { 1, 2 } },
+        new() { TierId = 1, Coins = new[] { 150, 250, 400 }, Diamonds = new[] { 2, 3, 5 } },
+        new() { TierId = 2, Coins = new[] { 400, 600, 1000 }, Diamonds = new[] { 5, 8, 10 } },
+    };
+
+    static SceneObject BuildGiftCards(Scene scene, SceneObject root, SoundController sound)
+    {
+        var screen = Shade(scene, "RandomCardScreen", root);
+        var w = Window(scene, "Window", screen, 900, 460, "PICK A GIFT CARD");
+        var result = Label(scene, "RandomCardResult", w, UiPlacement.At(UiAnchor.Top, 0, 90, 820, 50), "One card hides coins or diamonds.", 30, Text);
+        var generator = screen.AddComponent<RandomCardGiftGenerator>(g =>
+        {
+            g.CardResultShowText = result;
+            g.Tiers = GiftTiers;
+            g.ObjectToRecieveMessageAfterGiftRecieve = root;
+            g.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
+        });
+        var cards = new SceneObject[3];
+        for (int i = 0; i < cards.Length; i++)
+            cards[i] = Button(scene, "Card" + (i + 1), w, UiPlacement.At(UiAnchor.TopLeft, 90 + i * 250, 160, 220, 170), "?",
+                              generator.GiveRandomGiftWithSelectedLevel, sound, Style.Primary, 90).GameObject;
+        generator.Buttons = cards;
+        generator.DoneButton = Button(scene, "DoneButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -26, 300, 84), "COLLECT", generator.GiftMessage, sound, Style.Primary).GameObject;
+        screen.SetActive(false);
+        return screen;
     }
 
     static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);

@@ -32,6 +32,7 @@ public static class MainMenuScene
         Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.Top, 0, 170, 1000, 44), "Construction machine simulator", 30, TextDim);
         BuildBalance(scene, canvas, controller);
         controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = DailyRewardDialogue.Build);
+        NoticeDialogues.AddChecks(controller);
         yield return 0.2f;
 
         var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 380, 0, 80));

@@ -24,6 +24,7 @@ public class RayCastTests
     [InlineData(~(1 << WallLayer), true, 100f, "Gate", 1.5f)]
     [InlineData(1 << WallLayer, true, 100f, "Wall", 4.5f)]  // the gate is on layer 0, outside the mask
     [InlineData(~0, false, 4f, null, 0f)]                   // too short to reach the wall
+    [InlineData(~0, true, float.PositiveInfinity, "Gate", 1.5f)]
     public void Ray_cast_honours_mask_triggers_and_distance(int mask, bool hitTriggers, float maxDistance, string? expected, float distance)
     {
         var f = Corridor();
@@ -45,6 +46,32 @@ public class RayCastTests
         var f = Corridor();
         bool hit = f.World.LineCast(Vector3.Zero, new Vector3(0, 0, toZ), out var h, hitTriggers: hitTriggers);
         Assert.Equal(expected, hit ? h.Collider.Name : null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ray_starting_inside_a_collider_passes_out_of_it(bool hitTriggers)
+    {
+        var f = Corridor();
+        // From the middle of the gate (a trigger) and of a solid crate standing in it.
+        f.Box("Crate", new Vector3(0, 0, 2), new Vector3(0.5f, 0.5f, 0.5f));
+        Assert.True(f.World.RayCast(new Vector3(0, 0, 2), Vector3.UnitZ, 100f, out var h, hitTriggers: hitTriggers));
+        Assert.Equal("Wall", h.Collider.Name);
+        var hits = new List<RayHit>();
+        f.World.RayCastAll(new Vector3(0, 0, 2), Vector3.UnitZ, 100f, hits, hitTriggers: hitTriggers);
+        Assert.Equal(new[] { "Wall" }, hits.Select(x => x.Collider.Name).ToArray());
+    }
+
+    [Fact]
+    public void Default_ray_layers_skip_the_ignore_layer()
+    {
+        var f = Corridor();
+        f.Box("Screen", new Vector3(0, 0, 1), new Vector3(2, 2, 0.1f), layer: PhysicsWorld.IgnoreRaycastLayer);
+        Assert.True(f.World.RayCast(Vector3.Zero, Vector3.UnitZ, 100f, out var all));
+        Assert.Equal("Screen", all.Collider.Name);
+        Assert.True(f.World.RayCast(Vector3.Zero, Vector3.UnitZ, 100f, out var def, PhysicsWorld.DefaultRaycastLayers));
+        Assert.Equal("Wall", def.Collider.Name);
     }
 
     [Fact]

@@ -95,13 +95,16 @@ public class TriggerTests
         PhysicsFixture.Body(machine, kinematic: true);
         machine.AddComponent(new StepMover { Velocity = new Vector3(0, 0, 2) });
         var machineLog = machine.AddComponent<EventLog>();
+        machine.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 3) }); // the bucket sits inside the machine's own hull
         f.Box("Bucket", new Vector3(0, 0, 1), new Vector3(0.5f, 0.5f, 0.5f), trigger: true, parent: machine);
         var zone = f.Box("Zone", new Vector3(0, 0, 4), new Vector3(1, 1, 1), trigger: true);
         var zoneLog = zone.AddComponent<EventLog>();
 
         f.Host.RunSeconds(2f);
 
-        Assert.StartsWith("enter Bucket", zoneLog.Summary());
+        Assert.Contains("enter Bucket", zoneLog.Lines);
+        Assert.Contains("enter Machine", zoneLog.Lines); // the hull reaches the zone too
         Assert.StartsWith("enter Zone", machineLog.Summary());
+        Assert.DoesNotContain(machineLog.Lines, l => l.EndsWith("Machine") || l.EndsWith("Bucket"));
     }
 }

@@ -77,6 +77,20 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Climbs_a_gentle_ramp_instead_of_stopping_at_it()
+    {
+        var (f, car) = Yard();
+        var ramp = f.Box("Ramp", new Vector3(0, 0, 15), new Vector3(10, 0.5f, 20));
+        ramp.Transform.EulerAngles = new Vector3(-10, 0, 0); // rises towards +Z, foot near z = 5
+        Hold(f, Key.W, 400);
+        f.Host.RunUntil(() => car.Transform.Position.Z > 18f, 300, "half way up the ramp", () => $"at {car.Transform.Position}");
+
+        // About 8 m up a 10° slope: the machine rides some 1.4 m above the flat.
+        Assert.InRange(car.Transform.Position.Y, 1.9f, 2.8f);
+        Assert.True(car.CurrentSpeed > 15f);
+    }
+
+    [Fact]
     public void Driving_off_a_platform_drops_onto_the_ground_below()
     {
         var (f, car) = Yard();

@@ -89,6 +89,27 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void The_drawn_cards_close_with_a_click_on_their_button()
+    {
+        var (host, house) = Start();
+        var close = new System.Numerics.Vector2(1180f, 50f);
+        AdInitializer.ShowBackToMainMenuScreenAdd();
+        host.Run(1);
+        host.Then((s, f) => s.Click(f, close)).Run(5);
+        Assert.NotNull(house.ShownCard);          // not closable yet
+        host.RunSeconds(0.5f);
+        host.Then((s, f) => s.Click(f, close)).Run(5);
+        Assert.Null(house.ShownCard);
+
+        int coins = host.Store.GetInt(ProgressKeys.TotalCoins);
+        AdInitializer.ShowIncentivizedVideoGetCoins();
+        host.Run(1);
+        host.Then((s, f) => s.Click(f, close)).Run(5);   // "Skip"
+        Assert.Null(house.ShownVideo);
+        Assert.Equal(coins, host.Store.GetInt(ProgressKeys.TotalCoins));
+    }
+
+    [Fact]
     public void The_watch_video_button_shows_only_while_a_video_is_ready()
     {
         var (host, house) = Start();

@@ -126,4 +126,17 @@ public sealed class LevelEndScreensTests
         Assert.True(screens.TimeUpScreen.ActiveSelf);
         Assert.Equal(0.001f, host.Runtime.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData("excavator", "MainMenu")]
+    [InlineData("site", "LevelSelection")]
+    public void Home_leaves_for_the_family_home_with_the_time_scale_restored(string family, string home)
+    {
+        var (host, screens) = Start(Family(family), 0, 1, 6);
+        screens.Handler.PauseButtonPressed();
+        screens.Handler.HomeButtonPressed();
+        host.Run(1);
+        Assert.Equal(home, host.Store.GetString(ProgressKeys.SceneToLoadName));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
 }

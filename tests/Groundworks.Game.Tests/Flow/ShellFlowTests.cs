@@ -28,6 +28,7 @@ public sealed class ShellFlowTests
         s.Click("DailyRewardDialogue/Shade/Window/ClaimButton");
         Assert.Null(s.Scene.Find("DailyRewardDialogue"));
         Assert.Equal(100, s.Store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Equal("100", s.Get("Balance/Coins").GetComponent<UiText>()!.Text);
 
         Assert.True(s.Get("WelcomePanel").ActiveSelf);
         s.Click("WelcomePanel/Window/OkButton");
@@ -210,5 +211,30 @@ public sealed class ShellFlowTests
         var restarted = new ShellHost(store);
         restarted.Start(ShellNames.MainMenu);
         Assert.False(restarted.Get("WelcomePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Gift_cards_pay_once_then_the_complete_screen_unlocks_the_next_level()
+    {
+        var s = new ShellHost { GiftCards = true };
+        s.Store.SetInt(ProgressKeys.UnlockedLevelsCount, 1);
+        s.Start("Gameplay");
+        GameplayScreensHandler.LevelDidCompleted();
+        s.Host.Run(2);
+        Assert.True(s.Get("RandomCardScreen").ActiveSelf);
+        Assert.False(s.Get("DoneButton").ActiveSelf);
+
+        s.Click("RandomCardScreen/Window/Card2");
+        int paid = s.Store.GetInt(ProgressKeys.TotalCoins) + s.Store.GetInt(ProgressKeys.TotalDiamonds);
+        Assert.True(paid > 0);
+        Assert.StartsWith("Congratulations You Have Recieved ", s.Get("RandomCardResult").GetComponent<UiText>()!.Text);
+        Assert.False(s.Get("RandomCardScreen/Window/Card1").ActiveSelf);
+        Assert.Equal(1, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+
+        s.Click("RandomCardScreen/Window/DoneButton");
+        Assert.False(s.Get("RandomCardScreen").ActiveSelf);
+        Assert.True(s.Get("GameCompleteScreen").ActiveSelf);
+        Assert.Equal(2, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+        Assert.Equal(paid, s.Store.GetInt(ProgressKeys.TotalCoins) + s.Store.GetInt(ProgressKeys.TotalDiamonds));
     }
 }

@@ -38,6 +38,8 @@ internal sealed class ShellHost
     public HeadlessHost Host { get; }
     public SilentAudioBackend Audio { get; }
     public LevelEndScreens? Screens { get; private set; }
+    /// <summary>Whether the fixture gameplay scene shows the gift cards before the level-complete screen.</summary>
+    public bool GiftCards { get; set; }
     public IKeyValueStore Store => Host.Store;
     public string SceneName => Host.Runtime.Scenes.LoadedSceneName;
     public Scene Scene => Host.Scene;
@@ -48,7 +50,7 @@ internal sealed class ShellHost
     void BuildFixtureGameplay(Scene scene)
     {
         scene.CreateObject(FixtureObject);
-        Screens = LevelEndScreens.Build(scene, LevelFamilyKeys.Excavator);
+        Screens = LevelEndScreens.Build(scene, LevelFamilyKeys.Excavator, giftCards: GiftCards);
     }
 
     public void Start(string scene)

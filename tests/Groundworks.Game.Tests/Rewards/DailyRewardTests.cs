@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
@@ -16,6 +17,7 @@ public sealed class DailyRewardTests
     static SceneObject Cell(Scene s)
     {
         var cell = s.CreateObject("Cell");
+        cell.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(200f, 300f));
         var ui = cell.AddComponent<DailyRewardUI>();
         ui.Heading = s.CreateObject("Heading", cell).AddComponent<UiText>();
         ui.Name = s.CreateObject("Name", cell).AddComponent<UiText>();
@@ -29,7 +31,10 @@ public sealed class DailyRewardTests
     static SceneObject Dialogue(Scene s)
     {
         var root = s.CreateObject("DailyRewardDialogue");
+        root.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(1000f, 400f));
         var row = s.CreateObject("Row", root);
+        row.AddComponent<UiRect>();
+        row.AddComponent<HorizontalLayout>(l => l.Spacing = 10f);
         var glow = s.CreateObject("Glow", root);
         root.AddComponent<DailyRewardDialogueHandler>(d =>
         {
@@ -132,6 +137,18 @@ public sealed class DailyRewardTests
         Assert.Equal(100 + 300 + 100, store.GetInt(ProgressKeys.TotalCoins));
         Assert.Equal(5, store.GetInt(ProgressKeys.TotalDiamonds));
         Assert.Equal(1, store.GetInt(ProgressKeys.NextDailyRewardToShowIndex));
+    }
+
+    [Theory]
+    [InlineData(0, 395f)]     // nothing claimed: the first cell is centred
+    [InlineData(2, -25f)]     // days 1 and 2 claimed: the third is centred
+    public void The_row_centres_the_cell_after_the_last_claimed_one(int next, float x)
+    {
+        var store = new MemoryStore();
+        store.SetString(ProgressKeys.LastSavedTime, RewardsClock.Format(ShellFixture.Noon - TimeSpan.FromDays(2)));
+        store.SetInt(ProgressKeys.NextDailyRewardToShowIndex, next);
+        var host = Menu(store, new ManualClock(ShellFixture.Noon));
+        Assert.Equal(x, host.Scene.Find("Row")!.GetComponent<UiRect>()!.AnchoredPosition.X, 3);
     }
 
     [Fact]

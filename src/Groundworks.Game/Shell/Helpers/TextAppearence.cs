@@ -21,6 +21,9 @@ public sealed class TextAppearence : Behaviour
         if (!string.IsNullOrEmpty(fullText)) StartSequence(ShowText());
     }
 
+    /// <summary>Stops typing, e.g. when another message takes over the same text.</summary>
+    public void StopTyping() => StopAllSequences();
+
     IEnumerator ShowText()
     {
         var wait = new Wait(delay);

@@ -75,9 +75,9 @@ public sealed class ScreenShotScript : Behaviour
         }
     }
 
-    protected override void OnPhysicsStep()
+    // Read every frame, not per physics step: a frame without a step would lose the key's release.
+    void ReadRecordingKeys()
     {
-        if (!active) return;
         if (Input.GetKeyUp(Key.I)) StartRecording = true;
         if (Input.GetKeyUp(Key.O)) { StartRecording = false; CancelInvoke(nameof(TakeScreenShot)); }
         TakingScreenShots = StartRecording;
@@ -98,6 +98,7 @@ public sealed class ScreenShotScript : Behaviour
     {
         if (Input.GetKeyDown(ToggleKey)) SetPhotoMode(!active);
         if (!active) return;
+        ReadRecordingKeys();
         if (AllowMovement) MoveCamera();
         if (Input.GetKeyUp(Key.F)) TakeScreenShot();
         if (Input.GetKeyUp(Key.P))

@@ -1,0 +1,9 @@
+namespace Groundworks.Game.Level;
+
+/// <summary>When a binding applies: the same keys drive the tracks or the arm depending on the mode shown.</summary>
+public enum ControlContext
+{
+    Always,
+    Driving,
+    Arm,
+}

@@ -1,0 +1,489 @@
+using System.Globalization;
+using Groundworks.Engine;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Cameras;
+using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Vehicles;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell.Helpers;
+using Groundworks.Game.Shell;
+using Groundworks.Game.Site;
+
+namespace Groundworks.Game.Level;
+
+/// <summary>
+/// Runs one excavator level: picks the level and vehicle from the store, keeps that level's objects,
+/// shows the objective, switches cameras and controls, keeps the coin score and ends the level.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    public const string LevelCompleteText = "    关卡完成!     ";
+
+    public static GameController? Instance;
+
+    public LevelInfo[] levelsInfo = Array.Empty<LevelInfo>();
+    public SceneObject?[] vehicles = Array.Empty<SceneObject?>();
+    public Timer? TimeController;
+    public SceneObject? StartEngineBtnForL1;
+    public SceneObject? StartEngineBtnForL2;
+    public SceneObject? AnimObjForL1;
+    public SceneObject? AnimBGForL1;
+    public SceneObject? AnimObjForL2;
+    public SceneObject? AnimBGForL2;
+    public SceneObject? CamChangeForL2;
+    public SceneObject? StartEngineBtn;
+    public SceneObject? ExcavatorControl1;
+    public SceneObject? ExcavatorControl2;
+    public SceneObject? VehicleControlButton;
+    public SceneObject? VehicleControlsObj;
+    public SceneObject? ExcavatorControlButton;
+    public SceneObject? BlackOut;
+    public SceneObject? ScoreObj;
+    public SceneObject? TimerObj;
+    public SceneObject? CamButton;
+    public SceneObject? MainCamera;
+    public SceneObject? InnerCamera;
+    public SceneObject? SideCamera;
+    public SceneObject? ExcavatorHand;
+    public SceneObject? ExcavatorHook;
+    public SceneObject? ExcavatorChainL;
+    public SceneObject? ExcavatorChainR;
+    public SceneObject? Exc_LevelFail_Col;
+    public SceneObject? Exc_TrenchBoxTrigger;
+    public SceneObject? Exc_L6_CoinsTrigger;
+    public UiText? TotalScoreText;
+    public UiText? ObjectiveText;
+    public SceneObject? ObjectiveScreen;
+    public SceneObject? timeUpScreen;
+    public SceneObject? GameFailedScreen;
+
+    public LevelInfo? selectedLevelInfo;
+    public SceneObject? selectedVehicle;
+    public int TotalScore;
+    public int levelNo;
+    public int vehicleNo;
+    public bool ChaseCam = true;
+    public bool AimCam;
+    public bool SideCam;
+
+    /// <summary>Whether the cab camera's listener is on (off in the first two levels until the engine starts).</summary>
+    public bool CabListenerOn { get; private set; } = true;
+
+    /// <summary>Set once the level has ended (completed, failed or out of time); later end calls are ignored.</summary>
+    public bool LevelEnded { get; private set; }
+
+    int shownScore = int.MinValue;
+
+    static GameController() => ProcessState.Register(() => Instance = null);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        // The typewriter types on its own start, which may come before ours: hand it the text now.
+        int level = Store.GetInt(ProgressKeys.SelectedLevel, 0);
+        if ((uint)level >= (uint)levelsInfo.Length) level = 0;
+        var typewriter = ObjectiveText?.GetComponent<TextAppearence>();
+        if (typewriter != null && levelsInfo.Length > 0) typewriter.fullText = levelsInfo[level].levelObjText;
+    }
+
+    protected override void OnStart()
+    {
+        levelNo = Store.GetInt(ProgressKeys.SelectedLevel, 0);
+        vehicleNo = Store.GetInt(ProgressKeys.SelectedVehicleNum);
+        TotalScore = Store.GetInt(ProgressKeys.TotalCoins);
+        ShowScore();
+
+        if (levelsInfo.Length == 0)
+        {
+            LogError("GameController has no levels; the level cannot start.");
+            return;
+        }
+        if ((uint)levelNo >= (uint)levelsInfo.Length)
+        {
+            LogError($"Stored level {levelNo} does not exist in this scene ({levelsInfo.Length} levels); starting level 0.");
+            levelNo = 0;
+        }
+        if ((uint)vehicleNo >= (uint)vehicles.Length && vehicles.Length > 0)
+        {
+            LogError($"Stored vehicle {vehicleNo} does not exist in this scene ({vehicles.Length} vehicles); using vehicle 0.");
+            vehicleNo = 0;
+        }
+
+        var typewriter = ObjectiveText?.GetComponent<TextAppearence>();
+        if (typewriter != null) typewriter.fullText = levelsInfo[levelNo].levelObjText;
+
+        Show(InnerCamera, false);
+        Show(BlackOut, false);
+        Show(StartEngineBtnForL1, false);
+        Show(StartEngineBtn, true);
+        Show(Exc_LevelFail_Col, false);
+        Show(Exc_TrenchBoxTrigger, false);
+        Show(Exc_L6_CoinsTrigger, false);
+        Show(TimerObj, false);
+        Show(ScoreObj, false);
+
+        initObjective();
+        InitLevels();
+        InitVehicles();
+        ApplyLevelSetUp();
+
+        if (selectedLevelInfo is { isCollectingObjects: true })
+        {
+            Show(ExcavatorHand, false);
+            Show(ExcavatorHook, true);
+        }
+    }
+
+    void InitLevels()
+    {
+        for (int i = 0; i < levelsInfo.Length; i++)
+        {
+            var info = levelsInfo[i];
+            if (i == levelNo)
+            {
+                Log("LevelNum isssssssssssssssssssssssssss " + i.ToString(CultureInfo.InvariantCulture));
+                info.levelObject?.SetActive(true);
+                selectedLevelInfo = info;
+            }
+            else if (info.levelObject != null)
+            {
+                Destroy(info.levelObject);
+            }
+        }
+    }
+
+    void InitVehicles()
+    {
+        Log("I m here in initVehiclessssssssssssssssssssss");
+        for (int i = 0; i < vehicles.Length; i++)
+        {
+            var v = vehicles[i];
+            if (v == null) continue;
+            if (i != vehicleNo)
+            {
+                Destroy(v);
+                continue;
+            }
+            Log("vehicleNo isssssssssssssssssssssssssss " + i.ToString(CultureInfo.InvariantCulture));
+            selectedVehicle = v;
+            PlaceAtStart(v, selectedLevelInfo);
+            v.SetActive(true);
+        }
+        FollowSelectedVehicle();
+    }
+
+    // The cameras are authored without a vehicle, since which one survives is decided here.
+    void FollowSelectedVehicle()
+    {
+        if (selectedVehicle == null) return;
+        var chase = MainCamera?.GetComponent<ChaseCamera>();
+        if (chase != null && chase.Target == null) chase.SetTarget(selectedVehicle);
+        foreach (var cam in new[] { MainCamera, SideCamera })
+        {
+            var orbit = cam?.GetComponent<DragMouseOrbit>();
+            if (orbit != null && orbit.target == null) orbit.target = selectedVehicle.Transform;
+        }
+    }
+
+    void ApplyLevelSetUp()
+    {
+        switch (levelNo)
+        {
+            case 0:
+                Show(ExcavatorHand, false);
+                CabCameraOnly();
+                HideDrivingControls();
+                SetKinematic(true);
+                SetCabListener(false);
+                Log("It is LevelOne ...!!!!!!!");
+                break;
+            case 1:
+                CabCameraOnly();
+                Show(StartEngineBtnForL1, false);
+                HideDrivingControls();
+                Show(Exc_LevelFail_Col, true);
+                SetKinematic(true);
+                SetCabListener(false);
+                Log("It is LevelTwo ...!!!!!!!");
+                break;
+            case 3:
+                Show(ExcavatorHand, false);
+                Show(Exc_TrenchBoxTrigger, true);
+                break;
+            case 4:
+                Show(ExcavatorHand, true);
+                Show(ExcavatorHook, false);
+                break;
+            case 5:
+                Show(Exc_L6_CoinsTrigger, true);
+                TimeController?.StartTimer(7200f);
+                Show(TimerObj, true);
+                Show(ScoreObj, true);
+                break;
+        }
+    }
+
+    void CabCameraOnly()
+    {
+        Show(InnerCamera, true);
+        Show(MainCamera, false);
+        Show(SideCamera, false);
+    }
+
+    void HideDrivingControls()
+    {
+        Show(StartEngineBtn, false);
+        Show(VehicleControlButton, false);
+        Show(VehicleControlsObj, false);
+        Show(ExcavatorControlButton, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        Store.SetInt(ProgressKeys.TotalCoins, TotalScore);
+        ShowScore();
+        bool running = Vehicle?.CurrentSpeed > 3f;
+        SetAnimator(ExcavatorChainL, running);
+        SetAnimator(ExcavatorChainR, running);
+    }
+
+    void ShowScore()
+    {
+        if (TotalScoreText == null || shownScore == TotalScore) return;
+        shownScore = TotalScore;
+        TotalScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- objective panel ----
+
+    public void showObjective(string message)
+    {
+        Show(ObjectiveScreen, true);
+        // The level's own objective may still be typing; the new message replaces it.
+        ObjectiveText?.GetComponent<TextAppearence>()?.StopTyping();
+        if (ObjectiveText != null) ObjectiveText.Text = message;
+        Invoke(nameof(hideObjective), 10f);
+    }
+
+    public void hideObjective()
+    {
+        Time.TimeScale = 1f;
+        Show(ObjectiveScreen, false);
+    }
+
+    public void CloseObjective() => hideObjective();
+
+    public void showInfo()
+    {
+        if (ObjectiveScreen == null || ObjectiveScreen.ActiveSelf) return;
+        ObjectiveScreen.SetActive(true);
+        Invoke(nameof(hideObjective), 3f);
+    }
+
+    public void initObjective()
+    {
+        Show(ObjectiveScreen, true);
+        if (ObjectiveText != null && (uint)levelNo < (uint)levelsInfo.Length) ObjectiveText.Text = levelsInfo[levelNo].levelObjText;
+        Invoke(nameof(hideObjective), 10f);
+    }
+
+    public void IncreamentScore(int amount) => TotalScore += amount;
+
+    // ---- engine and controls ----
+
+    public void StartEngineNowForL1()
+    {
+        Show(BlackOut, true);
+        SetCabListener(true);
+        Show(StartEngineBtnForL1, false);
+        Show(AnimObjForL1, false);
+        Show(AnimBGForL1, false);
+        Vehicle?.ToggleEngine();
+        Show(ExcavatorControl1, true);
+        Show(ExcavatorControl2, true);
+    }
+
+    public void StartEngineNow()
+    {
+        Show(BlackOut, true);
+        Show(StartEngineBtn, false);
+        Show(ExcavatorControlButton, true);
+        Show(VehicleControlsObj, true);
+        SetCabListener(true);
+        Vehicle?.ToggleEngine();
+        SetKinematic(false);
+        if (levelNo == 1)
+        {
+            Show(AnimObjForL2, false);
+            Show(AnimBGForL2, false);
+            Show(CamButton, false);
+            Show(VehicleControlsObj, false);
+            Show(ExcavatorControlButton, false);
+            Show(CamChangeForL2, true);
+        }
+    }
+
+    public void ExcavatorControlsOn()
+    {
+        SetKinematic(true);
+        SetVehicleInput(false);
+        Show(ExcavatorControl1, true);
+        Show(ExcavatorControl2, true);
+        Show(VehicleControlButton, true);
+        Show(VehicleControlsObj, false);
+        Show(ExcavatorControlButton, false);
+    }
+
+    public void ExcavatorControlsOff()
+    {
+        SetKinematic(false);
+        SetVehicleInput(true);
+        Show(ExcavatorControlButton, true);
+        Show(VehicleControlsObj, true);
+        Show(VehicleControlButton, false);
+        Show(ExcavatorControl1, false);
+        Show(ExcavatorControl2, false);
+    }
+
+    // ---- cameras ----
+
+    public void CameraChange()
+    {
+        if (ChaseCam && !AimCam)
+        {
+            (ChaseCam, AimCam, SideCam) = (false, true, false);
+            AimCamFuncion();
+        }
+        else if (!ChaseCam && AimCam)
+        {
+            (ChaseCam, AimCam, SideCam) = (false, false, true);
+            SideCamFuncion();
+        }
+        else if (!ChaseCam && !AimCam)
+        {
+            (ChaseCam, AimCam, SideCam) = (true, false, false);
+            ChaseCamFunction();
+        }
+    }
+
+    public void ChaseCamFunction()
+    {
+        if (!ChaseCam) return;
+        Show(InnerCamera, false);
+        Show(SideCamera, false);
+        Show(MainCamera, true);
+        var chase = MainCamera?.GetComponent<ChaseCamera>();
+        if (chase != null) chase.Enabled = true;
+        var orbit = MainCamera?.GetComponent<DragMouseOrbit>();
+        if (orbit != null) orbit.Enabled = false;
+    }
+
+    void AimCamFuncion()
+    {
+        if (!AimCam) return;
+        Show(InnerCamera, true);
+        Show(MainCamera, false);
+        Show(SideCamera, false);
+    }
+
+    void SideCamFuncion()
+    {
+        if (!SideCam) return;
+        Show(InnerCamera, false);
+        Show(MainCamera, false);
+        Show(SideCamera, true);
+        var orbit = SideCamera?.GetComponent<DragMouseOrbit>();
+        if (orbit != null) orbit.Enabled = true;
+    }
+
+    public void CamChangeL2()
+    {
+        ChaseCamFunction();
+        Show(ExcavatorControlButton, false);
+        Show(VehicleControlButton, false);
+        Show(CamChangeForL2, false);
+        Show(VehicleControlsObj, true);
+        Show(CamButton, true);
+    }
+
+    public void ResetVehicle()
+    {
+        var v = Vehicle;
+        if (selectedVehicle == null || v == null || v.CurrentSpeed >= 30f) return;
+        if ((uint)levelNo < (uint)levelsInfo.Length) PlaceAtStart(selectedVehicle, levelsInfo[levelNo]);
+        Log("Vehicle is Reset Now....!!!");
+    }
+
+    // ---- level end ----
+
+    public void timeUp()
+    {
+        if (LevelEnded) return;
+        LevelEnded = true;
+        Time.TimeScale = 0.001f;
+        Show(timeUpScreen, true);
+        ShellAds.ShowGameCompleteScreenAdd();
+    }
+
+    public void GameComplete()
+    {
+        if (LevelEnded) return;
+        showObjective(LevelCompleteText);
+        Invoke(nameof(GameCompleteNow), 3f);
+    }
+
+    public void GameCompleteNow()
+    {
+        if (LevelEnded) return;
+        LevelEnded = true;
+        GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    public void GameFailed() => Invoke(nameof(GameFailedNow), 3f);
+
+    public void GameFailedNow()
+    {
+        if (LevelEnded) return;
+        LevelEnded = true;
+        Show(GameFailedScreen, true);
+        ShellAds.ShowGameFaillScreenAdd();
+    }
+
+    // ---- helpers ----
+
+    VehicleController? Vehicle => selectedVehicle?.GetComponent<VehicleController>();
+
+    static void Show(SceneObject? obj, bool active) => obj?.SetActive(active);
+
+    static void PlaceAtStart(SceneObject vehicle, LevelInfo? info)
+    {
+        if (info?.playerPos == null) return;
+        vehicle.Transform.Position = info.playerPos.Transform.Position;
+        vehicle.Transform.Rotation = info.playerPos.Transform.Rotation;
+    }
+
+    void SetKinematic(bool kinematic)
+    {
+        var body = selectedVehicle?.GetComponent<PhysicsBody>();
+        if (body != null) body.IsKinematic = kinematic;
+    }
+
+    // The arm sticks share keys with driving; a kinematic vehicle must not also take them as throttle.
+    void SetVehicleInput(bool accepts)
+    {
+        var v = Vehicle;
+        if (v != null) v.AcceptsInput = accepts;
+    }
+
+    // The cab listener is off until the engine starts in the first two levels, keeping those intros
+    // quiet. There is one global listener here, so the flag is what the vehicle's sounds follow.
+    void SetCabListener(bool enabled) => CabListenerOn = enabled;
+
+    static void SetAnimator(SceneObject? track, bool running)
+    {
+        var animator = track?.GetComponent<Animator>();
+        if (animator != null && animator.Enabled != running) animator.Enabled = running;
+    }
+}

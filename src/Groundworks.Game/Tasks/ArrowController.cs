@@ -1,0 +1,18 @@
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+
+namespace Groundworks.Game.Tasks;
+
+/// <summary>A guide arrow: reached by the tracks or the carried cylinder, it hands over to the next one.</summary>
+public sealed class ArrowController : Behaviour
+{
+    public SceneObject? NextArrow;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.GameObject.Tag;
+        if (tag != "Chain" && tag != "Cylinder") return;
+        GameObject.SetActive(false);
+        NextArrow?.SetActive(true);
+    }
+}

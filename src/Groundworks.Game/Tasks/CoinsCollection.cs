@@ -1,0 +1,27 @@
+using System.Globalization;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
+using Groundworks.Engine.Audio;
+
+namespace Groundworks.Game.Tasks;
+
+/// <summary>On the collecting body: each coin touched adds 10 to the score and disappears.</summary>
+public sealed class CoinsCollection : Behaviour
+{
+    public const int CoinValue = 10;
+
+    public AudioSource? CoinCollect;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var coin = other.GameObject;
+        if (coin.Tag != "CoinsCollect") return;
+        var gc = GameController.Instance;
+        if (gc == null) return;
+        gc.TotalScore += CoinValue;
+        CoinCollect?.Play();
+        coin.SetActive(false);
+        Log("Total Coins Are " + gc.TotalScore.ToString(CultureInfo.InvariantCulture));
+    }
+}

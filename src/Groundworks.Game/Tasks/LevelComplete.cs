@@ -1,0 +1,14 @@
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Game.Tasks;
+
+/// <summary>The goal volume: the cylinder reaching it completes the level.</summary>
+public sealed class LevelComplete : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == "Cylinder") GameController.Instance?.GameComplete();
+    }
+}

@@ -1,0 +1,60 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell;
+using Groundworks.Game.Shell.Notices;
+using static Groundworks.Scenes.Shell.ShellUi;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The start-up notices the advertisement settings can ask for: privacy policy, information and update.</summary>
+public static class NoticeDialogues
+{
+    /// <summary>Adds the three checks that open the notices on the main menu when they are due.</summary>
+    public static void AddChecks(SceneObject controller)
+    {
+        controller.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = Privacy);
+        controller.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = Information);
+        controller.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = Update);
+    }
+
+    public static SceneObject Privacy(Scene scene)
+    {
+        using var batch = scene.Batch();
+        var root = Dialogue(scene, "PrivacyDialogue", "PRIVACY POLICY", out var w, out var sound, out var text);
+        var h = root.AddComponent<PrivacyPolicyHandler>(p => p.Text = text);
+        Button(scene, "ReadButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "READ POLICY", h.PrivacyButtonPress, sound, Style.Secondary, 30);
+        Button(scene, "AcceptButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "ACCEPT", h.Done, sound, Style.Primary);
+        return root;
+    }
+
+    public static SceneObject Information(Scene scene)
+    {
+        using var batch = scene.Batch();
+        var root = Dialogue(scene, "InformationDialogue", "", out var w, out var sound, out var text);
+        var heading = w.Transform.Find("Title")!.Owner.GetComponent<UiText>()!;
+        var h = root.AddComponent<InformationDialogueHandler>(i => { i.Text = text; i.Heading = heading; });
+        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -30, 300, 84), "OK", h.DoneInformation, sound, Style.Primary);
+        return root;
+    }
+
+    public static SceneObject Update(Scene scene)
+    {
+        using var batch = scene.Batch();
+        var root = Dialogue(scene, "UpdateDialogue", "UPDATE AVAILABLE", out var w, out var sound, out var text);
+        var h = root.AddComponent<UpdateDialogueHandler>(u => u.UpdateText = text);
+        Button(scene, "NotNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "NOT NOW", h.NotNowButtonPressed, sound, Style.Plain);
+        Button(scene, "UpdateButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "UPDATE", h.UpdateButtonPress, sound, Style.Primary);
+        return root;
+    }
+
+    static SceneObject Dialogue(Scene scene, string name, string title, out SceneObject window, out SoundController sound, out UiText text)
+    {
+        var root = Canvas(scene, name, 35);
+        sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var shade = Shade(scene, "Shade", root);
+        window = Window(scene, "Window", shade, 820, 420, title);
+        text = Label(scene, "Text", window, UiPlacement.Stretch(40, 96, 40, 130), "", 28, Text, TextAlignment.UpperLeft);
+        return root;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Cameras;
+using Groundworks.Game.Tests.Level;
+
+namespace Groundworks.Game.Tests.Cameras;
+
+public class OrbitCameraTests
+{
+    static readonly Vector2 OnButton = new(640f, 360f), OffButton = new(200f, 600f);
+
+    sealed class Rig
+    {
+        public HeadlessHost Host = null!;
+        public DragMouseOrbit Orbit = null!;
+        public SceneObject Target = null!, Camera = null!;
+        public InputScript Script => Host.Script;
+
+        public float DistanceToTarget => Vector3.Distance(Camera.Transform.Position, Target.Transform.Position);
+
+        /// <summary>Presses at <paramref name="from"/> and drags by <paramref name="by"/> pixels over 20 frames.</summary>
+        public void Drag(Vector2 from, Vector2 by, int settleFrames = 0)
+        {
+            Script.Drag(Host.Frame, from, from + by, 20);
+            Host.Run(22 + settleFrames);
+        }
+    }
+
+    static Rig Start(float configDistance = 0f, bool wall = false, bool withTarget = true)
+    {
+        var rig = new Rig();
+        rig.Host = FixtureHost.Start(s =>
+        {
+            var canvas = UiFactory.CreateCanvas(s);
+            UiFactory.CreateButton(canvas.GameObject, "Button", UiPlacement.Center(200f, 100f), "Camera");
+            rig.Target = s.Obj("Vehicle");
+            if (configDistance > 0f) rig.Target.AddComponent<DragMouseConfig>(c => c.Distance = configDistance);
+            if (wall)
+            {
+                var w = s.Obj("Wall");
+                w.Layer = 3;
+                w.Transform.Position = new Vector3(0f, 0f, -3f);
+                w.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 20f, 0.2f));
+            }
+            rig.Camera = s.Obj("SideCamera");
+            rig.Camera.Transform.Position = new Vector3(0f, 0f, -5f);
+            rig.Orbit = rig.Camera.AddComponent<DragMouseOrbit>(o =>
+            {
+                if (withTarget) o.target = rig.Target.Transform;
+                o.Layermask = 1 << 3;
+            });
+        });
+        return rig;
+    }
+
+    [Fact]
+    public void Pitch_stays_within_its_limits_while_yaw_turns_without_limit()
+    {
+        var rig = Start();
+        for (int i = 0; i < 6; i++)
+        {
+            rig.Drag(OffButton, new Vector2(0f, 300f), 60);
+            Assert.InRange(rig.Orbit.Pitch, -20f, 80f);
+        }
+        Assert.Equal(80f, rig.Orbit.Pitch, 3);
+        for (int i = 0; i < 6; i++) rig.Drag(OffButton, new Vector2(0f, -300f), 60);
+        Assert.Equal(-20f, rig.Orbit.Pitch, 3);
+
+        for (int i = 0; i < 4; i++) rig.Drag(OffButton, new Vector2(400f, 0f), 60);
+        Assert.True(rig.Orbit.Yaw > 360f, $"yaw {rig.Orbit.Yaw}");
+    }
+
+    [Fact]
+    public void The_camera_keeps_its_distance_and_looks_at_the_target()
+    {
+        var rig = Start();
+        rig.Drag(OffButton, new Vector2(150f, 80f), 30);
+
+        Assert.Equal(5f, rig.DistanceToTarget, 3);
+        var toTarget = Vector3.Normalize(rig.Target.Transform.Position - rig.Camera.Transform.Position);
+        Assert.True(Vector3.Dot(toTarget, rig.Camera.Transform.Forward) > 0.9999f);
+    }
+
+    [Fact]
+    public void Sideways_swing_grows_with_distance_and_vertical_swing_does_not()
+    {
+        (float yaw, float pitch) SwingAt(float distance)
+        {
+            var rig = Start();
+            rig.Orbit.distance = distance;
+            rig.Drag(OffButton, new Vector2(40f, -40f));
+            return (rig.Orbit.Yaw, rig.Orbit.Pitch);
+        }
+        var near = SwingAt(4f);
+        var far = SwingAt(8f);
+
+        Assert.Equal(2f * near.yaw, far.yaw, 2);
+        Assert.Equal(near.pitch, far.pitch, 3);
+        Assert.NotEqual(0f, near.pitch);
+    }
+
+    [Fact]
+    public void Momentum_carries_on_after_release_and_dies_away()
+    {
+        var rig = Start();
+        rig.Drag(OffButton, new Vector2(200f, 0f));
+        float a = rig.Orbit.Yaw;
+        rig.Host.Step();
+        float firstStep = rig.Orbit.Yaw - a;
+        rig.Host.Run(21);
+        float b = rig.Orbit.Yaw;
+        rig.Host.Step();
+        float laterStep = rig.Orbit.Yaw - b;
+
+        Assert.True(firstStep > 0f);
+        // t = dt * 2 each frame: after 21 more frames at 60 fps the momentum is about half.
+        Assert.InRange(laterStep / firstStep, 0.45f, 0.55f);
+        rig.Host.Run(600);
+        float c = rig.Orbit.Yaw;
+        rig.Host.Step();
+        Assert.True(rig.Orbit.Yaw - c < 1e-4f);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_interface_does_not_move_the_camera()
+    {
+        var rig = Start();
+        rig.Host.Step();
+        var pose = rig.Camera.Transform.Position;
+
+        rig.Drag(OnButton, new Vector2(300f, 200f), 10);
+
+        Assert.False(rig.Orbit.IsDragging);
+        Assert.True(Vector3.Distance(pose, rig.Camera.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void The_distance_is_clamped_and_taken_from_the_vehicle_config_on_enable()
+    {
+        var rig = Start(configDistance: 8f);
+        Assert.Equal(8f, rig.Orbit.distance);
+
+        rig.Orbit.distance = 100f;
+        rig.Host.Step();
+        Assert.Equal(15f, rig.Orbit.distance);
+        rig.Orbit.distance = 0.1f;
+        rig.Host.Step();
+        Assert.Equal(0.5f, rig.Orbit.distance);
+
+        rig.Orbit.Enabled = false;
+        rig.Orbit.Enabled = true;
+        Assert.Equal(8f, rig.Orbit.distance);
+    }
+
+    [Fact]
+    public void A_wall_between_target_and_camera_pulls_the_camera_in_for_good()
+    {
+        var rig = Start(wall: true);
+        rig.Host.Run(3);
+
+        // The wall's near face is 2.9 from the target, the camera 5: it ends 5 - 2.9 = 2.1 from the target.
+        Assert.Equal(2.1f, rig.Orbit.distance, 2);
+        Assert.Equal(2.1f, rig.DistanceToTarget, 2);
+        rig.Host.Run(30);
+        Assert.Equal(2.1f, rig.Orbit.distance, 2);
+    }
+
+    [Fact]
+    public void Without_a_target_it_reports_every_frame_and_stays_put()
+    {
+        var rig = Start(withTarget: false);
+        rig.Host.Run(4);
+
+        Assert.True(rig.Host.Log.Errors.Count(e => e == "Assign Transform") >= 4);
+        Assert.Equal(new Vector3(0f, 0f, -5f), rig.Camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(-400f, -20f, 80f, -20f)]
+    [InlineData(-370f, -20f, 80f, -10f)]
+    [InlineData(370f, -20f, 80f, 10f)]
+    [InlineData(45f, -20f, 80f, 45f)]
+    [InlineData(100f, -20f, 80f, 80f)]
+    public void ClampAngle_wraps_once_then_clamps(float angle, float min, float max, float expected)
+    {
+        Assert.Equal(expected, DragMouseOrbit.ClampAngle(angle, min, max), 3);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Groundworks.Engine;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Game.Tests.Level;
+
+public class ControlBindingsTests
+{
+    [Theory]
+    [InlineData(ControlBindings.Throttle, Key.W)]
+    [InlineData(ControlBindings.BrakeReverse, Key.S)]
+    [InlineData(ControlBindings.EngineStart, Key.E)]
+    [InlineData(ControlBindings.SwitchControls, Key.Tab)]
+    [InlineData(ControlBindings.ToolToggle, Key.Space)]
+    [InlineData(ControlBindings.BedUp, Key.Q)]
+    [InlineData(ControlBindings.BedDown, Key.Z)]
+    [InlineData(ControlBindings.ChangeCamera, Key.C)]
+    [InlineData(ControlBindings.ResetVehicle, Key.R)]
+    [InlineData(ControlBindings.Pause, Key.P)]
+    [InlineData(ControlBindings.Back, Key.Escape)]
+    [InlineData(ControlBindings.Fullscreen, Key.F11)]
+    [InlineData(ControlBindings.PhotoMode, Key.F10)]
+    public void Each_action_answers_to_its_default_key(string action, Key key)
+    {
+        var input = new InputState();
+        Assert.False(ControlBindings.Default.IsHeld(input, action));
+        input.BeginFrame();
+        input.SetKey(key, true);
+
+        Assert.True(ControlBindings.Default.WasPressed(input, action));
+        Assert.True(ControlBindings.Default.IsHeld(input, action));
+        input.BeginFrame();
+        Assert.False(ControlBindings.Default.WasPressed(input, action));
+    }
+
+    [Fact]
+    public void Every_binding_has_texts_for_the_guide_and_something_to_press()
+    {
+        foreach (var b in ControlBindings.Default.All)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(b.Label), b.Action);
+            Assert.False(string.IsNullOrWhiteSpace(b.KeyText), b.Action);
+            Assert.False(string.IsNullOrWhiteSpace(b.PadText), b.Action);
+            Assert.True(b.Keys.Length + b.PadButtons.Length > 0 || b.PadAxis != PadControl.None || b.Action == ControlBindings.OrbitCamera,
+                        $"{b.Action} cannot be worked");
+        }
+    }
+
+    [Fact]
+    public void Axes_add_keys_and_pad_and_stay_within_one()
+    {
+        var input = new InputState();
+        input.SetKey(Key.D, true);
+        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        input.SetKey(Key.A, true);
+        Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        input.SetKey(Key.A, false);
+        input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
+        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        input.SetKey(Key.D, false);
+        Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        Assert.Equal(0f, ControlBindings.Default.Axis(input, "NoSuchAction"));
+    }
+
+    [Fact]
+    public void A_rebinding_replaces_the_active_table_until_a_fresh_run()
+    {
+        var engine = ControlBindings.Default[ControlBindings.EngineStart];
+        ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = "Enter" });
+        var input = new InputState();
+        input.SetKey(Key.Enter, true);
+
+        Assert.True(ControlBindings.Active.WasPressed(input, ControlBindings.EngineStart));
+        Assert.False(ControlBindings.Default.WasPressed(input, ControlBindings.EngineStart));
+        Assert.Throws<KeyNotFoundException>(() => ControlBindings.Default.With(engine with { Action = "Nope" }));
+
+        ProcessState.ResetAll();
+        Assert.Same(ControlBindings.Default, ControlBindings.Active);
+    }
+
+    [Fact]
+    public void A_joystick_takes_its_keys_and_pad_stick_from_two_axis_actions()
+    {
+        var stick = new VirtualJoystick();
+        ControlBindings.Default.ApplyTo(stick, ControlBindings.RightArmHorizontal, ControlBindings.RightArmVertical);
+
+        Assert.Equal((Key.Left, Key.Right, Key.Down, Key.Up), (stick.KeyLeft, stick.KeyRight, stick.KeyDown, stick.KeyUp));
+        Assert.Equal(PadStick.Right, stick.PadStick);
+    }
+}
