@@ -21,7 +21,7 @@ public sealed class CollisionAndTriggerHandler : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!isTriggerToBeCalled || other.GameObject.Tag != comparingTag) return;
+        if (!isTriggerToBeCalled || !TaskTags.Is(other, comparingTag)) return;
         Log("Trigger Called");
         isTriggerToBeCalled = false;
         Invoke(nameof(resetTriggerBool), RearmDelay);
