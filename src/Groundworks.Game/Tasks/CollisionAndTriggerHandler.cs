@@ -31,7 +31,7 @@ public sealed class CollisionAndTriggerHandler : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!isCollisionToBeCalled || collision.GameObject.Tag != comparingTag) return;
+        if (!isCollisionToBeCalled || !TaskTags.Is(collision.Collider, comparingTag)) return;
         Log("Collision called");
         isCollisionToBeCalled = false;
         Invoke(nameof(resetColliderBool), RearmDelay);
