@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = new(1024);
     readonly List<ParticleEmitter> emitters = new(64);
     readonly int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogDensity, locEmission, locStripes,
-                 locScroll, locUnlit, locShadowsOn, locShadowTexel, locLightVP;
+                 locScroll, locUnlit, locShadowsOn, locShadowTexel, locShadowOffset, locLightVP;
     readonly int locSkyView, locSkyTop, locSkyHorizon, locSkyBottom, locSkySun, locSkySunColor, locSkyRotation, locSkyClouds;
     ShadowMap? shadow;
     bool shadowsThisFrame;
@@ -61,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         locShadowsOn = GetShaderLocation(lit, "shadowsOn");
         locShadowTexel = GetShaderLocation(lit, "shadowTexel");
         locLightVP = GetShaderLocation(lit, "lightVP");
+        locShadowOffset = GetShaderLocation(lit, "shadowNormalOffset");
         locSkyView = GetShaderLocation(sky, "viewPos");
         locSkyTop = GetShaderLocation(sky, "topColor");
         locSkyHorizon = GetShaderLocation(sky, "horizonColor");
@@ -210,6 +211,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 SetShaderValueMatrix(lit, locLightVP, shadow.LightViewProjection);
                 SetShaderValue(lit, locShadowTexel, (q.SoftShadows ? 1.5f : 1f) / shadow.Size, ShaderUniformDataType.Float);
+                SetShaderValue(lit, locShadowOffset, 1.5f * q.ShadowExtent / shadow.Size, ShaderUniformDataType.Float);
                 litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
             }
             else litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
