@@ -136,6 +136,12 @@ internal sealed class SceneRenderer : IDisposable
         var dir = Vector3.Normalize(light.Direction);
         var focus = cam.Transform.Position + cam.Transform.Forward * (q.ShadowExtent * 0.35f);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        // Move the sun's view in whole texels, so shadow edges stand still while the camera moves.
+        var side = Vector3.Normalize(Vector3.Cross(up, dir));
+        var lift = Vector3.Cross(dir, side);
+        float texel = q.ShadowExtent / q.ShadowMapSize;
+        float a = Vector3.Dot(focus, side), b = Vector3.Dot(focus, lift);
+        focus += side * (MathF.Round(a / texel) * texel - a) + lift * (MathF.Round(b / texel) * texel - b);
         var lightCam = new Camera3D(Mirror(focus - dir * 150f), Mirror(focus), Mirror(up), q.ShadowExtent, CameraProjection.Orthographic);
         BeginTextureMode(shadow.Target);
         ClearBackground(Color.White);

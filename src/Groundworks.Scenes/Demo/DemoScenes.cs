@@ -164,7 +164,11 @@ public static class DemoScenes
 
         var exhaust = s.CreateObject("Dust", v);
         exhaust.Transform.LocalPosition = new Vector3(0, -0.6f, -2.4f);
-        var dust = exhaust.AddComponent(new ParticleEmitter { Rate = 0f, Speed = 1.2f, SpreadAngle = 60f, Direction = new Vector3(0, 1f, -1f), Gravity = -0.3f });
+        var dust = exhaust.AddComponent(new ParticleEmitter
+        {
+            Rate = 0f, Speed = 1.2f, SpreadAngle = 60f, Direction = new Vector3(0, 1f, -1f), Gravity = -0.3f,
+            StartColor = new Color4(0.93f, 0.86f, 0.72f, 0.7f), EndColor = new Color4(0.93f, 0.86f, 0.72f, 0f),
+        });
 
         var hum = v.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
         v.AddComponent(new DemoDriver { Vehicle = controller, Hum = hum, Dust = dust, Tracks = tracks.ToArray() });
