@@ -237,4 +237,40 @@ public sealed class ShellFlowTests
         Assert.Equal(2, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
         Assert.Equal(paid, s.Store.GetInt(ProgressKeys.TotalCoins) + s.Store.GetInt(ProgressKeys.TotalDiamonds));
     }
+
+    [Fact]
+    public void Gamepad_back_and_start_work_like_escape_and_the_pause_key()
+    {
+        var s = new ShellHost();
+        s.Start("Gameplay");
+        s.PressPad(PadButton.Start);
+        Assert.True(s.Get("PauseScreen").ActiveSelf);
+        Assert.Equal(0.01f, s.TimeScale);
+        s.PressPad(PadButton.Start);
+        Assert.False(s.Get("PauseScreen").ActiveSelf);
+        Assert.Equal(1f, s.TimeScale);
+
+        s.Press(Key.P);
+        Assert.True(s.Get("PauseScreen").ActiveSelf);
+        s.Press(Key.P);
+        Assert.Equal(1f, s.TimeScale);
+
+        s.PressPad(PadButton.B);
+        Assert.NotNull(s.Scene.Find("ExitDialogue"));
+        s.PressPad(PadButton.B);
+        Assert.Null(s.Scene.Find("ExitDialogue"));
+        Assert.Equal(1f, s.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_once_the_level_is_over()
+    {
+        var s = new ShellHost();
+        s.Start("Gameplay");
+        GameplayScreensHandler.LevelDidFailed();
+        s.Host.Run(1);
+        s.Press(Key.P);
+        Assert.False(s.Get("PauseScreen").ActiveSelf);
+        Assert.True(s.Get("GameFailScreen").ActiveSelf);
+    }
 }
