@@ -39,6 +39,7 @@ public static class AdsTestScene
         var details = Label(scene, "DataFolder", canvas, UiPlacement.At(UiAnchor.BottomRight, -80, -150, 700, 40), "", 20, TextDim, TextAlignment.MiddleRight);
         details.GameObject.AddComponent<DataFolderLabel>(d => d.Source = path);
         var toggle = UiFactory.CreateToggle(canvas, "DetailsToggle", UiPlacement.At(UiAnchor.BottomRight, -80, -40, 300, 56), "Show data folder");
+        toggle.OnValueChanged.AddListener(_ => sound.PlayClick());
         toggle.GameObject.AddComponent<TogleHandler>(t => t.OnOn = details.GameObject);
 
         Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.Bottom, 0, -40, 320, 90), "BACK",
