@@ -273,4 +273,46 @@ public sealed class ShellFlowTests
         Assert.False(s.Get("PauseScreen").ActiveSelf);
         Assert.True(s.Get("GameFailScreen").ActiveSelf);
     }
+
+    [Fact]
+    public void The_site_family_keeps_its_own_locks_and_selection_once_its_scene_exists()
+    {
+        var s = new ShellHost();
+        s.Host.Runtime.Registry.Register(LevelFamilyKeys.Site.GameplayScene, scene => LevelEndScreens.Build(scene, LevelFamilyKeys.Site));
+        s.Store.SetInt(ProgressKeys.UnlockedLevelsCount, 4);
+        s.Store.SetInt(ProgressKeys.SelectedLevel, 3);
+        s.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, 3);
+        s.Start(ShellNames.LevelSelection);
+        s.Click("SelectionHint/Window/OkButton");
+
+        Assert.False(s.Get($"{LevelSelectionScene.SiteFamilyObject}/ComingSoon").ActiveSelf);
+        for (int i = 1; i <= 6; i++) Assert.Equal(i <= 3, Unlocked(s, LevelSelectionScene.SiteFamilyObject, i));
+        for (int i = 1; i <= 10; i++) Assert.Equal(i <= 4, Unlocked(s, LevelSelectionScene.ExcavatorFamilyObject, i));
+
+        s.Click($"{LevelSelectionScene.SiteFamilyObject}/LevelButtons/Level3");
+        s.WaitFor(LevelFamilyKeys.Site.GameplayScene);
+        Assert.Equal(2, s.Store.GetInt(LevelFamilyKeys.Site.SelectedLevel));
+        Assert.Equal(3, s.Store.GetInt(ProgressKeys.SelectedLevel));
+
+        GameplayScreensHandler.LevelDidCompleted();
+        s.Host.Run(2);
+        Assert.Equal(4, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
+        Assert.Equal(4, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+        Assert.Equal("Level 3", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+
+        s.Click("GameCompleteScreen/Window/HomeButton");
+        s.WaitFor(ShellNames.LevelSelection);
+        Assert.True(Unlocked(s, LevelSelectionScene.SiteFamilyObject, 4));
+    }
+
+    [Fact]
+    public void A_fresh_selection_unlocks_the_first_level_of_each_family_separately()
+    {
+        var s = new ShellHost();
+        s.Start(ShellNames.LevelSelection);
+        Assert.Equal(1, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+        Assert.Equal(1, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
+        Assert.Contains("Getting Total Levels 10", s.Host.Log.Lines);
+        Assert.Contains("Getting Total Levels 6", s.Host.Log.Lines);
+    }
 }
