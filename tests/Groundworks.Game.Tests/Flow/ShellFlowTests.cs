@@ -315,4 +315,21 @@ public sealed class ShellFlowTests
         Assert.Contains("Getting Total Levels 10", s.Host.Log.Lines);
         Assert.Contains("Getting Total Levels 6", s.Host.Log.Lines);
     }
+
+    [Fact]
+    public void The_exit_button_opens_one_dialogue_however_often_it_is_asked()
+    {
+        var s = new ShellHost();
+        s.Start(ShellNames.MainMenu);
+        s.CloseDailyReward();
+        s.Click("WelcomePanel/Window/OkButton");
+        s.Click("BottomButtons/ExitButton");
+        s.Scene.FindObjectOfType<MainMenuBackHandler>()!.GameExitButtonPressed();
+        s.Host.Run(1);
+        var dialogues = s.Scene.Objects.Count(o => o.Name == "ExitDialogue" && !o.IsDestroyed);
+        Assert.Equal(1, dialogues);
+        s.Press(Key.Escape);
+        Assert.Null(s.Scene.Find("ExitDialogue"));
+        Assert.Equal(1f, s.TimeScale);
+    }
 }
