@@ -19,5 +19,6 @@ public sealed class LevelPlaythroughTests
         p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
         Assert.False(p.LevelFailedShown, p.Describe());
         Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
+        LevelScripts.CheckOutcome(p);
     }
 }

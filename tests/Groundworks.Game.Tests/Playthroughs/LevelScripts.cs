@@ -26,6 +26,39 @@ public static class LevelScripts
         }
     }
 
+    /// <summary>What the screen shows once the level is done, beyond the complete screen itself.</summary>
+    public static void CheckOutcome(Player p)
+    {
+        switch (p.LevelNumber)
+        {
+            case 2:
+                Assert.False(p.IsShown("TrenchBox"), "the dropped trench box is put away");
+                Assert.True(p.IsShown("DummyBucket"), "the bucket stands where it was set down");
+                break;
+            case 3:
+                Assert.False(p.IsShown("RouteArrow0") || p.IsShown("RouteArrow1"), "the route arrows were passed");
+                break;
+            case 4:
+            case 6:
+                // The level ends as the third load is counted, before it has slid out of the bucket.
+                Assert.True(p.IsShown("TruckLoad1"), "two loads lie in the truck");
+                Assert.True(p.IsShown("BucketLoad"), "the third load is still in the bucket");
+                break;
+            case 5:
+                Assert.Equal(L5Coins.Length * 10, p.Host.Store.GetInt(Game.Level.ProgressKeys.TotalCoins));
+                Assert.Equal((L5Coins.Length * 10).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                             p.Object("TotalScoreText").GetComponent<Engine.UI.UiText>()!.Text);
+                break;
+            case 7:
+            case 8:
+            case 9:
+                string kind = p.LevelNumber == 7 ? "Tyre" : p.LevelNumber == 8 ? "Pipe" : "Pillar";
+                int count = p.LevelNumber == 7 ? L7Tyres.Length : p.LevelNumber == 8 ? L8Pipes.Length : L9Pillars.Length;
+                for (int i = 0; i < count; i++) Assert.True(p.IsShown("Placed" + kind + i), $"placed {kind} {i} shown in the zone");
+                break;
+        }
+    }
+
     static void Training(Player p)
     {
         p.ClickWhenShown("LetsStart");
