@@ -29,7 +29,7 @@ internal sealed class ShellHost
         Audio = new SilentAudioBackend();
         AudioListener.Backend = Audio;
         var registry = SceneCatalog.CreateRegistry();
-        // The flows test the shell around a level, so a small stand-in replaces the real training ground.
+        // The fixture replaces the real training ground: these flows test the shell around it.
         registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);
         Host = new HeadlessHost(registry, store);
         Host.Runtime.Scenes.SceneChanged += s => visited.Add(s.Name);

@@ -1,0 +1,77 @@
+using Groundworks.Engine;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Hosting;
+using Groundworks.Game.Level;
+using Groundworks.Game.Shell;
+using Groundworks.Scenes;
+using Xunit.Abstractions;
+
+namespace Groundworks.Game.Tests.Content;
+
+/// <summary>Every registered scene, built and played untouched as a player who only watches would.</summary>
+public sealed class ContentLintTests
+{
+    const int Frames = 180;
+
+    /// <summary>
+    /// Diagnostics the game itself marks as errors on a normal start: the information notice check
+    /// reports its key and its decision through the error channel.
+    /// </summary>
+    static readonly string[] ByDesignErrorPrefixes = { "Dont Show", "Getting InformationVersion" };
+    readonly ITestOutputHelper output;
+
+    public ContentLintTests(ITestOutputHelper output) => this.output = output;
+
+    public static TheoryData<string> SceneNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in SceneCatalog.CreateRegistry().Names.Order(StringComparer.Ordinal)) data.Add(name);
+        return data;
+    }
+
+    /// <summary>A fresh run, with the store as the game leaves it before it opens the scene.</summary>
+    static HeadlessHost FreshHost(string sceneName)
+    {
+        ProcessState.ResetAll();
+        AudioListener.Backend = new SilentAudioBackend();
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        // The loading scene is only ever opened with a target written beforehand.
+        if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_runs_without_logging_an_error(string sceneName)
+    {
+        var host = FreshHost(sceneName);
+        var errors = new List<string>();
+        int seen = 0;
+        void Collect()
+        {
+            var log = host.Log.Errors;
+            for (; seen < log.Count; seen++)
+                if (!ByDesignErrorPrefixes.Any(p => log[seen].StartsWith(p, StringComparison.Ordinal)))
+                    errors.Add($"frame {host.Frame - 1} in scene '{host.Runtime.Scenes.LoadedSceneName}': {log[seen]}");
+        }
+        host.Load(sceneName);
+        Collect();
+        for (int i = 0; i < Frames; i++) { host.Step(); Collect(); }
+        Assert.True(errors.Count == 0, $"Scene '{sceneName}' logged {errors.Count} error line(s) in {Frames} frames:\n" + string.Join("\n", errors.Take(5)));
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_has_its_required_references_and_values_in_range(string sceneName)
+    {
+        var host = FreshHost(sceneName);
+        host.Load(sceneName);
+        host.Run(2); // start calls have run; what they resolve counts as assigned
+        Assert.Equal(sceneName, host.Runtime.Scenes.LoadedSceneName);
+        var findings = SceneLint.Check(host.Scene);
+        var notes = findings.Where(f => f.Severity == SceneLint.Severity.Note).ToList();
+        if (notes.Count > 0) output.WriteLine($"{notes.Count} optional reference(s) left empty in '{sceneName}':\n" + string.Join("\n", notes));
+        var faults = findings.Where(f => f.Severity == SceneLint.Severity.Fault).ToList();
+        Assert.True(faults.Count == 0, $"Scene '{sceneName}' has {faults.Count} content fault(s):\n" + string.Join("\n", faults));
+    }
+}
