@@ -21,4 +21,20 @@ public sealed class LevelPlaythroughTests
         Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
         LevelScripts.CheckOutcome(p);
     }
+
+    [Fact]
+    public void The_same_inputs_play_the_same_level_twice()
+    {
+        static (long frame, System.Numerics.Vector3 at) Play()
+        {
+            var p = new Player(2);
+            LevelScripts.Play(p);
+            p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+            return (p.Frame, p.Machine.Position);
+        }
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first.frame, second.frame);
+        Assert.Equal(first.at, second.at);
+    }
 }
