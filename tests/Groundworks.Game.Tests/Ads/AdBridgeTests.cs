@@ -87,6 +87,7 @@ public sealed class AdBridgeTests
         Assert.Equal(0, again.Nets[1].Shown);
         Request(again, AdInitializer.ShowGameCompleteScreenAdd);
         Assert.Equal(1, again.Nets[1].Shown);
+        reopened.Dispose(); // writes run in the background; let them land before the folder goes
         Directory.Delete(dir, recursive: true);
     }
 
