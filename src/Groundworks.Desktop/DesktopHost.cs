@@ -27,7 +27,6 @@ internal sealed class DesktopHost
 {
     public const string StoreFileName = "store.json";
     public const string LogFileName = "groundworks.log";
-    public const string FontSettingKey = "FontPath";
     const float ReplayFrameTime = 1f / 60f;
 
     readonly CommandLine cli;
@@ -65,7 +64,7 @@ internal sealed class DesktopHost
         OpenWindow(graphics, screenshotDir);
         IAudioBackend audio = RaylibAudioBackend.Create(log);
         AudioListener.Backend = audio;
-        var fonts = new FontLibrary(log, store.GetString(FontSettingKey));
+        var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
@@ -114,15 +113,7 @@ internal sealed class DesktopHost
                 renderer.Prepare(scene, graphics);
                 bool last = cli.Frames != null && frame == cli.Frames - 1;
                 if (last && cli.ScreenshotPath != null) actions.CaptureScreenshot(Path.GetFullPath(cli.ScreenshotPath), 1);
-                while (actions.TryTakeScreenshot(out var shot))
-                {
-                    int w = runtime.ScreenWidth, h = runtime.ScreenHeight;
-                    Screenshot.Capture(shot.Path, w, h, shot.Factor, (pw, ph, scale) =>
-                    {
-                        renderer.Draw(scene, graphics, pw, ph);
-                        ui.Draw(scene, scale);
-                    }, log);
-                }
+                if (actions.PendingScreenshots > 0) TakeScreenshots(actions, runtime, renderer, ui);
 
                 BeginDrawing();
                 renderer.Draw(scene, graphics, runtime.ScreenWidth, runtime.ScreenHeight);
@@ -138,13 +129,9 @@ internal sealed class DesktopHost
             if (cli.ScreenshotPath != null && (cli.Frames == null || frame < cli.Frames))
             {
                 // Quit before the last frame: save what the last frame showed.
-                var scene = runtime.Scene;
-                renderer.Prepare(scene, graphics);
-                Screenshot.Capture(Path.GetFullPath(cli.ScreenshotPath), runtime.ScreenWidth, runtime.ScreenHeight, 1, (pw, ph, scale) =>
-                {
-                    renderer.Draw(scene, graphics, pw, ph);
-                    ui.Draw(scene, scale);
-                }, log);
+                renderer.Prepare(runtime.Scene, graphics);
+                actions.CaptureScreenshot(Path.GetFullPath(cli.ScreenshotPath), 1);
+                TakeScreenshots(actions, runtime, renderer, ui);
             }
         }
         finally
@@ -159,6 +146,21 @@ internal sealed class DesktopHost
             CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Draws the current frame again into an off-screen target for each queued screenshot.</summary>
+    void TakeScreenshots(DesktopActions actions, Runtime runtime, SceneRenderer renderer, UiRenderer ui)
+    {
+        var scene = runtime.Scene;
+        var graphics = runtime.Platform.Graphics;
+        while (actions.TryTakeScreenshot(out var shot))
+        {
+            Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
+            {
+                renderer.Draw(scene, graphics, pw, ph);
+                ui.Draw(scene, scale);
+            }, log);
+        }
     }
 
     void OpenWindow(GraphicsSettings graphics, string screenshotDir)

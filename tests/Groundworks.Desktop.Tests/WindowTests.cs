@@ -142,16 +142,53 @@ public sealed class WindowTests
     static bool Bright((byte R, byte G, byte B) p) => p.R + p.G + p.B > 450;
 
     [WindowFact]
-    public void AClickOnTheSwitchButtonLoadsTheOtherYard()
+    public void EscapeAndF12LeaveTheGameRunningAndAClickOnTheSwitchButtonLoadsTheOtherYard()
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.Path });
+        string work = Directory.CreateDirectory(dir.File("work")).FullName;
+        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         string window = Xdo.FindWindow("Groundworks");
+
+        Xdo.Key(window, "Escape");
+        Xdo.Key(window, "F12");
+        Thread.Sleep(300);
+        Assert.False(game.WaitForOutput("Closing after", TimeSpan.FromMilliseconds(500)), "Escape closed the game:\n" + game.Output);
+        Assert.Empty(Directory.GetFiles(work));
+        // The library's own F12 capture still happens, but in the data folder's Screenshots.
+        Assert.True(Directory.GetFiles(Path.Combine(dir.File("data"), "Screenshots"), "screenshot*.png").Length > 0, "F12 did not reach the game");
+
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
         Xdo.Click(window, (int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
         Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
+        Assert.Empty(Directory.GetFiles(work));
+    }
+
+    [WindowFact]
+    public void SunShadowsAppearFromQualityLevelThree()
+    {
+        Display.Require();
+        Png Render(int quality)
+        {
+            using var dir = new TempDir();
+            File.WriteAllText(dir.File("store.json"), $"{{\"version\":1,\"values\":{{\"QualityLevel\":{{\"t\":\"i\",\"v\":{quality}}}}}}}");
+            var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
+            Assert.True(code == 0, output);
+            return Png.Load(dir.File("q.png"));
+        }
+        var two = Render(2);
+        var three = Render(3);
+        int darker = 0;
+        for (int y = 0; y < two.Height; y++)
+            for (int x = 0; x < two.Width; x++)
+            {
+                var (r2, g2, b2) = two[x, y];
+                var (r3, g3, b3) = three[x, y];
+                if (r3 + g3 + b3 < (r2 + g2 + b2) * 0.8) darker++;
+            }
+        double share = darker / (double)(two.Width * two.Height);
+        Assert.True(share > 0.03, $"only {share:P1} of the picture is shaded at level 3 that was lit at level 2");
     }
 }

@@ -20,12 +20,20 @@ internal sealed class MeshCache : IDisposable
     {
         public int Version;
         public Mesh[] Parts = Array.Empty<Mesh>();
+        /// <summary>All submeshes in one, for renderers that use one material throughout.</summary>
+        public Mesh[] Whole = Array.Empty<Mesh>();
         public long LastUsed;
     }
 
     public int Count => entries.Count;
 
-    public Mesh[] Get(EngineMesh mesh)
+    /// <summary>One GPU mesh per submesh.</summary>
+    public Mesh[] Get(EngineMesh mesh) => Fetch(mesh).Parts;
+
+    /// <summary>The whole mesh as one GPU mesh (one draw call) when it has several submeshes; otherwise its only part.</summary>
+    public Mesh[] GetWhole(EngineMesh mesh) => Fetch(mesh).Whole;
+
+    Entry Fetch(EngineMesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
@@ -35,11 +43,12 @@ internal sealed class MeshCache : IDisposable
         if (e.Version != mesh.Version)
         {
             Unload(e);
-            e.Parts = Upload(mesh);
+            e.Parts = Upload(mesh, mesh.SubMeshes);
+            e.Whole = mesh.SubMeshCount == 1 ? e.Parts : Upload(mesh, new[] { new Engine.Rendering.SubMesh(0, mesh.Indices.Length) });
             e.Version = mesh.Version;
         }
         e.LastUsed = frame;
-        return e.Parts;
+        return e;
     }
 
     /// <summary>Once per frame: releases meshes nobody has drawn for a while.</summary>
@@ -52,12 +61,12 @@ internal sealed class MeshCache : IDisposable
         foreach (var m in stale) { Unload(entries[m]); entries.Remove(m); }
     }
 
-    static unsafe Mesh[] Upload(EngineMesh src)
+    static unsafe Mesh[] Upload(EngineMesh src, Engine.Rendering.SubMesh[] subMeshes)
     {
-        var parts = new Mesh[src.SubMeshCount];
+        var parts = new Mesh[subMeshes.Length];
         for (int s = 0; s < parts.Length; s++)
         {
-            var sub = src.SubMeshes[s];
+            var sub = subMeshes[s];
             // Gather the vertices this submesh uses, so each part indexes from 0.
             var remap = new Dictionary<int, int>();
             var order = new List<int>();
@@ -103,7 +112,9 @@ internal sealed class MeshCache : IDisposable
     static void Unload(Entry e)
     {
         foreach (var m in e.Parts) UnloadMesh(m);
+        if (e.Whole != e.Parts) foreach (var m in e.Whole) UnloadMesh(m);
         e.Parts = Array.Empty<Mesh>();
+        e.Whole = e.Parts;
     }
 
     public void Dispose()

@@ -151,14 +151,24 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!r.CastShadows) continue;
             if (!IsOpaqueAnywhere(r)) continue;
-            var world = r.Transform.LocalToWorld;
+            var m = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+            if (SingleMaterial(r)) { DrawMesh(meshes.GetWhole(r.Mesh!)[0], depthMaterial, m); continue; }
             var parts = meshes.Get(r.Mesh!);
-            var m = Matrix4x4.Transpose(world);
             for (int p = 0; p < parts.Length; p++) if (!r.MaterialFor(p).Transparent) DrawMesh(parts[p], depthMaterial, m);
         }
         EndMode3D();
         EndTextureMode();
         shadowsThisFrame = true;
+    }
+
+    /// <summary>Every submesh uses the same material, so the mesh can go in one draw call.</summary>
+    static bool SingleMaterial(MeshRenderer r)
+    {
+        var mats = r.Materials;
+        if (mats.Length <= 1 || r.Mesh!.SubMeshCount == 1) return true;
+        int n = System.Math.Min(mats.Length, r.Mesh.SubMeshCount);
+        for (int i = 1; i < r.Mesh.SubMeshCount; i++) if (r.MaterialFor(i) != mats[0]) return false;
+        return n > 0;
     }
 
     static bool IsOpaqueAnywhere(MeshRenderer r)
@@ -236,8 +246,15 @@ internal sealed class SceneRenderer : IDisposable
             if (v.Z + radius < near || v.Length() - radius > drawDistance) continue;
             if (v.X * nx + v.Z * nzx > radius || -v.X * nx + v.Z * nzx > radius ||
                 v.Y * ny + v.Z * nzy > radius || -v.Y * ny + v.Z * nzy > radius) continue;
-            var parts = meshes.Get(mesh);
             var m = Matrix4x4.Transpose(world);
+            if (SingleMaterial(r))
+            {
+                var mat = r.MaterialFor(0);
+                if (mat.Transparent) transparent.Add(new TransparentItem(r, -1, v.Length(), m));
+                else DrawPart(meshes.GetWhole(mesh)[0], mat, m);
+                continue;
+            }
+            var parts = meshes.Get(mesh);
             for (int p = 0; p < parts.Length; p++)
             {
                 var mat = r.MaterialFor(p);
@@ -251,7 +268,11 @@ internal sealed class SceneRenderer : IDisposable
             transparent.Sort(FarFirst.Instance);
             Rlgl.DisableDepthMask();
             BeginBlendMode(BlendMode.Alpha);
-            foreach (var t in transparent) DrawPart(meshes.Get(t.Renderer.Mesh!)[t.Part], t.Renderer.MaterialFor(t.Part), t.World);
+            foreach (var t in transparent)
+            {
+                if (t.Part < 0) DrawPart(meshes.GetWhole(t.Renderer.Mesh!)[0], t.Renderer.MaterialFor(0), t.World);
+                else DrawPart(meshes.Get(t.Renderer.Mesh!)[t.Part], t.Renderer.MaterialFor(t.Part), t.World);
+            }
             EndBlendMode();
             Rlgl.EnableDepthMask();
         }
@@ -315,6 +336,8 @@ internal sealed class SceneRenderer : IDisposable
                 e.GetParticle(i, out var p, out float size, out var color);
                 DrawBillboard(rlCam, particleTexture, Mirror(p), size, C(color));
             }
+            // Billboards are batched: draw them now, while depth writes are still off.
+            Rlgl.DrawRenderBatchActive();
             EndBlendMode();
         }
         Rlgl.EnableDepthMask();

@@ -26,11 +26,16 @@ public sealed class DragMouseOrbit : Behaviour
     public float distanceMax = 15f;
     public float smoothTime = 2f;
     public int Layermask;
+    /// <summary>The pad stick that also swings the camera, while no shown on-screen stick is using it.</summary>
+    public PadStick padStick = PadStick.Right;
+    /// <summary>Full deflection for one frame at 60 fps counts as this many axis units of drag.</summary>
+    public float padGain = 0.25f;
     float rotationYAxis;
     float rotationXAxis;
     float velocityX;
     float velocityY;
     bool dragging;
+    readonly List<VirtualJoystick> sticks = new();
 
     public float Yaw => rotationYAxis;
     public float Pitch => rotationXAxis;
@@ -45,6 +50,8 @@ public sealed class DragMouseOrbit : Behaviour
         var body = GetComponent<PhysicsBody>();
         if (body != null) body.FreezeRotation = true;
         target?.Owner.GetComponent<DragMouseConfig>()?.SetDistance();
+        sticks.Clear();
+        Scene.FindObjectsOfType(sticks, includeInactive: true);
     }
 
     protected override void OnLateUpdate()
@@ -66,6 +73,13 @@ public sealed class DragMouseOrbit : Behaviour
             }
             distance -= Input.GetAxis("Mouse ScrollWheel") * WheelZoomStep;
         }
+        if (Input.GamepadConnected && !PadStickTaken())
+        {
+            var stick = padStick == PadStick.Left ? Input.LeftStick : padStick == PadStick.Right ? Input.RightStick : Vector2.Zero;
+            float k = padGain * Time.DeltaTime * 60f;
+            velocityX += xSpeed * stick.X * k * distance * DragScale;
+            velocityY += ySpeed * stick.Y * k * DragScale;
+        }
         rotationYAxis += velocityX;
         rotationXAxis -= velocityY;
         rotationXAxis = ClampAngle(rotationXAxis, yMinLimit, yMaxLimit);
@@ -80,6 +94,14 @@ public sealed class DragMouseOrbit : Behaviour
         float t = Mathf.Clamp01(Time.DeltaTime * smoothTime);
         velocityX = Mathf.Lerp(velocityX, 0f, t);
         velocityY = Mathf.Lerp(velocityY, 0f, t);
+    }
+
+    // In arm mode the right stick works the arm's on-screen stick; the camera leaves it alone then.
+    bool PadStickTaken()
+    {
+        for (int i = 0; i < sticks.Count; i++)
+            if (sticks[i].PadStick == padStick && sticks[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     public bool IsPointerOverUIObject() => Scene.Ui.IsPointerOverUi;

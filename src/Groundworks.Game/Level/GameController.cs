@@ -2,6 +2,7 @@ using System.Globalization;
 using Groundworks.Engine;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
@@ -75,6 +76,10 @@ public sealed class GameController : Behaviour
     public bool LevelEnded { get; private set; }
 
     int shownScore = int.MinValue;
+    readonly Dictionary<AudioSource, float> mutedVolumes = new();
+    SceneObject? vehicleOf;
+    VehicleController? vehicleController;
+    Animator? chainL, chainR;
 
     static GameController() => ProcessState.Register(() => Instance = null);
 
@@ -90,6 +95,8 @@ public sealed class GameController : Behaviour
 
     protected override void OnStart()
     {
+        chainL = ExcavatorChainL?.GetComponent<Animator>();
+        chainR = ExcavatorChainR?.GetComponent<Animator>();
         levelNo = Store.GetInt(ProgressKeys.SelectedLevel, 0);
         vehicleNo = Store.GetInt(ProgressKeys.SelectedVehicleNum);
         TotalScore = Store.GetInt(ProgressKeys.TotalCoins);
@@ -245,8 +252,8 @@ public sealed class GameController : Behaviour
         Store.SetInt(ProgressKeys.TotalCoins, TotalScore);
         ShowScore();
         bool running = Vehicle?.CurrentSpeed > 3f;
-        SetAnimator(ExcavatorChainL, running);
-        SetAnimator(ExcavatorChainR, running);
+        SetAnimator(chainL, running);
+        SetAnimator(chainR, running);
     }
 
     void ShowScore()
@@ -430,6 +437,8 @@ public sealed class GameController : Behaviour
     public void GameComplete()
     {
         if (LevelEnded) return;
+        // Won is won: the countdown must not run out during the three seconds before the screen.
+        TimeController?.StopTimer();
         showObjective(LevelCompleteText);
         Invoke(nameof(GameCompleteNow), 3f);
     }
@@ -453,7 +462,19 @@ public sealed class GameController : Behaviour
 
     // ---- helpers ----
 
-    VehicleController? Vehicle => selectedVehicle?.GetComponent<VehicleController>();
+    // Resolved again only when the selected vehicle changes, so frames do no lookups.
+    VehicleController? Vehicle
+    {
+        get
+        {
+            if (vehicleOf != selectedVehicle)
+            {
+                vehicleOf = selectedVehicle;
+                vehicleController = selectedVehicle?.GetComponent<VehicleController>();
+            }
+            return vehicleController;
+        }
+    }
 
     static void Show(SceneObject? obj, bool active) => obj?.SetActive(active);
 
@@ -478,12 +499,28 @@ public sealed class GameController : Behaviour
     }
 
     // The cab listener is off until the engine starts in the first two levels, keeping those intros
-    // quiet. There is one global listener here, so the flag is what the vehicle's sounds follow.
-    void SetCabListener(bool enabled) => CabListenerOn = enabled;
-
-    static void SetAnimator(SceneObject? track, bool running)
+    // quiet. There is one global listener here, so the vehicle's own sounds are muted instead.
+    void SetCabListener(bool enabled)
     {
-        var animator = track?.GetComponent<Animator>();
+        CabListenerOn = enabled;
+        if (selectedVehicle == null) return;
+        var sources = new List<AudioSource>();
+        selectedVehicle.GetComponentsInChildren(sources, includeInactive: true);
+        foreach (var source in sources)
+        {
+            if (!enabled)
+            {
+                if (mutedVolumes.TryAdd(source, source.Volume)) source.Volume = 0f;
+            }
+            else if (mutedVolumes.Remove(source, out float volume))
+            {
+                source.Volume = volume;
+            }
+        }
+    }
+
+    static void SetAnimator(Animator? animator, bool running)
+    {
         if (animator != null && animator.Enabled != running) animator.Enabled = running;
     }
 }

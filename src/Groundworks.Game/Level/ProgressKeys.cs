@@ -36,6 +36,8 @@ public static class ProgressKeys
     public const string QualityLevel = "QualityLevel";
     public const string EffectsVolume = "EffectsVolume";
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
+    /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
+    public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };
     public static readonly string[] ThemeColorChannels = { "R", "G", "B", "A" };
     public static string ThemeColor(string prefix, string channel) => prefix + channel;

@@ -29,14 +29,14 @@ public sealed class AttachHand : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "HandCol") return;
+        if (!TaskTags.Is(other, "HandCol")) return;
         AttachHandBtn?.SetActive(true);
         MarkerPaint.Set(GameObject, 1, MarkerColors.ReadyGreen);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "HandCol") return;
+        if (!TaskTags.Is(other, "HandCol")) return;
         AttachHandBtn?.SetActive(false);
         MarkerPaint.Set(GameObject, 1, MarkerColors.NotReadyRed);
     }

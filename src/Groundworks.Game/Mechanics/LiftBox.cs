@@ -1,6 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
+using Groundworks.Game.Tasks;
 using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Mechanics;
@@ -32,16 +33,15 @@ public sealed class LiftBox : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        string tag = other.Tag;
-        if (tag == "Box" && Transform.ChildCount == 0 && TrenchBox != null)
+        if (TaskTags.Is(other, "Box") && Transform.ChildCount == 0 && TrenchBox != null)
         {
             Carry(TrenchBox);
             BoxTriggerObj?.SetActive(false);
             DummyTrenchBox?.SetActive(true);
             DummyTrenchBoxTrigger?.SetActive(true);
         }
-        if (tag == "DummyBox") DropTrenchBoxBtn?.SetActive(true);
-        if (tag == "Cylinder" && CylinderObj != null) Carry(CylinderObj);
+        if (TaskTags.Is(other, "DummyBox")) DropTrenchBoxBtn?.SetActive(true);
+        if (TaskTags.Is(other, "Cylinder") && CylinderObj != null) Carry(CylinderObj);
     }
 
     // A carried body must follow the attachment, not fall off it.
@@ -54,7 +54,7 @@ public sealed class LiftBox : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag == "DummyBox") DropTrenchBoxBtn?.SetActive(false);
+        if (TaskTags.Is(other, "DummyBox")) DropTrenchBoxBtn?.SetActive(false);
     }
 
     public void DropTrenchBox()

@@ -17,8 +17,8 @@ public sealed class PoseCheck
     /// <summary>True when both markers are in and the marker could be recoloured.</summary>
     public bool Stay(Behaviour owner, Collider other, int matIndex, Color4 ready)
     {
-        if (other.Tag == "ColOne") { ColissionOne = true; owner.Log("Col1 Detected."); }
-        else if (other.Tag == "ColTwo") { ColissionTwo = true; owner.Log("Col2 Detected."); }
+        if (TaskTags.Is(other, "ColOne")) { ColissionOne = true; owner.Log("Col1 Detected."); }
+        else if (TaskTags.Is(other, "ColTwo")) { ColissionTwo = true; owner.Log("Col2 Detected."); }
         if (!(ColissionOne && ColissionTwo)) return false;
         return MarkerPaint.Set(owner.GameObject, matIndex, ready);
     }

@@ -22,7 +22,8 @@ public sealed class QualitySettingsDropDown : Behaviour
     public void SetInitialValue()
     {
         if (Quality == null) return;
-        int stored = Store.GetInt(ProgressKeys.QualityLevel);
+        // Nothing stored yet: show the level in use, so opening the settings never lowers the graphics.
+        int stored = Store.HasKey(ProgressKeys.QualityLevel) ? Store.GetInt(ProgressKeys.QualityLevel) : Platform.Graphics.QualityLevel;
         if (stored < 0 || stored >= GraphicsSettings.QualityNames.Length)
         {
             Log($"{ProgressKeys.QualityLevel} {stored} is not a quality level; using 0.");

@@ -10,8 +10,7 @@ public sealed class ArrowController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        string tag = other.GameObject.Tag;
-        if (tag != "Chain" && tag != "Cylinder") return;
+        if (!TaskTags.Is(other, "Chain") && !TaskTags.Is(other, "Cylinder")) return;
         GameObject.SetActive(false);
         NextArrow?.SetActive(true);
     }

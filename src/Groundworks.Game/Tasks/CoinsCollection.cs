@@ -15,8 +15,8 @@ public sealed class CoinsCollection : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var coin = other.GameObject;
-        if (coin.Tag != "CoinsCollect") return;
+        var coin = TaskTags.Tagged(other, "CoinsCollect");
+        if (coin == null) return;
         var gc = GameController.Instance;
         if (gc == null) return;
         gc.TotalScore += CoinValue;

@@ -16,23 +16,22 @@ public sealed class CollectObjects : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var obj = other.GameObject;
-        if (obj.Tag == "Tyres" && Transform.ChildCount == 0)
+        if (TaskTags.Tagged(other, "Tyres") is { } tyre && Transform.ChildCount == 0)
         {
-            Carry(obj);
-            Tyre = obj;
+            Carry(tyre);
+            Tyre = tyre;
             GameController.Instance?.showObjective(TaskTexts.TyrePickedUp);
         }
-        if (obj.Tag == "Pipes" && Transform.ChildCount == 0)
+        if (TaskTags.Tagged(other, "Pipes") is { } pipe && Transform.ChildCount == 0)
         {
-            Carry(obj);
-            Pipe = obj;
+            Carry(pipe);
+            Pipe = pipe;
             GameController.Instance?.showObjective(TaskTexts.PipePickedUp);
         }
-        if (obj.Tag == "Pillars" && Transform.ChildCount == 0)
+        if (TaskTags.Tagged(other, "Pillars") is { } pillar && Transform.ChildCount == 0)
         {
-            Carry(obj);
-            Pillar = obj;
+            Carry(pillar);
+            Pillar = pillar;
             GameController.Instance?.showObjective(TaskTexts.PillarPickedUp);
         }
     }

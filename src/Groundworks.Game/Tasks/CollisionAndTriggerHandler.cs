@@ -21,7 +21,7 @@ public sealed class CollisionAndTriggerHandler : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!isTriggerToBeCalled || other.GameObject.Tag != comparingTag) return;
+        if (!isTriggerToBeCalled || !TaskTags.Is(other, comparingTag)) return;
         Log("Trigger Called");
         isTriggerToBeCalled = false;
         Invoke(nameof(resetTriggerBool), RearmDelay);
@@ -31,7 +31,7 @@ public sealed class CollisionAndTriggerHandler : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!isCollisionToBeCalled || collision.GameObject.Tag != comparingTag) return;
+        if (!isCollisionToBeCalled || !TaskTags.Is(collision.Collider, comparingTag)) return;
         Log("Collision called");
         isCollisionToBeCalled = false;
         Invoke(nameof(resetColliderBool), RearmDelay);

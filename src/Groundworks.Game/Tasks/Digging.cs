@@ -35,13 +35,12 @@ public sealed class Digging : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (ExCD == null) return;
-        string tag = other.Tag;
-        if (tag == "GravelStones")
+        if (TaskTags.Is(other, "GravelStones"))
         {
             particleForGravel?.SetActive(true);
             if (HandX > ScoopAbove) ScoopGravel();
         }
-        if (tag == "Sand" && HandX > ScoopAbove)
+        if (TaskTags.Is(other, "Sand") && HandX > ScoopAbove)
         {
             FillBucket();
             GameController.Instance?.showObjective(TaskTexts.SandScooped);
@@ -66,8 +65,7 @@ public sealed class Digging : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         if (ExCD == null) return;
-        string tag = other.Tag;
-        if (tag == "DumperBack" && HandX == TipAngle)
+        if (TaskTags.Is(other, "DumperBack") && HandX == TipAngle)
         {
             Log("HandX is smaller than 300 Now...!!!");
             if (gravelFillObj != null && gravelFillObj.ActiveSelf)
@@ -81,12 +79,12 @@ public sealed class Digging : Behaviour
                 Log("Dumper Back");
             }
         }
-        if (tag == "GravelStones") particleForGravel?.SetActive(true);
+        if (TaskTags.Is(other, "GravelStones")) particleForGravel?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag == "GravelStones") particleForGravel?.SetActive(false);
+        if (TaskTags.Is(other, "GravelStones")) particleForGravel?.SetActive(false);
     }
 
     protected override void OnUpdate()

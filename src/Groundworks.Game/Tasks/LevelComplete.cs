@@ -9,6 +9,6 @@ public sealed class LevelComplete : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == "Cylinder") GameController.Instance?.GameComplete();
+        if (TaskTags.Is(other, "Cylinder")) GameController.Instance?.GameComplete();
     }
 }

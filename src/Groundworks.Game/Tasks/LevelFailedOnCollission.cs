@@ -9,7 +9,7 @@ public sealed class LevelFailedOnCollission : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "EnvCol") return;
+        if (!TaskTags.Is(other, "EnvCol")) return;
         Platform.Actions.Vibrate();
         GameController.Instance?.GameFailedNow();
     }

@@ -36,23 +36,16 @@ public sealed class TyrePlacing : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var obj = other.GameObject;
-        switch (obj.Tag)
-        {
-            case "Tyres": Tyre = obj; DropTyreBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); break;
-            case "Pipes": Pipe = obj; DropPipeBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); break;
-            case "Pillars": Pillar = obj; DropPillarBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); break;
-        }
+        if (TaskTags.Tagged(other, "Tyres") is { } tyre) { Tyre = tyre; DropTyreBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); }
+        else if (TaskTags.Tagged(other, "Pipes") is { } pipe) { Pipe = pipe; DropPipeBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); }
+        else if (TaskTags.Tagged(other, "Pillars") is { } pillar) { Pillar = pillar; DropPillarBtn?.SetActive(true); Paint(MarkerColors.ReadyGreenTranslucent); }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        switch (other.GameObject.Tag)
-        {
-            case "Tyres": DropTyreBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); break;
-            case "Pipes": DropPipeBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); break;
-            case "Pillars": DropPillarBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); break;
-        }
+        if (TaskTags.Is(other, "Tyres")) { DropTyreBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); }
+        else if (TaskTags.Is(other, "Pipes")) { DropPipeBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); }
+        else if (TaskTags.Is(other, "Pillars")) { DropPillarBtn?.SetActive(false); Paint(MarkerColors.EmptyZoneRed); }
     }
 
     public void DropTyreNow()

@@ -163,11 +163,11 @@ public static class ExcavatorPrefab
         Parts.Box(scene, "SeatBase", cab, new Vector3(0.5f, 0.14f, 0.5f), Palette.Seat, new Vector3(0, 0.42f, -0.25f));
         Parts.Box(scene, "SeatBack", cab, new Vector3(0.5f, 0.6f, 0.1f), Palette.Seat, new Vector3(0, 0.75f, -0.5f), new Vector3(-10, 0, 0));
         Parts.Box(scene, "Console", cab, new Vector3(0.5f, 0.3f, 0.25f), Palette.DarkSteel, new Vector3(0, 0.3f, 0.55f));
-        Parts.Beam(scene, "Column", cab, new Vector3(0, 0.45f, 0.6f), new Vector3(0, 0.72f, 0.42f), 0.05f, 0.05f, Palette.DarkSteel);
-        var wheel = Parts.Visual(scene, "SteeringWheel", cab, MeshFactory.Torus(0.17f, 0.022f), Palette.Rubber,
-                                 new Vector3(0, 0.74f, 0.41f), new Vector3(-55, 0, 0));
+        Parts.Beam(scene, "Column", cab, new Vector3(0, 0.42f, 0.62f), new Vector3(0, 0.6f, 0.52f), 0.05f, 0.05f, Palette.DarkSteel);
+        var wheel = Parts.Visual(scene, "SteeringWheel", cab, MeshFactory.Torus(0.15f, 0.02f), Palette.Rubber,
+                                 new Vector3(0, 0.6f, 0.5f), new Vector3(-50, 0, 0));
         Parts.Box(scene, "Spoke", wheel, new Vector3(0.32f, 0.02f, 0.03f), Palette.Rubber, Vector3.Zero);
-        var camera = Parts.Node(scene, "InnerCamera", cab, new Vector3(0, 1.05f, -0.2f), new Vector3(12, 0, 0));
+        var camera = Parts.Node(scene, "InnerCamera", cab, new Vector3(0, 1.12f, 0.02f), new Vector3(14, 0, 0));
         camera.AddComponent(new Camera { FieldOfView = 70f, Near = 0.05f });
         return (cab, wheel, camera);
     }

@@ -19,7 +19,8 @@ public static class PropFactory
                                   position, localScale: new Vector3(xScale, 1, 1));
         var body = Parts.Node(scene, name + "Body", parent, position);
         body.Tag = tag;
-        Parts.BoxCollider(body, new Vector3(radius * 1.3f, height * 0.9f, radius * 1.3f), new Vector3(0, height * 0.45f, 0));
+        // The solid part is the mound's lower body, so a bucket held over the top is not yet "in" it.
+        Parts.BoxCollider(body, new Vector3(radius * 1.2f, height * 0.6f, radius * 1.2f), new Vector3(0, height * 0.3f, 0));
         return (visual, body);
     }
 

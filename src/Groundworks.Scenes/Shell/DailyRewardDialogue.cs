@@ -10,7 +10,8 @@ namespace Groundworks.Scenes.Shell;
 /// <summary>The daily reward dialogue: seven days of coins and diamonds, today's claim or the countdown to it.</summary>
 public static class DailyRewardDialogue
 {
-    public const float CellWidth = 134f, CellSpacing = 12f;
+    // The dialogue centres today's cell in the strip, so the whole week must fit on either side of it.
+    public const float CellWidth = 84f, CellHeight = 170f, CellSpacing = 8f;
 
     static DailyReward[] Week() => new[]
     {
@@ -26,12 +27,13 @@ public static class DailyRewardDialogue
         var root = Canvas(scene, "DailyRewardDialogue", 30);
         var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
         var shade = Shade(scene, "Shade", root);
-        var w = Window(scene, "Window", shade, 1120, 470, "DAILY REWARD");
-        var strip = Rect(scene, "Strip", w, UiPlacement.At(UiAnchor.Top, 0, 96, 7 * CellWidth + 6 * CellSpacing, 200));
-        var cells = Rect(scene, "Cells", strip, UiPlacement.Stretch());
-        cells.AddComponent<HorizontalLayout>(l => l.Spacing = CellSpacing);
+        var w = Window(scene, "Window", shade, 1240, 470, "DAILY REWARD");
+        var strip = Rect(scene, "Strip", w, UiPlacement.At(UiAnchor.Top, 0, 100, 1200, CellHeight));
+        float content = 7 * CellWidth + 6 * CellSpacing;
+        var cells = Rect(scene, "Cells", strip, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(0f, 0f), new(content, CellHeight)));
+        cells.AddComponent<HorizontalLayout>(l => { l.Spacing = CellSpacing; l.ChildAlignment = TextAlignment.MiddleLeft; });
 
-        var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-6, -6, -6, -6), Yellow, "rounded");
+        var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-5, -5, -5, -5), Yellow.WithAlpha(0.28f), "rounded");
         glow.GameObject.SetActive(false);
 
         var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), "CLAIM", () => { }, sound, Style.Primary, 44);
@@ -51,22 +53,22 @@ public static class DailyRewardDialogue
             h.RewardCellTemplate = Cell;
         });
         claim.OnClick.AddListener(handler.ClaimDailyReward);
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "X", handler.CloseButtonPressed, sound, Style.Secondary, 32);
+        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "", handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
         return root;
     }
 
     static SceneObject Cell(Scene scene)
     {
         var cell = scene.CreateObject("RewardCell");
-        cell.AddComponent<UiRect>(r => r.Place(UiPlacement.Center(CellWidth, 200)));
+        cell.AddComponent<UiRect>(r => r.Place(UiPlacement.Center(CellWidth, CellHeight)));
         cell.AddComponent<UiImage>(i => { i.Color = Dark; i.Sprite = "rounded"; });
-        var heading = Label(scene, "Heading", cell, UiPlacement.TopStrip(40, 6), "", 24, Text);
-        var icon = Image(scene, "Icon", cell, UiPlacement.Center(64, 64, 0, -10), Yellow, "coin");
-        var amount = Label(scene, "Ammount", cell, UiPlacement.BottomStrip(40, -40), "", 30, Yellow);
-        var name = Label(scene, "Name", cell, UiPlacement.BottomStrip(34, -8), "", 22, TextDim);
+        var heading = Label(scene, "Heading", cell, UiPlacement.TopStrip(34, 6), "", 20, Text);
+        var icon = Image(scene, "Icon", cell, UiPlacement.Center(46, 46, 0, -14), Yellow, "coin");
+        var amount = Label(scene, "Ammount", cell, UiPlacement.BottomStrip(32, -34), "", 26, Yellow);
+        var name = Label(scene, "Name", cell, UiPlacement.BottomStrip(26, -8), "", 16, TextDim);
         var claimed = Rect(scene, "Claimed", cell, UiPlacement.Stretch());
         claimed.AddComponent<UiImage>(i => { i.Color = new Engine.Math.Color4(0.05f, 0.05f, 0.06f, 0.75f); i.Sprite = "rounded"; });
-        Label(scene, "Text", claimed, UiPlacement.Stretch(), "CLAIMED", 24, Green);
+        Label(scene, "Text", claimed, UiPlacement.Stretch(), "CLAIMED", 17, Green);
         claimed.SetActive(false);
         cell.AddComponent<DailyRewardUI>(u =>
         {

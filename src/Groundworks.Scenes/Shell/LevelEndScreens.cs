@@ -42,25 +42,25 @@ public sealed class LevelEndScreens
         root.AddComponent<PauseKeyHandler>();
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
 
-        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), "II", handler.PauseButtonPressed, sound, Style.Secondary, 40);
+        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), "", handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
 
         var pause = Screen(scene, root, "PauseScreen", "PAUSED", keys, out var pw);
-        Button(scene, "ResumeButton", pw, Slot(0), "RESUME", handler.ResumeButtonPressed, sound, Style.Primary);
-        Button(scene, "RestartButton", pw, Slot(1), "RESTART", handler.RestartButtonPressed, sound);
-        Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+        Button(scene, "ResumeButton", pw, Slot(0), "RESUME", handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
+        Button(scene, "RestartButton", pw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
+        Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var complete = Screen(scene, root, "GameCompleteScreen", "LEVEL COMPLETE", keys, out var cw);
-        Button(scene, "NextButton", cw, Slot(0), "NEXT", handler.NextLevelButtonPressed, sound, Style.Primary);
-        Button(scene, "RestartButton", cw, Slot(1), "RESTART", handler.RestartButtonPressed, sound);
-        Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+        Button(scene, "NextButton", cw, Slot(0), "NEXT", handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
+        Button(scene, "RestartButton", cw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
+        Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", "LEVEL FAILED", keys, out var fw);
-        Button(scene, "RestartButton", fw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary);
-        Button(scene, "HomeButton", fw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+        Button(scene, "RestartButton", fw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", fw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var timeUp = Screen(scene, root, "TimeUpScreen", "TIME UP", keys, out var tw);
-        Button(scene, "RestartButton", tw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary);
-        Button(scene, "HomeButton", tw, Slot(2), "HOME", handler.HomeButtonPressed, sound);
+        Button(scene, "RestartButton", tw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", tw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var card = BuildGiftCards(scene, root, sound);
 

@@ -28,7 +28,7 @@ public static class LevelSelectionScene
 
         var excavator = BuildFamily(scene, canvas, ExcavatorFamilyObject, "EXCAVATOR TRAINING YARD", LevelFamilyKeys.Excavator, 130, 5, sound);
         yield return 0.6f;
-        var site = BuildFamily(scene, canvas, SiteFamilyObject, "CONSTRUCTION SITE", LevelFamilyKeys.Site, 470, 6, sound);
+        var site = BuildFamily(scene, canvas, SiteFamilyObject, "CONSTRUCTION SITE", LevelFamilyKeys.Site, 484, 6, sound);
 
         Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.TopLeft, 16, 12, 170, 72), "BACK", excavator.BackButtonPress, sound, Style.Secondary, 32);
 
@@ -44,7 +44,7 @@ public static class LevelSelectionScene
 
     static SelectionSceneButtons BuildFamily(Scene scene, SceneObject canvas, string name, string title, LevelFamilyKeys keys, float top, int perRow, SoundController sound)
     {
-        var panel = Rect(scene, name, canvas, UiPlacement.At(UiAnchor.Top, 0, top, 1180, keys.LevelCount > perRow ? 320 : 200));
+        var panel = Rect(scene, name, canvas, UiPlacement.At(UiAnchor.Top, 0, top, 1180, keys.LevelCount > perRow ? 336 : 204));
         panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
         Label(scene, "FamilyTitle", panel, UiPlacement.At(UiAnchor.TopLeft, 30, 10, 800, 50), title, 34, Yellow, TextAlignment.MiddleLeft);
 
@@ -60,9 +60,10 @@ public static class LevelSelectionScene
                 (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 () => { selection.LevelDidSelected(level); selection.NextButtonPressed(); }, sound, Style.Primary, 52);
             var lockObj = Rect(scene, "Lock", button.GameObject, UiPlacement.Stretch());
-            lockObj.AddComponent<UiImage>(im => { im.Color = new Engine.Math.Color4(0.08f, 0.08f, 0.09f, 0.78f); im.Sprite = "rounded"; });
-            Image(scene, "LockIcon", lockObj, UiPlacement.Center(40, 44, 0, -8), TextDim, "lock");
-            Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -6, size, 26), "LOCKED", 18, TextDim);
+            lockObj.AddComponent<UiImage>(im => { im.Color = new Engine.Math.Color4(0.27f, 0.28f, 0.30f, 1f); im.Sprite = "rounded"; });
+            Label(scene, "LockNumber", lockObj, UiPlacement.TopStrip(34, 4), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, TextDim);
+            Image(scene, "LockIcon", lockObj, UiPlacement.Center(34, 38, 0, 4), TextDim, "lock");
+            Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -4, size, 24), "LOCKED", 16, TextDim);
             button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = lockObj);
         }
         selection.LevelButtonStyleParents = new SceneObject?[] { container };

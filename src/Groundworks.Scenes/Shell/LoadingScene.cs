@@ -32,8 +32,8 @@ public static class LoadingScene
         var bar = Image(scene, "BarFill", barBack.GameObject, UiPlacement.Stretch(4, 4, 4, 4), Yellow);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var percent = Label(scene, "Percentage", screen, UiPlacement.Center(200, 60, -20, 70), "0", 40, Text, TextAlignment.MiddleRight);
-        Label(scene, "PercentSign", screen, UiPlacement.Center(60, 60, 100, 70), "%", 40, Text, TextAlignment.MiddleLeft);
+        var percent = Label(scene, "Percentage", screen, UiPlacement.Center(200, 60, -60, 70), "0", 40, Text, TextAlignment.MiddleRight);
+        Label(scene, "PercentSign", screen, UiPlacement.Center(60, 60, 72, 70), "%", 40, Text, TextAlignment.MiddleLeft);
         screen.SetActive(false);
 
         var black = Rect(scene, "BlackGui", canvas, UiPlacement.Stretch());

@@ -28,18 +28,18 @@ public static class MainMenuScene
         Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark, "");
         Image(scene, "TopStripe", canvas, UiPlacement.TopStrip(14), Yellow, "");
         Image(scene, "BottomStripe", canvas, UiPlacement.BottomStrip(14), Yellow, "");
-        Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.Top, 0, 60, 1000, 110), "GROUNDWORKS", 96, Yellow);
-        Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.Top, 0, 170, 1000, 44), "Construction machine simulator", 30, TextDim);
+        Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.Top, 0, 58, 900, 104), "GROUNDWORKS", 92, Yellow);
+        Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.Top, 0, 160, 900, 40), "Construction machine simulator", 28, TextDim);
         BuildBalance(scene, canvas, controller);
         controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = DailyRewardDialogue.Build);
         NoticeDialogues.AddChecks(controller);
         yield return 0.2f;
 
-        var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 380, 0, 80));
-        Button(scene, "PlayButton", main, UiPlacement.At(UiAnchor.Top, 0, 0, 440, 110), "PLAY", buttons.StartButtonPressed, sound, Style.Primary, 52);
-        Button(scene, "SettingsButton", main, UiPlacement.At(UiAnchor.Top, 0, 130, 440, 76), "SETTINGS", settings.ShowSettingsScreen, null);
-        Button(scene, "UserGuideButton", main, UiPlacement.At(UiAnchor.Top, 0, 218, 440, 76), "USER GUIDE", settings.ShowUserGuide, sound);
-        Button(scene, "HelpButton", main, UiPlacement.At(UiAnchor.Top, 0, 306, 440, 76), "HELP", settings.HelpButtonClick, null);
+        var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 352, 0, 46));
+        Button(scene, "PlayButton", main, UiPlacement.At(UiAnchor.Top, 0, 0, 440, 100), "PLAY", buttons.StartButtonPressed, sound, Style.Primary, 52, "play");
+        Button(scene, "SettingsButton", main, UiPlacement.At(UiAnchor.Top, 0, 114, 440, 70), "SETTINGS", settings.ShowSettingsScreen, null, icon: "gear");
+        Button(scene, "UserGuideButton", main, UiPlacement.At(UiAnchor.Top, 0, 198, 440, 70), "USER GUIDE", settings.ShowUserGuide, sound, icon: "info");
+        Button(scene, "HelpButton", main, UiPlacement.At(UiAnchor.Top, 0, 282, 440, 70), "HELP", settings.HelpButtonClick, null, icon: "help");
 
         var bar = Rect(scene, "BottomButtons", canvas, UiPlacement.At(UiAnchor.Bottom, 0, -36, 1180, 72));
         bar.AddComponent<HorizontalLayout>(l => l.Spacing = 18);
@@ -77,12 +77,12 @@ public static class MainMenuScene
 
     static void BuildBalance(Scene scene, SceneObject canvas, SceneObject controller)
     {
-        var bar = Rect(scene, "Balance", canvas, UiPlacement.At(UiAnchor.TopRight, -24, 30, 420, 64));
+        var bar = Rect(scene, "Balance", canvas, UiPlacement.At(UiAnchor.TopRight, -20, 26, 300, 52));
         bar.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
-        Image(scene, "CoinIcon", bar, UiPlacement.At(UiAnchor.Left, 14, 0, 44, 44), Yellow, "coin");
-        var coins = Label(scene, "Coins", bar, UiPlacement.At(UiAnchor.Left, 66, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
-        Image(scene, "DiamondIcon", bar, UiPlacement.At(UiAnchor.Left, 218, 0, 44, 44), new Engine.Math.Color4(0.45f, 0.85f, 1f), "diamond");
-        var diamonds = Label(scene, "Diamonds", bar, UiPlacement.At(UiAnchor.Left, 270, 0, 140, 64), "0", 32, Text, TextAlignment.MiddleLeft);
+        Image(scene, "CoinIcon", bar, UiPlacement.At(UiAnchor.Left, 10, 0, 36, 36), Yellow, "coin");
+        var coins = Label(scene, "Coins", bar, UiPlacement.At(UiAnchor.Left, 52, 0, 100, 52), "0", 28, Text, TextAlignment.MiddleLeft);
+        Image(scene, "DiamondIcon", bar, UiPlacement.At(UiAnchor.Left, 160, 0, 36, 36), new Engine.Math.Color4(0.45f, 0.85f, 1f), "diamond");
+        var diamonds = Label(scene, "Diamonds", bar, UiPlacement.At(UiAnchor.Left, 202, 0, 90, 52), "0", 28, Text, TextAlignment.MiddleLeft);
         controller.AddComponent<CoinsDiamondsDisplayCount>(c => { c.CoinsCountDisplay = coins; c.DiamondsCountDisplay = diamonds; });
     }
 
@@ -91,8 +91,8 @@ public static class MainMenuScene
 
     static SceneObject BuildUserGuide(Scene scene, SceneObject canvas, SettingsController settings, UserGuideManual guide, SoundController sound)
     {
-        var panel = Rect(scene, "UserGuideButtons", canvas, UiPlacement.Center(1000, 430, 0, 90));
-        Label(scene, "GuideTitle", panel, UiPlacement.At(UiAnchor.Top, 0, 0, 1000, 50), "USER GUIDE: choose a machine", 34, Text);
+        var panel = Rect(scene, "UserGuideButtons", canvas, UiPlacement.Center(1000, 352, 0, 46));
+        Label(scene, "GuideTitle", panel, UiPlacement.At(UiAnchor.Top, 0, 0, 1000, 44), "USER GUIDE: choose a machine", 34, Text);
         var pages = Canvas(scene, "GuidePages", 20);
         var pageList = ControlsGuide.Pages;
         for (int i = 0; i < pageList.Length; i++)
@@ -100,10 +100,10 @@ public static class MainMenuScene
             var page = BuildGuidePage(scene, pages, pageList[i], guide, sound);
             int col = i % 4, row = i / 4;
             Button(scene, "Guide" + pageList[i].Button.Replace(" ", ""), panel,
-                   UiPlacement.At(UiAnchor.TopLeft, 10 + col * 247, 70 + row * 110, 230, 90), pageList[i].Button,
+                   UiPlacement.At(UiAnchor.TopLeft, 10 + col * 247, 56 + row * 100, 230, 86), pageList[i].Button,
                    () => guide.ShowGuide(page), sound, Style.Secondary, 28);
         }
-        Button(scene, "GuideBackButton", panel, UiPlacement.At(UiAnchor.Bottom, 0, 0, 300, 80), "BACK", settings.CloseUserGuide, null, Style.Primary);
+        Button(scene, "GuideBackButton", panel, UiPlacement.At(UiAnchor.Bottom, 0, 0, 300, 70), "BACK", settings.CloseUserGuide, null, Style.Primary);
         panel.SetActive(false);
         return panel;
     }
@@ -111,19 +111,21 @@ public static class MainMenuScene
     static SceneObject BuildGuidePage(Scene scene, SceneObject canvas, ControlsGuide.Page page, UserGuideManual guide, SoundController sound)
     {
         var root = Shade(scene, "Guide" + page.Button.Replace(" ", "") + "Page", canvas);
-        float height = 200 + page.Rows.Length * 46;
+        // Long pages use tighter rows so every page fits the 720-pixel reference height.
+        float rowH = page.Rows.Length > 9 ? 38f : 46f;
+        float height = 236 + page.Rows.Length * rowH;
         var window = Window(scene, "Window", root, 1040, height, page.Title);
-        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 86, 420, 36), "ACTION", 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 86, 300, 36), "KEYBOARD / MOUSE", 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 86, 250, 36), "GAMEPAD", 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), "ACTION", 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), "KEYBOARD / MOUSE", 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), "GAMEPAD", 24, Yellow, TextAlignment.MiddleLeft);
         for (int r = 0; r < page.Rows.Length; r++)
         {
             var row = page.Rows[r];
-            float y = 128 + r * 46;
-            if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, 44), PanelLight.WithAlpha(0.5f), "");
-            Label(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, 44), row.Action, 24, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, 44), row.Keyboard, 24, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, 44), row.Gamepad, 24, Text, TextAlignment.MiddleLeft);
+            float y = 122 + r * rowH;
+            if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, rowH), Raised.WithAlpha(0.45f), "");
+            Label(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), row.Action, 23, Text, TextAlignment.MiddleLeft);
+            Label(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), row.Keyboard, 23, Text, TextAlignment.MiddleLeft);
+            Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), row.Gamepad, 23, Text, TextAlignment.MiddleLeft);
         }
         Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), "CLOSE", () => guide.CloseGuide(root), sound, Style.Primary, 30);
         root.SetActive(false);
@@ -161,9 +163,13 @@ public static class MainMenuScene
     {
         var root = Shade(scene, "SoundScreen", canvas);
         var w = Window(scene, "Window", root, 620, 330, "SOUND");
-        on = Button(scene, "SoundOnButton", w, UiPlacement.At(UiAnchor.TopLeft, 50, 110, 240, 110), "ON", settings.SoundOn, null, Style.Plain, 44).GameObject;
-        off = Button(scene, "SoundOffButton", w, UiPlacement.At(UiAnchor.TopRight, -50, 110, 240, 110), "OFF", settings.SoundOff, null, Style.Plain, 44).GameObject;
-        foreach (var o in new[] { on, off }) o.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
+        on = Button(scene, "SoundOnButton", w, UiPlacement.At(UiAnchor.TopLeft, 50, 110, 240, 110), "ON", settings.SoundOn, null, Style.Plain, 44, "sound_on").GameObject;
+        off = Button(scene, "SoundOffButton", w, UiPlacement.At(UiAnchor.TopRight, -50, 110, 240, 110), "OFF", settings.SoundOff, null, Style.Plain, 44, "sound_off").GameObject;
+        foreach (var o in new[] { on, off })
+        {
+            o.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
+            o.Transform.Find("Icon")!.Owner.GetComponent<UiImage>()!.Color = TextOnYellow;
+        }
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), "CLOSE", settings.CloseSoundSettings, null, Style.Secondary, 30);
         root.SetActive(false);
         return root;

@@ -14,6 +14,8 @@ public static class ShellUi
     public static readonly Color4 Dark = new(0.13f, 0.14f, 0.16f);
     public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 0.97f);
     public static readonly Color4 PanelLight = new(0.28f, 0.30f, 0.33f);
+    /// <summary>Secondary buttons: lighter than panels and the background, so they read as buttons on both.</summary>
+    public static readonly Color4 Raised = new(0.31f, 0.33f, 0.37f);
     public static readonly Color4 Text = new(0.96f, 0.96f, 0.94f);
     public static readonly Color4 TextDim = new(0.70f, 0.72f, 0.75f);
     public static readonly Color4 TextOnYellow = new(0.10f, 0.10f, 0.11f);
@@ -76,7 +78,7 @@ public static class ShellUi
     /// (buttons whose handler plays the click itself pass none).
     /// </summary>
     public static UiButton Button(Scene scene, string name, SceneObject parent, UiPlacement placement, string label, Action onClick,
-                                  SoundController? click, Style style = Style.Secondary, float fontSize = 34f)
+                                  SoundController? click, Style style = Style.Secondary, float fontSize = 34f, string? icon = null)
     {
         var o = Rect(scene, name, parent, placement);
         var (bg, fg) = style switch
@@ -84,11 +86,23 @@ public static class ShellUi
             Style.Primary => (Yellow, TextOnYellow),
             Style.Danger => (Red, Text),
             Style.Plain => (PanelLight, Text),
-            _ => (Dark, Yellow),
+            _ => (Raised, Yellow),
         };
         o.AddComponent<UiImage>(i => { i.Color = bg; i.Sprite = "rounded"; i.RaycastTarget = true; });
         var button = o.AddComponent<UiButton>();
-        Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
+        float h = placement.SizeDelta.Y;
+        if (icon != null && label.Length == 0)
+            Image(scene, "Icon", o, UiPlacement.Center(h * 0.56f, h * 0.56f), fg, icon);
+        else if (icon != null)
+        {
+            // Icon and label centred together as one group.
+            float iconSize = h * 0.5f, gap = h * 0.16f;
+            float textWidth = label.Length * fontSize * 0.56f;
+            float left = -(iconSize + gap + textWidth) / 2f;
+            Image(scene, "Icon", o, UiPlacement.Center(iconSize, iconSize, left + iconSize / 2f, 0), fg, icon);
+            Label(scene, "Label", o, UiPlacement.Center(textWidth + 16, h, left + iconSize + gap + textWidth / 2f, 0), label, fontSize, fg);
+        }
+        else Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
         if (click != null) button.OnClick.AddListener(click.PlayClick);
         button.OnClick.AddListener(onClick);
         return button;

@@ -11,12 +11,12 @@ public sealed class GameProcess : IDisposable
     readonly StringBuilder output = new();
     readonly object gate = new();
 
-    GameProcess(IEnumerable<string> args, IDictionary<string, string?>? env)
+    GameProcess(IEnumerable<string> args, IDictionary<string, string?>? env, string? workingDirectory)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
+            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -32,7 +32,8 @@ public sealed class GameProcess : IDisposable
     public string Output { get { lock (gate) return output.ToString(); } }
     public int Id => process.Id;
 
-    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? env = null) => new(args, env);
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null) =>
+        new(args, env, workingDirectory);
 
     /// <summary>Runs to the end; a run longer than <paramref name="timeout"/> is killed and fails the test.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env = null)

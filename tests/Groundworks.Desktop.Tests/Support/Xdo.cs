@@ -35,6 +35,15 @@ public static class Xdo
         return "";
     }
 
+    /// <summary>Holds a key for several frames, so the game sees it pressed and released.</summary>
+    public static void Key(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("keydown", key);
+        Thread.Sleep(200);
+        Run("keyup", key);
+    }
+
     /// <summary>Presses the left button at a window point and holds it for several frames before letting go.</summary>
     public static void Click(string window, int x, int y)
     {

@@ -65,7 +65,9 @@ public sealed class AdBridgeTests
     [Fact]
     public void Skip_count_two_shows_every_third_request_and_survives_a_restart()
     {
-        var store = new MemoryStore();
+        string dir = Directory.CreateTempSubdirectory("gw-ads-").FullName;
+        string path = Path.Combine(dir, "store.dat");
+        var store = new FileStore(path, new Engine.Platform.RecordingLog());
         var b = Start(store: store);
         var shownAt = new List<int>();
         for (int n = 1; n <= 7; n++)
@@ -77,12 +79,16 @@ public sealed class AdBridgeTests
         Assert.Equal(new[] { 3, 6 }, shownAt);
         Assert.Equal(1, store.GetInt("GameCompleteSkipCount"));
 
-        // A new run on the same store: requests 8 and 9 of the count, so the 9th shows.
-        var again = Start(store: store);
+        // A new run reading the store back from disk: requests 8 and 9 of the count, so the 9th shows.
+        store.Dispose();
+        using var reopened = new FileStore(path, new Engine.Platform.RecordingLog());
+        var again = Start(store: reopened);
         Request(again, AdInitializer.ShowGameCompleteScreenAdd);
         Assert.Equal(0, again.Nets[1].Shown);
         Request(again, AdInitializer.ShowGameCompleteScreenAdd);
         Assert.Equal(1, again.Nets[1].Shown);
+        reopened.Dispose(); // writes run in the background; let them land before the folder goes
+        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

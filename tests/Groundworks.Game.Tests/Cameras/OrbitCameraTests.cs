@@ -178,6 +178,41 @@ public class OrbitCameraTests
         Assert.Equal(new Vector3(0f, 0f, -5f), rig.Camera.Transform.Position);
     }
 
+    [Fact]
+    public void A_camera_tilted_slightly_up_keeps_its_tilt_when_the_orbit_takes_over()
+    {
+        var rig = Start();
+        rig.Orbit.Enabled = false;
+        rig.Camera.Transform.EulerAngles = new Vector3(-10f, 30f, 0f);
+        rig.Orbit.Enabled = true;
+        rig.Host.Step();
+
+        Assert.Equal(-10f, rig.Orbit.Pitch, 3);
+        Assert.Equal(30f, rig.Orbit.Yaw, 3);
+    }
+
+    [Fact]
+    public void The_right_pad_stick_swings_the_camera_unless_an_arm_stick_is_using_it()
+    {
+        VirtualJoystick armStick = null!;
+        var rig = Start();
+        rig.Orbit.Enabled = false;
+        armStick = UiFactory.CreateCanvas(rig.Host.Scene, "Hud").GameObject.AddComponent<VirtualJoystick>(j => j.PadStick = PadStick.Right);
+        armStick.GameObject.SetActive(false);
+        rig.Orbit.Enabled = true;
+
+        rig.Script.Pad(rig.Host.Frame, right: new Vector2(1f, 0f));
+        rig.Host.Run(60);
+        float swung = rig.Orbit.Yaw;
+        Assert.True(swung > 20f, $"yaw {swung}");
+
+        armStick.GameObject.SetActive(true);
+        rig.Host.Run(600); // the momentum dies away
+        float settled = rig.Orbit.Yaw;
+        rig.Host.Run(30);
+        Assert.True(rig.Orbit.Yaw - settled < 1e-3f, "the camera must not swing while the arm stick has the pad stick");
+    }
+
     [Theory]
     [InlineData(-400f, -20f, 80f, -20f)]
     [InlineData(-370f, -20f, 80f, -10f)]

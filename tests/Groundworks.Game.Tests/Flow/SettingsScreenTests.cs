@@ -65,14 +65,14 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Drop_down_stores_zero_on_a_fresh_install_and_the_chosen_level_after()
+    public void Drop_down_keeps_the_level_in_use_on_a_fresh_install_and_stores_the_chosen_one()
     {
         var s = Menu();
+        int inUse = s.Host.Platform.Graphics.QualityLevel;
         Assert.False(s.Store.HasKey(ProgressKeys.QualityLevel));
         s.Click("MainButtons/SettingsButton");
-        Assert.True(s.Store.HasKey(ProgressKeys.QualityLevel));
-        Assert.Equal(0, s.Store.GetInt(ProgressKeys.QualityLevel));
-        Assert.Equal(0, s.Host.Platform.Graphics.QualityLevel);
+        Assert.Equal(inUse, s.Store.GetInt(ProgressKeys.QualityLevel, -1));
+        Assert.Equal(inUse, s.Host.Platform.Graphics.QualityLevel);
 
         s.Click("SettingScreen/Window/QualityDropdown");
         var drop = s.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;

@@ -29,8 +29,8 @@ internal sealed class ShellHost
         Audio = new SilentAudioBackend();
         AudioListener.Backend = Audio;
         var registry = SceneCatalog.CreateRegistry();
-        if (!registry.Contains(LevelFamilyKeys.Excavator.GameplayScene))
-            registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);
+        // The fixture replaces the real training ground: these flows test the shell around it.
+        registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);
         Host = new HeadlessHost(registry, store);
         Host.Runtime.Scenes.SceneChanged += s => visited.Add(s.Name);
     }

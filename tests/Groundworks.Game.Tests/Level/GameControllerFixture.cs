@@ -63,6 +63,7 @@ public sealed class GameControllerFixture
         Vehicle.AddComponent<BoxCollider>(b => { b.Size = new Vector3(2.8f, 1f, 4.5f); b.Center = new Vector3(0f, 0.5f, 0f); });
         Vehicle.AddComponent<PhysicsBody>(b => b.Mass = 20000f);
         Vehicle.AddComponent<BoundVehicleController>(v => v.MaxSpeed = 60f);
+        Vehicle.AddComponent<Groundworks.Engine.Audio.AudioSource>(a => a.Volume = 0.7f);
         SecondVehicle = s.Obj("OtherVehicle", active: false);
 
         var mainCam = s.Obj("MainCamera");

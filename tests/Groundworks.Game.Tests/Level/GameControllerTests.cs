@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Engine.Cameras;
@@ -299,12 +300,52 @@ public class GameControllerTests
     public void The_training_engine_start_shows_the_arm_sticks_and_keeps_the_vehicle_still()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 0)));
+        var hum = f.Vehicle.GetComponent<Groundworks.Engine.Audio.AudioSource>()!;
+        Assert.Equal(0f, hum.Volume);
+
         f.Controller.StartEngineNowForL1();
+        Assert.Equal(0.7f, hum.Volume);
 
         Assert.True(f.Vehicle.GetComponent<VehicleController>()!.EngineOn);
         Assert.True(f.Vehicle.GetComponent<PhysicsBody>()!.IsKinematic);
         Assert.True(f.Active("ExcavatorControl1") && f.Active("ExcavatorControl2") && f.Active("BlackOut"));
         Assert.False(f.Active("VehicleControlsObj") || f.Active("StartEngineBtnForL1") || f.Active("AnimObjForL1"));
         Assert.True(f.Controller.CabListenerOn);
+    }
+
+    [Fact]
+    public void The_same_keys_work_the_arm_in_arm_mode_and_the_tracks_in_driving_mode()
+    {
+        SceneObject boom = null!;
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)), (fx, s) =>
+        {
+            var panel = s.FindIncludingInactive("ExcavatorControl1")!;
+            panel.SetActive(false);
+            var baseObj = s.Obj("ExcBase", fx.Vehicle);
+            boom = s.Obj("FullArm", baseObj);
+            var stick = s.Obj("LeftArmStick", panel);
+            stick.AddComponent<VirtualJoystick>(j => ControlBindings.Default.ApplyTo(j, ControlBindings.LeftArmHorizontal, ControlBindings.LeftArmVertical));
+            stick.AddComponent<Groundworks.Game.Mechanics.ExcavatorControlls>(c =>
+            {
+                c.ExcBase = baseObj;
+                c.FullArm = boom;
+                c.UpperLimitFullArmAngle = 315f;
+                c.LowerLimitFullArmAngle = 15f;
+            });
+        });
+        f.Controller.StartEngineNow();
+        f.Controller.ExcavatorControlsOn();
+        var start = f.Vehicle.Transform.Position;
+
+        f.Host.Script.HoldKey(f.Host.Frame, Key.W, 30);
+        f.Host.Run(40);
+        Assert.Equal(15f, boom.Transform.LocalEulerAngles.X, 2);
+        Assert.True(Vector3.Distance(start, f.Vehicle.Transform.Position) < 0.01f, "the tracks moved in arm mode");
+
+        f.Controller.ExcavatorControlsOff();
+        f.Host.Script.HoldKey(f.Host.Frame, Key.W, 60);
+        f.Host.Run(70);
+        Assert.Equal(15f, boom.Transform.LocalEulerAngles.X, 2);
+        Assert.True(Vector3.Distance(start, f.Vehicle.Transform.Position) > 0.5f, "W did not drive in driving mode");
     }
 }

@@ -46,6 +46,20 @@ public class TimerTests
     }
 
     [Fact]
+    public void Winning_just_before_time_runs_out_stops_the_countdown()
+    {
+        var f = TimedLevel();
+        f.Timer.StartTimer(60f);
+        f.Controller.GameComplete();
+
+        f.Host.RunSeconds(3.2f);
+
+        Assert.True(f.Named("GameCompleteScreen").ActiveSelf);
+        Assert.False(f.Active("timeUpScreen"));
+        Assert.False(f.Timer.isRunning);
+    }
+
+    [Fact]
     public void Restarting_or_resuming_a_running_timer_never_doubles_the_ticks()
     {
         var f = TimedLevel();

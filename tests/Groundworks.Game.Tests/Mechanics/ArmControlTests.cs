@@ -77,7 +77,7 @@ public class ArmControlTests
             sawDroppedDown |= store.GetInt(ProgressKeys.HasHandDropedDown) == 1;
         }
 
-        Assert.Equal(ExcavatorJointLimits.HandUpper, rig.Right.handX);
+        Assert.Equal(rig.Limits.HandUpper, rig.Right.handX);
         Assert.Equal(280f, rig.Right.handX);
         Assert.Equal(280f, ArmRig.X(rig.Hand), 3);
         Assert.True(sawDroppedDown, "the bucket passed 330..350 on its way down but the store never said so");
@@ -91,23 +91,26 @@ public class ArmControlTests
         var rig = ArmRig.Start();
         rig.Hold(rig.RightStick, 1f, 0f, 100);
 
-        Assert.Equal(ExcavatorJointLimits.HandLower, rig.Right.handX);
+        Assert.Equal(rig.Limits.HandLower, rig.Right.handX);
         Assert.Equal(0f, rig.Right.ExcavatorHandNormalizedValue);
         Assert.True(rig.Right.HasHandPickedUp);
     }
 
     [Theory]
-    [InlineData("boom")]
-    [InlineData("arm")]
-    [InlineData("hand")]
-    public void Each_joint_reads_back_what_was_written_across_its_whole_arc(string joint)
+    [InlineData("boom", false)]
+    [InlineData("arm", false)]
+    [InlineData("hand", false)]
+    [InlineData("boom", true)]
+    [InlineData("arm", true)]
+    [InlineData("hand", true)]
+    public void Each_joint_reads_back_what_was_written_across_its_whole_arc(string joint, bool prefabLimits)
     {
-        var rig = ArmRig.Start();
+        var rig = ArmRig.Start(limits: prefabLimits ? ArmLimits.Prefab : ArmLimits.Rig);
         var (stick, t, axisIsHorizontal, upper, lower) = joint switch
         {
-            "boom" => (rig.LeftStick, rig.Boom, false, ExcavatorJointLimits.FullArmUpper, ExcavatorJointLimits.FullArmLower),
-            "arm" => (rig.RightStick, rig.Arm, false, ExcavatorJointLimits.ArmUpper, ExcavatorJointLimits.ArmLower),
-            _ => (rig.RightStick, rig.Hand, true, ExcavatorJointLimits.HandUpper, ExcavatorJointLimits.HandLower),
+            "boom" => (rig.LeftStick, rig.Boom, false, rig.Limits.FullArmUpper, rig.Limits.FullArmLower),
+            "arm" => (rig.RightStick, rig.Arm, false, rig.Limits.ArmUpper, rig.Limits.ArmLower),
+            _ => (rig.RightStick, rig.Hand, true, rig.Limits.HandUpper, rig.Limits.HandLower),
         };
         foreach (float dir in new[] { -1f, 1f, -1f })
         {

@@ -17,9 +17,11 @@ public sealed class ArmRig
     public ExcavatorControlls Left = null!;
     public ExcavatorControllsDigging Right = null!;
 
-    public static ArmRig Start(IKeyValueStore? store = null, bool withJoysticks = true)
+    public ArmLimits Limits = ArmLimits.Rig;
+
+    public static ArmRig Start(IKeyValueStore? store = null, bool withJoysticks = true, ArmLimits? limits = null)
     {
-        var rig = new ArmRig();
+        var rig = new ArmRig { Limits = limits ?? ArmLimits.Rig };
         rig.Host = FixtureHost.Start(s => rig.Build(s, withJoysticks), store);
         rig.Host.FrameTime = 0.02f;
         return rig;
@@ -32,7 +34,7 @@ public sealed class ArmRig
         var arm = s.Obj("ExcavatorArm", boom);
         var hand = s.Obj("ExcavatorHand", arm);
         (Base, Boom, Arm, Hand) = (baseObj.Transform, boom.Transform, arm.Transform, hand.Transform);
-        Arm.LocalEulerAngles = new System.Numerics.Vector3(ExcavatorJointLimits.ArmUpper, 0f, 0f);
+        Arm.LocalEulerAngles = new System.Numerics.Vector3(Limits.ArmUpper, 0f, 0f);
 
         var left = s.Obj("LeftArmStick");
         var right = s.Obj("RightArmStick");
@@ -47,17 +49,17 @@ public sealed class ArmRig
         {
             c.ExcBase = baseObj;
             c.FullArm = boom;
-            c.UpperLimitFullArmAngle = ExcavatorJointLimits.FullArmUpper;
-            c.LowerLimitFullArmAngle = ExcavatorJointLimits.FullArmLower;
+            c.UpperLimitFullArmAngle = Limits.FullArmUpper;
+            c.LowerLimitFullArmAngle = Limits.FullArmLower;
         });
         Right = right.AddComponent<ExcavatorControllsDigging>(c =>
         {
             c.ExcavatorArm = arm;
             c.ExcavatorHand = hand;
-            c.ExcavatorArmAngleLimitUpper = ExcavatorJointLimits.ArmUpper;
-            c.ExcavatorArmAngleLimitLower = ExcavatorJointLimits.ArmLower;
-            c.ExcavatorHandAngleLimitUpper = ExcavatorJointLimits.HandUpper;
-            c.ExcavatorHandAngleLimitLower = ExcavatorJointLimits.HandLower;
+            c.ExcavatorArmAngleLimitUpper = Limits.ArmUpper;
+            c.ExcavatorArmAngleLimitLower = Limits.ArmLower;
+            c.ExcavatorHandAngleLimitUpper = Limits.HandUpper;
+            c.ExcavatorHandAngleLimitLower = Limits.HandLower;
         });
     }
 

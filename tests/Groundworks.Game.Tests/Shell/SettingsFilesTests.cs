@@ -50,6 +50,20 @@ public sealed class SettingsFilesTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Settings_read_before_the_data_folder_was_known_are_read_again_with_the_overrides()
+    {
+        ProcessState.ResetAll();
+        Assert.Equal(24f, ZOLTGameplaySettings.getHoursToCheckBeforeNextReward());
+        File.WriteAllText(Path.Combine(data, "GameplaySettings.json"), """{ "HoursToCheckBeforeNextReward": 6 }""");
+        SettingsFiles.Configure(new PlatformServices
+        {
+            Log = log, Actions = new RecordingActions(log), Random = new SeededRandom(1),
+            Clock = new ManualClock(ShellFixture.Noon), PersistentDataPath = data,
+        });
+        Assert.Equal(6f, ZOLTGameplaySettings.getHoursToCheckBeforeNextReward());
+    }
+
     [Theory]
     [InlineData("{ \"TotalLevels\": ", "could not be read")]
     [InlineData("[1, 2, 3]", "does not hold a settings object")]

@@ -86,6 +86,7 @@ public class PlacingTests
                 p.DropPillarBtn = s.FindIncludingInactive("DropPillarBtn");
             });
         });
+        yard.F.Host.RunSeconds(1f); // the typewriter has finished typing the level objective
         return yard;
     }
 

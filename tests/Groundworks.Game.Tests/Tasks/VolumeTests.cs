@@ -191,4 +191,25 @@ public class VolumeTests
         field.F.Host.RunSeconds(3.1f);
         Assert.True(field.F.Named("GameCompleteScreen").ActiveSelf);
     }
+
+    [Fact]
+    public void A_tag_on_the_vehicle_root_counts_for_its_child_colliders()
+    {
+        int calls = 0;
+        var field = Start("PlayerCar", (fl, s) => fl.Zone.AddComponent<CollisionAndTriggerHandler>(r =>
+        {
+            r.isTriggerToBeCalled = true;
+            r.triggerCallBack.Add(() => calls++);
+        }));
+        // Only a child collider reaches the zone; the tag sits on the body's object.
+        field.Mover.GetComponent<BoxCollider>()!.Enabled = false;
+        var child = field.F.Host.Scene.CreateObject("Bumper", field.Mover);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        child.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        field.F.Host.Step();
+
+        field.Move(Inside - new Vector3(0f, 0f, 2f));
+
+        Assert.Equal(1, calls);
+    }
 }

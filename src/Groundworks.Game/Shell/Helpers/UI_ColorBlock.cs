@@ -1,12 +1,12 @@
-using System.Numerics;
+using Groundworks.Engine.Math;
 
 namespace Groundworks.Game.Shell.Helpers;
 
 /// <summary>One colour set of the interface (RGBA, float channels).</summary>
 public sealed class UI_ColorBlock
 {
-    public Vector4 MainColor = Vector4.One;
-    public Vector4 SecondaryColor = Vector4.One;
-    public Vector4 TextColor = Vector4.One;
-    public Vector4 SecondaryTextColor = Vector4.One;
+    public Color4 MainColor = Color4.White;
+    public Color4 SecondaryColor = Color4.White;
+    public Color4 TextColor = Color4.White;
+    public Color4 SecondaryTextColor = Color4.White;
 }

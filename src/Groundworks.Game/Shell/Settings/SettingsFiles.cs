@@ -37,9 +37,13 @@ public static class SettingsFiles
         if (log != null) return;
         dataFolder = platform.PersistentDataPath;
         log = platform.Log;
+        ZOLTGameplaySettings.DropLoaded();
+        ZOLTSettings.DropLoaded();
     }
 
-    static ILog Log => log ??= new ConsoleLog();
+    // Before a run configures the loader, problems still reach a person.
+    static ILog Log => log ?? Fallback;
+    static readonly ILog Fallback = new ConsoleLog();
 
     /// <summary>The record named <paramref name="name"/>: defaults, then the authored file, then the data-folder override.</summary>
     public static T Load<T>(string name) where T : class, new()

@@ -21,14 +21,18 @@ public sealed class ZOLTGameplaySettings
     public string MAIN_MENU_NAME = "MainMenu";
 
     static ZOLTGameplaySettings? instance;
+    static bool pinned;
 
-    static ZOLTGameplaySettings() => ProcessState.Register(() => instance = null);
+    static ZOLTGameplaySettings() => ProcessState.Register(() => { instance = null; pinned = false; });
+
+    /// <summary>Forgets a record read before the data folder was known, so its overrides apply.</summary>
+    internal static void DropLoaded() { if (!pinned) instance = null; }
 
     /// <summary>The record in use; loaded from the settings files the first time it is asked for.</summary>
     public static ZOLTGameplaySettings Instance => instance ??= SettingsFiles.Load<ZOLTGameplaySettings>(ResourceName);
 
     /// <summary>Replaces the record for the rest of the run (tests, tools).</summary>
-    public static void Use(ZOLTGameplaySettings settings) => instance = settings;
+    public static void Use(ZOLTGameplaySettings settings) { instance = settings; pinned = true; }
 
     public static int getTargetFrameRate() => Instance.TargetFrameRate;
     public static int getTotalNoOfLevels() => Instance.TotalLevels;

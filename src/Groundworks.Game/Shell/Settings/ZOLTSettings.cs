@@ -40,12 +40,16 @@ public sealed class ZOLTSettings
     public string BannerZoneID = "vzb05e7c2d91a4f8360e";
 
     static ZOLTSettings? instance;
+    static bool pinned;
 
-    static ZOLTSettings() => ProcessState.Register(() => instance = null);
+    static ZOLTSettings() => ProcessState.Register(() => { instance = null; pinned = false; });
+
+    /// <summary>Forgets a record read before the data folder was known, so its overrides apply.</summary>
+    internal static void DropLoaded() { if (!pinned) instance = null; }
 
     public static ZOLTSettings Instance => instance ??= SettingsFiles.Load<ZOLTSettings>(ResourceName);
 
-    public static void Use(ZOLTSettings settings) => instance = settings;
+    public static void Use(ZOLTSettings settings) { instance = settings; pinned = true; }
 
     /// <summary>The version text as a number; text that is not a number reads as 0.</summary>
     public float VersionNumber =>

@@ -1,0 +1,203 @@
+using System.Text;
+using Groundworks.Engine.Math;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Helpers;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>
+/// The gameplay interface on the training ground: objective panel at the top, engine start,
+/// the two arm sticks bottom left and right, the driving stick, mode and camera buttons where the
+/// thumbs are, coins and time. Every button also answers its key or pad button from the one
+/// binding table.
+/// </summary>
+public sealed class ExcavatorHud
+{
+    public static readonly Color4 StartColor = new(0.3f, 0.7f, 0.25f, 1f);
+    public static readonly Color4 TaskColor = new(0.2f, 0.62f, 0.95f, 1f);
+
+    public required SceneObject Canvas { get; init; }
+    public required SceneObject ObjectiveScreen { get; init; }
+    public required UiText ObjectiveText { get; init; }
+    public required SceneObject BlackOut { get; init; }
+    public required SceneObject StartEngineBtn { get; init; }
+    public required SceneObject StartEngineBtnForL1 { get; init; }
+    public required SceneObject StartEngineBtnForL2 { get; init; }
+    public required SceneObject CamChangeForL2 { get; init; }
+    public required SceneObject ExcavatorControl1 { get; init; }
+    public required SceneObject ExcavatorControl2 { get; init; }
+    public required VirtualJoystick LeftArmStick { get; init; }
+    public required VirtualJoystick RightArmStick { get; init; }
+    public required SceneObject VehicleControlButton { get; init; }
+    public required SceneObject VehicleControlsObj { get; init; }
+    public required VirtualJoystick DriveStick { get; init; }
+    public required SceneObject ExcavatorControlButton { get; init; }
+    public required SceneObject CamButton { get; init; }
+    public required SceneObject ScoreObj { get; init; }
+    public required UiText TotalScoreText { get; init; }
+    public required SceneObject TimerObj { get; init; }
+    public required UiText TimerText { get; init; }
+    public required HotkeyGate Gate { get; init; }
+    public required SceneObject HurryText { get; init; }
+
+    public static ExcavatorHud Build(Scene scene, Func<GameController> controller)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "GameplayHud", sortOrder: 1).GameObject;
+        var keys = ControlBindings.Active;
+        var gate = new HotkeyGate();
+
+        var objective = UiFactory.CreatePanel(canvas, "ObjectiveScreen", UiPlacement.At(UiAnchor.Top, 0, 12, 980, 104)).GameObject;
+        var objectiveText = UiFactory.CreateText(objective, "ObjectiveText", UiPlacement.Stretch(24, 8, 70, 8), "", 30f, Color4.White);
+        objectiveText.GameObject.AddComponent(new TextAppearence { delay = 0.04f });
+        UiFactory.CreateButton(objective, "CloseObjective", UiPlacement.At(UiAnchor.Right, -10, 0, 52, 52), "×", () => controller().CloseObjective(),
+                               new Color4(1, 1, 1, 0.9f), fontSize: 34f);
+        objective.SetActive(false);
+        UiFactory.CreateButton(canvas, "InfoButton", UiPlacement.At(UiAnchor.TopLeft, 18, 18, 64, 64), "?", () => controller().showInfo(),
+                               fontSize: 36f);
+        UiFactory.CreateButton(canvas, "ResetButton", UiPlacement.At(UiAnchor.TopLeft, 18, 96, 64, 64), "↺", () => controller().ResetVehicle(),
+                               fontSize: 34f);
+        Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlBindings.ResetVehicle, () => controller().ResetVehicle(), gate);
+
+        var score = UiFactory.CreatePanel(canvas, "ScoreObj", UiPlacement.At(UiAnchor.TopRight, -18, 18, 200, 60)).GameObject;
+        UiFactory.CreateImage(score, "CoinIcon", UiPlacement.At(UiAnchor.Left, 12, 0, 40, 40), new Color4(1f, 0.8f, 0.15f), "circle", raycastTarget: false);
+        var scoreText = UiFactory.CreateText(score, "TotalScoreText", UiPlacement.Stretch(60, 0, 12, 0), "0", 30f, Color4.White, TextAlignment.MiddleRight);
+        var timer = UiFactory.CreatePanel(canvas, "TimerObj", UiPlacement.At(UiAnchor.TopRight, -18, 88, 200, 60)).GameObject;
+        var timerText = UiFactory.CreateText(timer, "TimerText", UiPlacement.Stretch(12, 0, 12, 0), "02:00", 32f, Color4.White);
+        var hurry = UiFactory.CreateText(timer, "HurryText", UiPlacement.At(UiAnchor.Bottom, 0, 44, 200, 40), "快点!", 30f,
+                                         new Color4(1f, 0.35f, 0.25f), outline: true).GameObject;
+
+        var startL1 = StartButton(canvas, "StartEngineBtnForL1", () => controller().StartEngineNowForL1(), gate);
+        var start = StartButton(canvas, "StartEngineBtn", () => controller().StartEngineNow(), gate);
+        // Level 1 shows both intro buttons; this one lies on top and drives off.
+        SceneObject? startL2 = null;
+        startL2 = StartButton(canvas, "StartEngineBtnForL2", () =>
+        {
+            // Both intro start buttons are up in level 1; once the engine runs neither is needed.
+            controller().StartEngineNow();
+            startL1.SetActive(false);
+            startL2!.SetActive(false);
+        }, gate);
+        startL1.SetActive(false);
+        startL2.SetActive(false);
+
+        var camChange = UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "跟随相机  (C)",
+                                               () => controller().CamChangeL2(), TaskColor, fontSize: 30f).GameObject;
+        Hotkey(camChange, ControlBindings.ChangeCamera, () => controller().CamChangeL2(), gate);
+        camChange.SetActive(false);
+
+        var lb = keys[ControlBindings.LeftArmHorizontal];
+        var lv = keys[ControlBindings.LeftArmVertical];
+        var rb = keys[ControlBindings.RightArmHorizontal];
+        var rv = keys[ControlBindings.RightArmVertical];
+        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220),
+                                            First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
+        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
+                                             First(rb.NegativeKeys), First(rb.Keys), First(rv.Keys), First(rv.NegativeKeys), PadStick.Right);
+        StickLabel(left.GameObject, "动臂 / 回转  " + lv.KeyText + " · " + lb.KeyText);
+        StickLabel(right.GameObject, "斗杆 / 挖斗  " + rv.KeyText + " · " + rb.KeyText);
+        left.GameObject.SetActive(false);
+        right.GameObject.SetActive(false);
+
+        var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
+        var drive = UiFactory.CreateJoystick(driving, "DriveStick", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220));
+        StickLabel(drive.GameObject, "驾驶  " + keys[ControlBindings.Throttle].KeyText + " / " + keys[ControlBindings.BrakeReverse].KeyText +
+                                     " · " + keys[ControlBindings.Steer].KeyText);
+        driving.SetActive(false);
+
+        var toArm = ModeButton(canvas, "ExcavatorControlButton", "挖掘臂", () => controller().ExcavatorControlsOn(), gate);
+        var toDrive = ModeButton(canvas, "VehicleControlButton", "驾驶", () => controller().ExcavatorControlsOff(), gate);
+        toArm.SetActive(false);
+        toDrive.SetActive(false);
+
+        var cam = UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.BottomRight, -40, -290, 170, 72),
+                                         "相机  (" + keys[ControlBindings.ChangeCamera].KeyText + ")", () => controller().CameraChange(),
+                                         fontSize: 26f).GameObject;
+        Hotkey(cam, ControlBindings.ChangeCamera, () => controller().CameraChange(), gate);
+
+        UiFactory.CreateText(canvas, "ControlsHelp", UiPlacement.BottomStrip(26, -4), ControlsLine(keys), 16f,
+                             new Color4(1, 1, 1, 0.85f), outline: true);
+
+        var blackOut = UiFactory.CreateImage(canvas, "BlackOut", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.55f), raycastTarget: false).GameObject;
+        blackOut.AddComponent(new BlackOutFade());
+        blackOut.SetActive(false);
+
+        return new ExcavatorHud
+        {
+            Canvas = canvas, ObjectiveScreen = objective, ObjectiveText = objectiveText, BlackOut = blackOut, StartEngineBtn = start,
+            StartEngineBtnForL1 = startL1, StartEngineBtnForL2 = startL2, CamChangeForL2 = camChange, ExcavatorControl1 = left.GameObject,
+            ExcavatorControl2 = right.GameObject, LeftArmStick = left, RightArmStick = right, VehicleControlButton = toDrive,
+            VehicleControlsObj = driving, DriveStick = drive, ExcavatorControlButton = toArm, CamButton = cam, ScoreObj = score,
+            TotalScoreText = scoreText, TimerObj = timer, TimerText = timerText, HurryText = hurry, Gate = gate,
+        };
+    }
+
+    /// <summary>A level's own canvas: it lives and dies with the level's objects.</summary>
+    public static SceneObject LevelCanvas(Scene scene, SceneObject levelRoot, string name)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, name, sortOrder: 2).GameObject;
+        canvas.Transform.SetParent(levelRoot.Transform, keepWorldPose: false);
+        return canvas;
+    }
+
+    /// <summary>A standing hint under the objective panel: what to press for the level's task.</summary>
+    public static void Hint(SceneObject levelCanvas, string text)
+    {
+        var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, 0, 124, 900, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
+        UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), text, 21f, Color4.White);
+        UiFactory.AddGroup(panel).BlocksRaycasts = false;
+    }
+
+    /// <summary>A task button (attach, done, drop): right of centre, also pressed by the action key.</summary>
+    public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
+    {
+        var keys = ControlBindings.Active[ControlBindings.ActionButton];
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -170, 270, 92), label + "  (" + keys.KeyText + ")",
+                                       onClick, TaskColor, fontSize: 28f).GameObject;
+        Hotkey(b, ControlBindings.ActionButton, onClick, Gate);
+        return b;
+    }
+
+    static SceneObject StartButton(SceneObject canvas, string name, Action onClick, HotkeyGate gate)
+    {
+        var key = ControlBindings.Active[ControlBindings.EngineStart].KeyText;
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -150, 300, 100), "启动引擎  (" + key + ")", onClick,
+                                       StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
+        Hotkey(b, ControlBindings.EngineStart, onClick, gate);
+        return b;
+    }
+
+    static SceneObject ModeButton(SceneObject canvas, string name, string label, Action onClick, HotkeyGate gate)
+    {
+        var key = ControlBindings.Active[ControlBindings.SwitchControls].KeyText;
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), label + "  (" + key + ")", onClick,
+                                       fontSize: 28f).GameObject;
+        Hotkey(b, ControlBindings.SwitchControls, onClick, gate);
+        return b;
+    }
+
+    static void StickLabel(SceneObject stick, string text) =>
+        UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), text, 18f, Color4.White, outline: true);
+
+    public static void Hotkey(SceneObject button, string action, Action pressed, HotkeyGate gate)
+    {
+        var h = button.AddComponent(new HudHotkey { Action = action, Gate = gate });
+        h.OnPressed.Add(pressed);
+    }
+
+    static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
+
+    static string ControlsLine(ControlBindings keys)
+    {
+        var sb = new StringBuilder();
+        foreach (var action in new[] { ControlBindings.EngineStart, ControlBindings.SwitchControls, ControlBindings.ChangeCamera,
+                                       ControlBindings.ActionButton, ControlBindings.ResetVehicle, ControlBindings.Pause })
+        {
+            var b = keys[action];
+            if (sb.Length > 0) sb.Append("   ·   ");
+            sb.Append(b.KeyText).Append(' ').Append(b.Label);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Cameras;
+using Groundworks.Game.Level;
+using Groundworks.Game.Mechanics;
+using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Excavator.Levels;
+using Groundworks.Scenes.Prefabs;
+using Groundworks.Scenes.Shell;
+using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>
+/// The "Gameplay" scene: the training ground with all ten excavator levels, built in slices so the
+/// loading scene can show progress. The level controller keeps the chosen level and drops the rest.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var b = new GameplayBuild(scene);
+        PhysicsLayers.Configure(scene.Physics);
+        TrainingGround.Build(scene);
+        yield return 0.1f;
+
+        b.Rig = ExcavatorPrefab.Build(scene);
+        b.Rig.Root.AddComponent(new DragMouseConfig { Distance = 12f });
+        var controllerObject = scene.CreateObject("GameController");
+        b.Controller = controllerObject.AddComponent(new GameController());
+        yield return 0.2f;
+
+        b.Hud = ExcavatorHud.Build(scene, () => b.Controller);
+        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator);
+        AddArmControls(b);
+        AddMachineTasks(b);
+        yield return 0.3f;
+
+        b.LevelsRoot = scene.CreateObject("Levels");
+        var builders = new Action<GameplayBuild>[]
+        {
+            TrainingLevel.Build, ParkingLevel.Build, TrenchBoxLevel.Build, CylinderLevel.Build, DiggingLevel.BuildGravel,
+            CoinsLevel.Build, DiggingLevel.BuildSand, PlacingLevel.BuildTyres, PlacingLevel.BuildPipes, PlacingLevel.BuildPillars,
+        };
+        for (int i = 0; i < builders.Length; i++)
+        {
+            builders[i](b);
+            yield return 0.3f + 0.065f * (i + 1);
+        }
+
+        var cameras = BuildCameras(b);
+        Wire(b, cameras.main, cameras.side);
+        yield return 1f;
+    }
+
+    static void AddArmControls(GameplayBuild b)
+    {
+        var rig = b.Rig;
+        b.BaseControl = b.Hud.ExcavatorControl1.AddComponent(new ExcavatorControlls
+        {
+            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase,
+            UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle,
+        });
+        b.DiggingControl = b.Hud.ExcavatorControl2.AddComponent(new ExcavatorControllsDigging
+        {
+            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm,
+            ExcavatorHandAngleLimitUpper = ExcavatorHandAngleLimitUpper, ExcavatorHandAngleLimitLower = ExcavatorHandAngleLimitLower,
+            ExcavatorArmAngleLimitUpper = ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower = ExcavatorArmAngleLimitLower,
+        });
+    }
+
+    // Components that ride on the machine; the levels fill in the objects they work on.
+    static void AddMachineTasks(GameplayBuild b)
+    {
+        var rig = b.Rig;
+        rig.FailVolume.AddComponent(new LevelFailedOnCollission());
+        var coinSound = rig.CoinVolume.AddComponent(new AudioSource { Clip = AudioClips.Coin });
+        rig.CoinVolume.AddComponent(new CoinsCollection { CoinCollect = coinSound });
+        b.LiftBox = rig.LiftPoint.AddComponent(new LiftBox());
+        b.Digging = rig.BucketMouth.AddComponent(new Digging
+        {
+            gravelFillObj = rig.BucketLoad, particleForGravel = rig.BucketDust, ExCD = b.DiggingControl,
+        });
+        b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
+    }
+
+    static (SceneObject main, SceneObject side) BuildCameras(GameplayBuild b)
+    {
+        var scene = b.Scene;
+        var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
+        main.AddComponent(new Camera { FieldOfView = 60f });
+        main.AddComponent(new ChaseCamera { Distance = 11f, Height = 5.5f, LookHeight = 2f });
+        var mainOrbit = main.AddComponent(new DragMouseOrbit { distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        mainOrbit.Enabled = false;
+
+        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, -90, 0));
+        side.AddComponent(new Camera { FieldOfView = 60f });
+        side.AddComponent(new DragMouseOrbit { distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        side.SetActive(false);
+        return (main, side);
+    }
+
+    static void Wire(GameplayBuild b, SceneObject main, SceneObject side)
+    {
+        var gc = b.Controller;
+        var hud = b.Hud;
+        var rig = b.Rig;
+        gc.levelsInfo = b.Levels;
+        gc.vehicles = new SceneObject?[] { rig.Root };
+        gc.StartEngineBtnForL1 = hud.StartEngineBtnForL1;
+        gc.StartEngineBtnForL2 = hud.StartEngineBtnForL2;
+        gc.CamChangeForL2 = hud.CamChangeForL2;
+        gc.StartEngineBtn = hud.StartEngineBtn;
+        gc.ExcavatorControl1 = hud.ExcavatorControl1;
+        gc.ExcavatorControl2 = hud.ExcavatorControl2;
+        gc.VehicleControlButton = hud.VehicleControlButton;
+        gc.VehicleControlsObj = hud.VehicleControlsObj;
+        gc.ExcavatorControlButton = hud.ExcavatorControlButton;
+        gc.BlackOut = hud.BlackOut;
+        gc.ScoreObj = hud.ScoreObj;
+        gc.TimerObj = hud.TimerObj;
+        gc.CamButton = hud.CamButton;
+        gc.MainCamera = main;
+        gc.InnerCamera = rig.CabCamera;
+        gc.SideCamera = side;
+        gc.ExcavatorHand = rig.ExcavatorHand;
+        gc.ExcavatorHook = rig.ExcavatorHook;
+        gc.ExcavatorChainL = rig.ChainL;
+        gc.ExcavatorChainR = rig.ChainR;
+        gc.Exc_LevelFail_Col = rig.FailVolume;
+        gc.Exc_TrenchBoxTrigger = rig.LiftPoint;
+        gc.Exc_L6_CoinsTrigger = rig.CoinVolume;
+        gc.TotalScoreText = hud.TotalScoreText;
+        gc.ObjectiveText = hud.ObjectiveText;
+        gc.ObjectiveScreen = hud.ObjectiveScreen;
+        gc.timeUpScreen = b.Screens.TimeUpScreen;
+        gc.GameFailedScreen = b.Screens.FailScreen;
+
+        var timer = hud.TimerObj.AddComponent(new Game.Level.Timer
+        {
+            MaxTime = 7200f, TimerText = hud.TimerText, gController = gc, HurryText = hud.HurryText,
+        });
+        gc.TimeController = timer;
+        hud.TimerObj.SetActive(false);
+        hud.ScoreObj.SetActive(false);
+
+        var vehicle = rig.Root.GetComponent<Engine.Vehicles.VehicleController>();
+        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = vehicle });
+        var hum = rig.Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
+        rig.Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
+    }
+}

@@ -1,0 +1,23 @@
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>
+/// Presses a visible on-screen button when its action's key or pad button goes down. Buttons that
+/// swap places (driving ↔ arm, the two camera buttons) share a <see cref="HotkeyGate"/>, so one key
+/// press works one button, never the one that the first press has just shown.
+/// </summary>
+public sealed class HudHotkey : Behaviour
+{
+    public string Action = "";
+    public HotkeyGate? Gate;
+    public List<System.Action> OnPressed = new();
+
+    protected override void OnUpdate()
+    {
+        if (Action.Length == 0 || !ControlBindings.Active.WasPressed(Input, Action)) return;
+        if (Gate != null && !Gate.TryTake(Action, Time.FrameCount)) return;
+        for (int i = 0; i < OnPressed.Count; i++) OnPressed[i]();
+    }
+}

@@ -1,0 +1,38 @@
+using Groundworks.Engine.Math;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>
+/// The intro card of the first two levels: a dimmed background and a card that tells what the
+/// level teaches. Its start button reveals the engine start button(s) and closes the card.
+/// </summary>
+public static class IntroPanel
+{
+    public static (SceneObject anim, SceneObject background) Build(SceneObject canvas, string name, string title, string body, Func<GameController> controller,
+                                                                 HotkeyGate gate)
+    {
+        var bg = UiFactory.CreateImage(canvas, name + "BG", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.45f)).GameObject;
+        var card = UiFactory.CreatePanel(canvas, name, UiPlacement.Center(760, 360)).GameObject;
+        UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), title, 40f, new Color4(1f, 0.8f, 0.2f));
+        UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), body, 26f, Color4.White);
+        Action start = () =>
+        {
+            // Show the level's engine start button, then close the card. Level 1 gets only its own
+            // button: the training's button at the same spot would start the arm-only mode.
+            var gc = controller();
+            bg.SetActive(true);
+            if (gc.levelNo == 1) gc.StartEngineBtnForL2?.SetActive(true);
+            else gc.StartEngineBtnForL1?.SetActive(true);
+            card.SetActive(false);
+            bg.SetActive(false);
+        };
+        var key = ControlBindings.Active[ControlBindings.ActionButton].KeyText;
+        var button = UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "开始!  (" + key + ")", start,
+                                            ExcavatorHud.StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
+        ExcavatorHud.Hotkey(button, ControlBindings.ActionButton, start, gate);
+        return (card, bg);
+    }
+}

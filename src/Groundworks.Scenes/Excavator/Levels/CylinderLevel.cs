@@ -1,0 +1,61 @@
+using System.Numerics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Prefabs;
+using static Groundworks.Scenes.Excavator.LevelLayout;
+
+namespace Groundworks.Scenes.Excavator.Levels;
+
+/// <summary>
+/// Level 3: the machine starts with the lifting eye fitted. Drive up to the cylinder, hook it,
+/// and carry it along the arrows into the goal.
+/// </summary>
+public static class CylinderLevel
+{
+    public static void Build(GameplayBuild b)
+    {
+        var scene = b.Scene;
+        var root = b.BeginLevel(3);
+        var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level3Ui");
+        ExcavatorHud.Hint(canvas, "开到圆柱体前 → Tab 挖掘臂,W 放低吊环碰到它 → S 抬起 → Tab 驾驶,沿箭头开到终点");
+
+        var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
+        PhysicsLayers.MakeProbe(cylinder);
+        PropFactory.Arrow(scene, "CylinderArrow", root, L3Cylinder + new Vector3(0, 3.6f, 0), 0f, 1.2f, downward: true);
+
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", "吊起圆柱体", () => b.LiftBox.AttachCylinder());
+        attachBtn.SetActive(false);
+        var zone = Parts.Node(scene, "CylinderZone", root, L3CylinderZone);
+        Parts.BoxCollider(zone, new Vector3(7f, 4f, 5f), new Vector3(0, 2f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(zone);
+        var relay = zone.AddComponent(new CollisionAndTriggerHandler { isTriggerToBeCalled = true, isDestroyAfterTrigger = true });
+        relay.triggerCallBack.Add(() => attachBtn.SetActive(true));
+
+        SceneObject? next = null;
+        for (int i = L3Arrows.Length - 1; i >= 0; i--)
+        {
+            var arrow = PropFactory.Arrow(scene, "RouteArrow" + i, root, L3Arrows[i], L3ArrowYaws[i], 1.8f);
+            Parts.BoxCollider(arrow, new Vector3(4f, 6f, 3f), trigger: true);
+            PhysicsLayers.MakeSensor(arrow);
+            arrow.AddComponent(new ArrowController { NextArrow = next });
+            if (i > 0) arrow.SetActive(false);
+            next = arrow;
+        }
+
+        var goal = Parts.Node(scene, "Goal", root, L3Goal);
+        Parts.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(goal);
+        goal.AddComponent(new LevelComplete());
+        Parts.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Palette.Own("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f), transparent: true));
+        PropFactory.Flag(scene, "GoalFlag", root, L3Goal + new Vector3(2.6f, 0, 2.6f));
+
+        PropFactory.Barrier(scene, "Obstacle0", root, new Vector3(-4f, 0, 22f), 90f, 3f);
+        PropFactory.Barrier(scene, "Obstacle1", root, new Vector3(5f, 0, 24f), 0f, 3f);
+        PropFactory.Barrier(scene, "Obstacle2", root, new Vector3(10f, 0, 38f), 0f, 3f);
+        PropFactory.Barrier(scene, "Obstacle3", root, new Vector3(12f, 0, 26f), 0f, 3f);
+
+        b.LiftBox.CylinderObj = cylinder;
+        b.LiftBox.AttachCylinderBtn = attachBtn;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Groundworks.Engine.Math;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Mechanics;
+using Groundworks.Scenes.Prefabs;
+using static Groundworks.Scenes.Excavator.LevelLayout;
+
+namespace Groundworks.Scenes.Excavator.Levels;
+
+/// <summary>
+/// Level 0, the training: the bucket lies loose in front of the machine; fit it, then match the
+/// ghost bucket, then the ghost arm. The machine stays put; only the arm sticks are shown.
+/// </summary>
+public static class TrainingLevel
+{
+    public static void Build(GameplayBuild b)
+    {
+        var scene = b.Scene;
+        var root = b.BeginLevel(0);
+        var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level0Ui");
+        var (anim, bg) = IntroPanel.Build(canvas, "AnimObjForL1", "挖掘机训练", "学会操作挖掘臂:\n左摇杆 动臂与回转,右摇杆 斗杆与挖斗", () => b.Controller, b.Hud.Gate);
+        b.Controller.AnimObjForL1 = anim;
+        b.Controller.AnimBGForL1 = bg;
+
+        var hint = UiFactory.CreatePanel(canvas, "TrainingHint", UiPlacement.At(UiAnchor.Top, 0, 130, 620, 56), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
+        UiFactory.CreateText(hint, "Text", UiPlacement.Stretch(), "把挖掘臂摆成半透明的样子,按钮出现后按下", 24f, Color4.White);
+        hint.SetActive(false);
+
+        AttachHand? attach = null;
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () => attach!.AttachHandToExcavator());
+        HandColCheck? handCheck = null;
+        var handBtn = b.Hud.TaskButton(canvas, "HandColBtn", "完成", () => handCheck!.TrainingDone());
+        ArmColCheck? armCheck = null;
+        var armBtn = b.Hud.TaskButton(canvas, "ArmColBtn", "完成", () => armCheck!.TrainingDone());
+        attachBtn.SetActive(false);
+        handBtn.SetActive(false);
+        armBtn.SetActive(false);
+
+        var looseHand = LooseBucket(scene, root);
+        var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Palette.Own("GhostHand", Palette.GhostColor, transparent: true),
+                                      L0GhostHand, Start, StartYaw, new Vector3(0.7f, 0.7f, 1.6f));
+        ghostHand.SetActive(false);
+        var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Palette.Own("GhostArm", Palette.GhostColor, transparent: true),
+                                  L0GhostArm, Start, StartYaw, new Vector3(0.8f, 0.8f, 2.8f));
+        ghostArm.SetActive(false);
+
+        var rig = b.Rig;
+        attach = looseHand.AddComponent(new AttachHand
+        {
+            AttachHandBtn = attachBtn, Exc_Hand = looseHand, Dummy_Exc_Arm = ghostArm, Dummy_Exc_Hand = ghostHand,
+            L1_Hand_Col1 = rig.HandTarget1, L1_Hand_Col2 = rig.HandTarget2, L1_Arm_Col1 = rig.ArmTarget1, L1_Arm_Col2 = rig.ArmTarget2,
+            AnimObj = hint,
+        });
+        handCheck = ghostHand.AddComponent(new HandColCheck { MatIndex = 0, attach_Hand = attach, HandColBtn = handBtn });
+        armCheck = ghostArm.AddComponent(new ArmColCheck { MatIndex = 0, attach_Hand = attach, ArmColBtn = armBtn });
+        root.AddComponent(new LevelOneTraining { Exc_Hand = looseHand });
+    }
+
+    /// <summary>The bucket lying where the arm can pick it up, with a halo (its second material) that turns green when the arm tip is in place.</summary>
+    static SceneObject LooseBucket(Scene scene, SceneObject root)
+    {
+        var hand = scene.CreateObject("Exc_Hand", root);
+        Ghosts.Place(hand, Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.BucketRestElevation, 0, 0)))
+                           * L0LooseHand.HandFrame(Start, StartYaw));
+        var mb = new MeshBuilder();
+        mb.AddBox(Vector3.Zero, new Vector3(0.32f, 0.32f, 0.32f));
+        mb.EndSubMesh();
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.55f;
+            mb.AddBox(new Vector3(d.X, 0.1f, d.Z), i % 2 == 0 ? new Vector3(0.08f, 0.08f, 1.1f) : new Vector3(1.1f, 0.08f, 0.08f));
+        }
+        Parts.Renderer(hand, mb.Build("LooseBucket"), Palette.Steel, Palette.Own("AttachHalo", new Color4(0.61960787f, 0.16078432f, 0.16078432f, 1f), unlit: true));
+        ExcavatorPrefab.BuildBucket(scene, hand, Palette.Steel);
+        Parts.BoxCollider(hand, new Vector3(1.1f, 1.1f, 1.1f), trigger: true);
+        PhysicsLayers.MakeSensor(hand);
+        return hand;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Groundworks.Game.Mechanics;
+using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Prefabs;
+using static Groundworks.Scenes.Excavator.LevelLayout;
+
+namespace Groundworks.Scenes.Excavator.Levels;
+
+/// <summary>
+/// Level 2: park in the frame, set the bucket down on the left where the ghost shows, then lift
+/// the trench box from the right onto its ghost in front.
+/// </summary>
+public static class TrenchBoxLevel
+{
+    public static void Build(GameplayBuild b)
+    {
+        var scene = b.Scene;
+        var root = b.BeginLevel(2);
+        var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level2Ui");
+        ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
+
+        var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
+        var paint = Palette.Own("Level2Frame", Palette.WaitingRed, transparent: true);
+        var frame = PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint);
+
+        // The bucket goes down on the left, as the ghost shows; the ghost's volume takes the bucket's two probes.
+        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Palette.Own("GhostBucket", Palette.GhostColor, transparent: true),
+                                  L2BucketDown, L2Parked, StartYaw, new Vector3(1.0f, 0.9f, 1.9f));
+        ghost.SetActive(false);
+        var standing = scene.CreateObject("DummyBucket", root);
+        Ghosts.Place(standing, Matrix4x4.CreateFromQuaternion(Engine.Math.EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.BucketRestElevation, 0, 0)))
+                               * L2BucketDown.HandFrame(L2Parked, StartYaw));
+        ExcavatorPrefab.BuildBucket(scene, standing, Palette.Steel);
+        standing.SetActive(false);
+
+        var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
+        var box = PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel);
+        var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
+        pickUp.Tag = "Box";
+        Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
+        PhysicsLayers.MakeProbe(pickUp);
+        pickUp.SetActive(false);
+
+        var target = L2BoxTarget.Tip(L2Parked, StartYaw);
+        var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
+                                             Palette.Own("GhostBox", Palette.GhostColor, transparent: true));
+        ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
+        ghostBox.SetActive(false);
+        var targetVolume = Parts.Node(scene, "DummyTrenchBoxTrigger", root, target - new Vector3(0, 0.35f, 0));
+        targetVolume.Tag = "DummyBox";
+        Parts.BoxCollider(targetVolume, new Vector3(1.8f, 2.2f, 1.8f));
+        PhysicsLayers.MakeProbe(targetVolume);
+        targetVolume.SetActive(false);
+
+        DetachBucket? detach = null;
+        var detachBtn = b.Hud.TaskButton(canvas, "DetachBucketBtn", "放下挖斗", () => detach!.DetachBucketNow());
+        detachBtn.SetActive(false);
+        var dropBtn = b.Hud.TaskButton(canvas, "DropTrenchBoxBtn", "放下壕沟箱", () => b.LiftBox.DropTrenchBox());
+        dropBtn.SetActive(false);
+        detach = ghost.AddComponent(new DetachBucket { DummyBucket = standing, Parking = frame, DetachBucketBtn = detachBtn, BoxTriggerObj = pickUp, MatIndex = 0 });
+
+        var volume = Parts.Node(scene, "ParkingVolume", root, L2Frame);
+        Parts.BoxCollider(volume, new Vector3(4.4f, 2f, ParkingLevel.FrameDepth), new Vector3(0, 1f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(volume);
+        volume.AddComponent(new ParkingCheck { Mat = paint, DummyHand = ghost, Parking = frame, Arrow = arrow });
+
+        var lift = b.LiftBox;
+        lift.TrenchBox = box;
+        lift.DropTrenchBoxBtn = dropBtn;
+        lift.BoxTriggerObj = pickUp;
+        lift.DummyTrenchBox = ghostBox;
+        lift.DummyTrenchBoxTrigger = targetVolume;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Groundworks.Engine.Input;
+using Groundworks.Scenes.Excavator;
+using static Groundworks.Scenes.Excavator.LevelLayout;
+
+namespace Groundworks.Game.Tests.Playthroughs;
+
+/// <summary>What a player does in each level, step by step, reading only the screen.</summary>
+public static class LevelScripts
+{
+    public static void Play(Player p)
+    {
+        switch (p.LevelNumber)
+        {
+            case 0: Training(p); break;
+            case 1: Parking(p); break;
+            case 2: TrenchBox(p); break;
+            case 3: Cylinder(p); break;
+            case 4: Digging(p, 90f); break;
+            case 5: Coins(p); break;
+            case 6: Digging(p, -90f); break;
+            case 7: Placing(p, L7Tyres, "DropTyreBtn"); break;
+            case 8: Placing(p, L8Pipes, "DropPipeBtn"); break;
+            case 9: Placing(p, L9Pillars, "DropPillarBtn"); break;
+            default: throw new NotSupportedException($"No script for level {p.LevelNumber}.");
+        }
+    }
+
+    static void Training(Player p)
+    {
+        p.ClickWhenShown("LetsStart");
+        p.ClickWhenShown("StartEngineBtnForL1");
+        p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm);
+        p.ClickWhenShown("AttachHandBtn", 120);
+        p.WaitUntil(() => p.IsShown("Dummy_Exc_Hand"), 400, "ghost bucket shown");
+        p.PoseArm(boom: L0GhostHand.Boom, arm: L0GhostHand.Arm, hand: L0GhostHand.Hand);
+        p.ClickWhenShown("HandColBtn", 120);
+        p.WaitUntil(() => p.IsShown("Dummy_Exc_Arm"), 200, "ghost arm shown");
+        p.PoseArm(boom: L0GhostArm.Boom, arm: L0GhostArm.Arm);
+        p.ClickWhenShown("ArmColBtn", 120);
+    }
+
+    /// <summary>Level 1 up to the moment the machine may drive: intro, engine, chase camera.</summary>
+    public static void StartParking(Player p)
+    {
+        p.ClickWhenShown("LetsStart");
+        p.ClickWhenShown("StartEngineBtnForL2");
+        p.ClickWhenShown("CamChangeForL2");
+    }
+
+    static void Parking(Player p)
+    {
+        StartParking(p);
+        p.DriveTo(L1Frame + new Vector3(0, 0, 0.3f), within: 0.3f);
+    }
+
+    static void TrenchBox(Player p)
+    {
+        p.ClickWhenShown("StartEngineBtn");
+        p.DriveTo(L2Frame, within: 0.3f, stopWhen: () => p.Says("做得好"));
+        p.WaitUntil(() => p.IsShown("DummyHand"), 400, "ghost bucket on the left");
+        p.Tap(Key.Tab);
+        p.PoseArm(baseAngle: L2BucketDown.Base, boom: L2BucketDown.Boom, arm: L2BucketDown.Arm, hand: L2BucketDown.Hand);
+        p.ClickWhenShown("DetachBucketBtn", 120);
+        p.PoseArm(boom: 0);
+        p.PoseArm(baseAngle: L2BoxPickUp.Base, boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm);
+        p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
+        p.PoseArm(boom: -5);
+        p.PoseArm(baseAngle: L2BoxTarget.Base, boom: L2BoxTarget.Boom);
+        p.ClickWhenShown("DropTrenchBoxBtn", 120);
+    }
+
+    static void Cylinder(Player p)
+    {
+        p.ClickWhenShown("StartEngineBtn");
+        var stop = L3Cylinder - new Vector3(0.35f, 0, new Scenes.Prefabs.ArmPose(0, 10, 0, 0).Tip(Vector3.Zero, 0).Z);
+        p.DriveTo(stop, within: 0.3f);
+        p.ClickWhenShown("AttachCylinderBtn", 120);
+        p.Tap(Key.Tab);
+        p.PoseArm(boom: 10);
+        p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
+        p.PoseArm(boom: -10);
+        p.Tap(Key.Tab);
+        p.DriveTo(new Vector3(0, 0, 25f), within: 1.5f);
+        p.DriveTo(new Vector3(L3Goal.X - 6.6f, 0, L3Goal.Z), within: 0.8f);
+    }
+
+    static void Digging(Player p, float truckSide)
+    {
+        p.ClickWhenShown("StartEngineBtn");
+        p.DriveTo(DigStop, within: 0.3f);
+        p.Tap(Key.Tab);
+        for (int load = 0; load < 3; load++)
+        {
+            p.PoseArm(hand: DigScoop.Hand);
+            p.PoseArm(baseAngle: DigScoop.Base, boom: DigScoop.Boom, arm: DigScoop.Arm);
+            p.WaitUntil(() => p.IsShown("BucketLoad"), 60, "load in the bucket");
+            p.PoseArm(boom: DigCarryBoom);
+            p.PoseArm(baseAngle: truckSide);
+            p.TipBucket();
+            if (load == 2) break;
+            p.WaitUntil(() => !p.IsShown("BucketLoad"), 400, "load tipped into the truck");
+            // The load keeps sliding out for a few seconds while the truck fills; dig again once it has settled.
+            p.WaitSeconds(4f);
+        }
+    }
+
+    static void Coins(Player p)
+    {
+        p.ClickWhenShown("StartEngineBtn");
+        foreach (var coin in L5Coins) p.DriveTo(new Vector3(coin.X, 0, coin.Z), within: 1.2f);
+        p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f);
+    }
+
+    static void Placing(Player p, float[] headings, string dropButton)
+    {
+        p.ClickWhenShown("StartEngineBtn");
+        p.Tap(Key.Tab);
+        foreach (float h in headings)
+        {
+            p.PoseArm(boom: -10);
+            p.PoseArm(baseAngle: h);
+            p.PoseArm(boom: HookReachBoom, arm: 0);
+            p.WaitUntil(() => p.Object("ExcavatorHook").Transform.ChildCount > 0, 120, "object on the hook");
+            p.PoseArm(boom: -10);
+            p.PoseArm(baseAngle: DropZoneHeading);
+            p.ClickWhenShown(dropButton, 120);
+            p.Wait(10);
+        }
+    }
+}
