@@ -48,7 +48,7 @@ public sealed class ExcavatorHud
         var keys = ControlBindings.Active;
         var gate = new HotkeyGate();
 
-        var objective = UiFactory.CreatePanel(canvas, "ObjectiveScreen", UiPlacement.At(UiAnchor.Top, 0, 12, 980, 104)).GameObject;
+        var objective = UiFactory.CreatePanel(canvas, "ObjectiveScreen", UiPlacement.At(UiAnchor.Top, -60, 12, 820, 104)).GameObject;
         var objectiveText = UiFactory.CreateText(objective, "ObjectiveText", UiPlacement.Stretch(24, 8, 70, 8), "", 30f, Color4.White);
         objectiveText.GameObject.AddComponent(new TextAppearence { delay = 0.04f });
         UiFactory.CreateButton(objective, "CloseObjective", UiPlacement.At(UiAnchor.Right, -10, 0, 52, 52), "×", () => controller().CloseObjective(),
@@ -60,12 +60,12 @@ public sealed class ExcavatorHud
                                fontSize: 34f);
         Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlBindings.ResetVehicle, () => controller().ResetVehicle(), gate);
 
-        var score = UiFactory.CreatePanel(canvas, "ScoreObj", UiPlacement.At(UiAnchor.TopRight, -18, 18, 200, 60)).GameObject;
+        var score = UiFactory.CreatePanel(canvas, "ScoreObj", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
         UiFactory.CreateImage(score, "CoinIcon", UiPlacement.At(UiAnchor.Left, 12, 0, 40, 40), new Color4(1f, 0.8f, 0.15f), "circle", raycastTarget: false);
         var scoreText = UiFactory.CreateText(score, "TotalScoreText", UiPlacement.Stretch(60, 0, 12, 0), "0", 30f, Color4.White, TextAlignment.MiddleRight);
-        var timer = UiFactory.CreatePanel(canvas, "TimerObj", UiPlacement.At(UiAnchor.TopRight, -18, 88, 200, 60)).GameObject;
+        var timer = UiFactory.CreatePanel(canvas, "TimerObj", UiPlacement.At(UiAnchor.TopRight, -110, 86, 170, 60)).GameObject;
         var timerText = UiFactory.CreateText(timer, "TimerText", UiPlacement.Stretch(12, 0, 12, 0), "02:00", 32f, Color4.White);
-        var hurry = UiFactory.CreateText(timer, "HurryText", UiPlacement.At(UiAnchor.Bottom, 0, 44, 200, 40), "快点!", 30f,
+        var hurry = UiFactory.CreateText(timer, "HurryText", UiPlacement.At(UiAnchor.Bottom, 0, 44, 170, 40), "快点!", 30f,
                                          new Color4(1f, 0.35f, 0.25f), outline: true).GameObject;
 
         var startL1 = StartButton(canvas, "StartEngineBtnForL1", () => controller().StartEngineNowForL1(), gate);
@@ -144,7 +144,7 @@ public sealed class ExcavatorHud
     /// <summary>A standing hint under the objective panel: what to press for the level's task.</summary>
     public static void Hint(SceneObject levelCanvas, string text)
     {
-        var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, 0, 124, 900, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
+        var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, -60, 124, 800, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
         UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), text, 21f, Color4.White);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
     }

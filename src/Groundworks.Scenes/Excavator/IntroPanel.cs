@@ -18,16 +18,15 @@ public static class IntroPanel
         var card = UiFactory.CreatePanel(canvas, name, UiPlacement.Center(760, 360)).GameObject;
         UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), title, 40f, new Color4(1f, 0.8f, 0.2f));
         UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), body, 26f, Color4.White);
+        var intro = card.AddComponent(new HideAnim { AnimObj = card, AnimBG = bg });
         Action start = () =>
         {
-            // Show the level's engine start button, then close the card. Level 1 gets only its own
-            // button: the training's button at the same spot would start the arm-only mode.
+            // Reveal the engine start, then close the card. Level 1 keeps only its own button: the
+            // training's button at the same spot would start the arm-only mode.
+            intro.HideAnimNow();
             var gc = controller();
-            bg.SetActive(true);
-            if (gc.levelNo == 1) gc.StartEngineBtnForL2?.SetActive(true);
-            else gc.StartEngineBtnForL1?.SetActive(true);
-            card.SetActive(false);
-            bg.SetActive(false);
+            if (gc.levelNo == 1) gc.StartEngineBtnForL1?.SetActive(false);
+            intro.LetsStartClicked();
         };
         var key = ControlBindings.Active[ControlBindings.ActionButton].KeyText;
         var button = UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "开始!  (" + key + ")", start,

@@ -3,7 +3,8 @@ using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
-using Groundworks.Engine.Vehicles;
+using Groundworks.Game.Cameras;
+using Groundworks.Game.Level;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Prefabs;
@@ -24,7 +25,7 @@ public static class ExcavatorPrefab
         var root = scene.CreateObject(name, parent);
         root.Tag = RootTag;
         var body = root.AddComponent(new PhysicsBody { Mass = 20000f, FreezeTilt = true, Friction = 0.8f });
-        root.AddComponent(new VehicleController { MaxSpeed = 12f, MaxReverseSpeed = 6f, Acceleration = 2.5f, TurnRate = 35f, PivotTurn = true });
+        root.AddComponent(new BoundVehicleController { MaxSpeed = 12f, MaxReverseSpeed = 6f, Acceleration = 2.5f, TurnRate = 35f, PivotTurn = true });
         Parts.BoxCollider(root, new Vector3(2.0f, 0.5f, 2.4f), new Vector3(0, 0.75f, 0));
         Parts.Box(scene, "Carbody", root, new Vector3(2.0f, 0.5f, 2.4f), Palette.TrackGrey, new Vector3(0, 0.75f, 0));
 
@@ -169,6 +170,8 @@ public static class ExcavatorPrefab
         Parts.Box(scene, "Spoke", wheel, new Vector3(0.32f, 0.02f, 0.03f), Palette.Rubber, Vector3.Zero);
         var camera = Parts.Node(scene, "InnerCamera", cab, new Vector3(0, 1.12f, 0.02f), new Vector3(14, 0, 0));
         camera.AddComponent(new Camera { FieldOfView = 70f, Near = 0.05f });
+        // Drag in the view to look round the cab.
+        camera.AddComponent(new MouseLook2 { sensitivityX = 3f, sensitivityY = 3f, minimumY = -35f, maximumY = 45f });
         return (cab, wheel, camera);
     }
 

@@ -1,4 +1,3 @@
-using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 
@@ -10,11 +9,11 @@ public sealed class LevelFailureTests
     {
         var p = new Player(1);
         LevelScripts.StartParking(p);
-        p.Press(Key.W);
+        p.Drive(1, 0);
         p.Wait(40);
-        p.Press(Key.D);
+        p.Drive(1, 1);
         p.WaitUntil(() => p.LevelFailedShown, 900, "level-failed screen after touching a cone");
-        p.ReleaseAll();
+        p.Drive(0, 0);
         p.Wait(10);
         Assert.False(p.LevelCompleteShown, p.Describe());
         Assert.Equal(2, p.Unlocked);
@@ -24,7 +23,7 @@ public sealed class LevelFailureTests
     public void Coin_level_is_lost_when_the_countdown_runs_out()
     {
         var p = new Player(5);
-        p.ClickWhenShown("StartEngineBtn");
+        p.UseWhenShown("StartEngineBtn");
         Assert.True(p.IsShown("TimerObj"), p.Describe());
         // Drive off along the arrows but never reach the flag.
         p.DriveTo(new System.Numerics.Vector3(0, 0, 9f), within: 1.2f);

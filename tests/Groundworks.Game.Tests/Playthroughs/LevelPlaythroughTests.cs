@@ -8,16 +8,39 @@ namespace Groundworks.Game.Tests.Playthroughs;
 /// </summary>
 public sealed class LevelPlaythroughTests
 {
-    public static TheoryData<int> Levels() => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+    public static TheoryData<int, Controls> Levels()
+    {
+        var rows = new TheoryData<int, Controls>();
+        foreach (var controls in new[] { Controls.Keyboard, Controls.Gamepad, Controls.Mouse })
+            for (int level = 0; level < Player.LevelCount; level++) rows.Add(level, controls);
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_is_completed_with_the_controls_and_unlocks_the_next(int level)
+    public void Level_is_completed_with_the_controls_and_unlocks_the_next(int level, Controls controls)
     {
-        var p = new Player(level);
+        var p = new Player(level, controls);
         LevelScripts.Play(p);
         p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
         Assert.False(p.LevelFailedShown, p.Describe());
         Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
+        LevelScripts.CheckOutcome(p);
+    }
+
+    [Fact]
+    public void The_same_inputs_play_the_same_level_twice()
+    {
+        static (long frame, System.Numerics.Vector3 at) Play()
+        {
+            var p = new Player(2);
+            LevelScripts.Play(p);
+            p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+            return (p.Frame, p.Machine.Position);
+        }
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first.frame, second.frame);
+        Assert.Equal(first.at, second.at);
     }
 }

@@ -26,26 +26,59 @@ public static class LevelScripts
         }
     }
 
+    /// <summary>What the screen shows once the level is done, beyond the complete screen itself.</summary>
+    public static void CheckOutcome(Player p)
+    {
+        switch (p.LevelNumber)
+        {
+            case 2:
+                Assert.False(p.IsShown("TrenchBox"), "the dropped trench box is put away");
+                Assert.True(p.IsShown("DummyBucket"), "the bucket stands where it was set down");
+                break;
+            case 3:
+                Assert.False(p.IsShown("RouteArrow0") || p.IsShown("RouteArrow1"), "the route arrows were passed");
+                break;
+            case 4:
+            case 6:
+                // The level ends as the third load is counted, before it has slid out of the bucket.
+                Assert.True(p.IsShown("TruckLoad1"), "two loads lie in the truck");
+                Assert.True(p.IsShown("BucketLoad"), "the third load is still in the bucket");
+                break;
+            case 5:
+                Assert.Equal(L5Coins.Length * 10, p.Host.Store.GetInt(Game.Level.ProgressKeys.TotalCoins));
+                Assert.Equal((L5Coins.Length * 10).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                             p.Object("TotalScoreText").GetComponent<Engine.UI.UiText>()!.Text);
+                break;
+            case 7:
+            case 8:
+            case 9:
+                string kind = p.LevelNumber == 7 ? "Tyre" : p.LevelNumber == 8 ? "Pipe" : "Pillar";
+                int count = p.LevelNumber == 7 ? L7Tyres.Length : p.LevelNumber == 8 ? L8Pipes.Length : L9Pillars.Length;
+                for (int i = 0; i < count; i++) Assert.True(p.IsShown("Placed" + kind + i), $"placed {kind} {i} shown in the zone");
+                break;
+        }
+    }
+
     static void Training(Player p)
     {
-        p.ClickWhenShown("LetsStart");
-        p.ClickWhenShown("StartEngineBtnForL1");
+        p.UseWhenShown("LetsStart");
+        p.UseWhenShown("StartEngineBtnForL1");
         p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm);
-        p.ClickWhenShown("AttachHandBtn", 120);
+        p.UseWhenShown("AttachHandBtn", 120);
         p.WaitUntil(() => p.IsShown("Dummy_Exc_Hand"), 400, "ghost bucket shown");
         p.PoseArm(boom: L0GhostHand.Boom, arm: L0GhostHand.Arm, hand: L0GhostHand.Hand);
-        p.ClickWhenShown("HandColBtn", 120);
+        p.UseWhenShown("HandColBtn", 120);
         p.WaitUntil(() => p.IsShown("Dummy_Exc_Arm"), 200, "ghost arm shown");
         p.PoseArm(boom: L0GhostArm.Boom, arm: L0GhostArm.Arm);
-        p.ClickWhenShown("ArmColBtn", 120);
+        p.UseWhenShown("ArmColBtn", 120);
     }
 
     /// <summary>Level 1 up to the moment the machine may drive: intro, engine, chase camera.</summary>
     public static void StartParking(Player p)
     {
-        p.ClickWhenShown("LetsStart");
-        p.ClickWhenShown("StartEngineBtnForL2");
-        p.ClickWhenShown("CamChangeForL2");
+        p.UseWhenShown("LetsStart");
+        p.UseWhenShown("StartEngineBtnForL2");
+        p.UseWhenShown("CamChangeForL2");
     }
 
     static void Parking(Player p)
@@ -56,40 +89,40 @@ public static class LevelScripts
 
     static void TrenchBox(Player p)
     {
-        p.ClickWhenShown("StartEngineBtn");
+        p.UseWhenShown("StartEngineBtn");
         p.DriveTo(L2Frame, within: 0.3f, stopWhen: () => p.Says("做得好"));
         p.WaitUntil(() => p.IsShown("DummyHand"), 400, "ghost bucket on the left");
-        p.Tap(Key.Tab);
+        p.SwitchControls();
         p.PoseArm(baseAngle: L2BucketDown.Base, boom: L2BucketDown.Boom, arm: L2BucketDown.Arm, hand: L2BucketDown.Hand);
-        p.ClickWhenShown("DetachBucketBtn", 120);
+        p.UseWhenShown("DetachBucketBtn", 120);
         p.PoseArm(boom: 0);
         p.PoseArm(baseAngle: L2BoxPickUp.Base, boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm);
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
         p.PoseArm(boom: -5);
         p.PoseArm(baseAngle: L2BoxTarget.Base, boom: L2BoxTarget.Boom);
-        p.ClickWhenShown("DropTrenchBoxBtn", 120);
+        p.UseWhenShown("DropTrenchBoxBtn", 120);
     }
 
     static void Cylinder(Player p)
     {
-        p.ClickWhenShown("StartEngineBtn");
+        p.UseWhenShown("StartEngineBtn");
         var stop = L3Cylinder - new Vector3(0.35f, 0, new Scenes.Prefabs.ArmPose(0, 10, 0, 0).Tip(Vector3.Zero, 0).Z);
         p.DriveTo(stop, within: 0.3f);
-        p.ClickWhenShown("AttachCylinderBtn", 120);
-        p.Tap(Key.Tab);
+        p.UseWhenShown("AttachCylinderBtn", 120);
+        p.SwitchControls();
         p.PoseArm(boom: 10);
         p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
         p.PoseArm(boom: -10);
-        p.Tap(Key.Tab);
+        p.SwitchControls();
         p.DriveTo(new Vector3(0, 0, 25f), within: 1.5f);
         p.DriveTo(new Vector3(L3Goal.X - 6.6f, 0, L3Goal.Z), within: 0.8f);
     }
 
     static void Digging(Player p, float truckSide)
     {
-        p.ClickWhenShown("StartEngineBtn");
+        p.UseWhenShown("StartEngineBtn");
         p.DriveTo(DigStop, within: 0.3f);
-        p.Tap(Key.Tab);
+        p.SwitchControls();
         for (int load = 0; load < 3; load++)
         {
             p.PoseArm(hand: DigScoop.Hand);
@@ -107,15 +140,15 @@ public static class LevelScripts
 
     static void Coins(Player p)
     {
-        p.ClickWhenShown("StartEngineBtn");
+        p.UseWhenShown("StartEngineBtn");
         foreach (var coin in L5Coins) p.DriveTo(new Vector3(coin.X, 0, coin.Z), within: 1.2f);
         p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f);
     }
 
     static void Placing(Player p, float[] headings, string dropButton)
     {
-        p.ClickWhenShown("StartEngineBtn");
-        p.Tap(Key.Tab);
+        p.UseWhenShown("StartEngineBtn");
+        p.SwitchControls();
         foreach (float h in headings)
         {
             p.PoseArm(boom: -10);
@@ -124,7 +157,7 @@ public static class LevelScripts
             p.WaitUntil(() => p.Object("ExcavatorHook").Transform.ChildCount > 0, 120, "object on the hook");
             p.PoseArm(boom: -10);
             p.PoseArm(baseAngle: DropZoneHeading);
-            p.ClickWhenShown(dropButton, 120);
+            p.UseWhenShown(dropButton, 120);
             p.Wait(10);
         }
     }

@@ -25,8 +25,9 @@ public sealed class Player
     readonly HeadlessHost host;
     readonly HashSet<Key> held = new();
 
-    public Player(int level, int unlocked = -1)
+    public Player(int level, Controls controls = Controls.Keyboard, int unlocked = -1)
     {
+        Controls = controls;
         ProcessState.ResetAll();
         host = new HeadlessHost(SceneCatalog.CreateRegistry());
         LevelNumber = level;
@@ -38,6 +39,7 @@ public sealed class Player
     }
 
     public HeadlessHost Host => host;
+    public Controls Controls { get; }
     public Scene Scene => host.Scene;
     public int LevelNumber { get; }
     public long Frame => host.Frame;
@@ -72,7 +74,7 @@ public sealed class Player
         sb.Append(CultureInfo.InvariantCulture, $"level {LevelNumber}, machine at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}) heading {Signed(Machine.EulerAngles.Y):0.0}, ");
         sb.Append(CultureInfo.InvariantCulture, $"speed {Vehicle.CurrentSpeed:0.0} km/h, engine {(Vehicle.EngineOn ? "on" : "off")}, ");
         sb.Append(CultureInfo.InvariantCulture, $"joints base {BaseAngle:0.0} boom {BoomAngle:0.0} arm {ArmAngle:0.0} hand {HandAngle:0.0} (handX {HandCommand:0.00}), ");
-        sb.Append("keys [").Append(string.Join(",", held)).Append("], ");
+        sb.Append(Controls).Append(" keys [").Append(string.Join(",", held)).Append("], ");
         sb.Append("buttons [").Append(string.Join(", ", VisibleButtons())).Append("], ");
         sb.Append("objective '").Append(IsShown("ObjectiveScreen") ? Objective.Trim() : "").Append('\'');
         return sb.ToString();
@@ -120,47 +122,113 @@ public sealed class Player
         Click(buttonName);
     }
 
-    /// <summary>Holds <paramref name="more"/> or <paramref name="less"/> until the seen value is within <paramref name="tolerance"/> of the target.</summary>
-    public void Steer(Func<float> seen, float target, Key more, Key less, float tolerance, int maxFrames, string what)
+    // ---- the controls as a device works them ----
+
+    /// <summary>One direction of an arm stick: which stick, which axis, which way.</summary>
+    public readonly record struct StickMove(bool Right, bool Vertical, int Sign);
+
+    static readonly StickMove BaseRight = new(false, false, 1), BoomDown = new(false, true, 1);
+    static readonly StickMove ArmDown = new(true, true, 1), BucketCurl = new(true, false, 1);
+    bool pointerDown;
+
+    Key KeyFor(StickMove m) => (m.Right, m.Vertical, m.Sign > 0) switch
+    {
+        (false, false, true) => Key.D, (false, false, false) => Key.A,
+        (false, true, true) => Key.W, (false, true, false) => Key.S,
+        (true, false, true) => Key.Right, (true, false, false) => Key.Left,
+        (true, true, true) => Key.Up, _ => Key.Down,
+    };
+
+    /// <summary>Pushes one arm stick fully one way, with the chosen device.</summary>
+    public void Hold(StickMove m)
+    {
+        var v = m.Vertical ? new Vector2(0, m.Sign) : new Vector2(m.Sign, 0);
+        switch (Controls)
+        {
+            case Controls.Keyboard: Press(KeyFor(m)); break;
+            case Controls.Gamepad: host.Script.Pad(host.Frame, left: m.Right ? Vector2.Zero : v, right: m.Right ? v : Vector2.Zero); break;
+            case Controls.Mouse: DragStick(m.Right ? "ExcavatorControl2" : "ExcavatorControl1", v); break;
+        }
+    }
+
+    /// <summary>Lets go of every stick.</summary>
+    public void LetGo()
+    {
+        foreach (var k in new[] { Key.A, Key.D, Key.W, Key.S, Key.Left, Key.Right, Key.Up, Key.Down }) Release(k);
+        if (Controls == Controls.Gamepad) host.Script.Pad(host.Frame, left: Vector2.Zero, right: Vector2.Zero, leftTrig: 0f, rightTrig: 0f);
+        if (pointerDown) { host.Script.PointerUp(host.Frame); pointerDown = false; }
+    }
+
+    // Presses on the stick's centre and pulls the knob towards value (x right, y up), as far as it goes.
+    void DragStick(string stick, Vector2 value)
+    {
+        var r = Object(stick).GetComponent<UiRect>()!.GetScreenRect();
+        var to = r.Center + new Vector2(value.X, -value.Y) * (r.Width * 0.5f);
+        if (!pointerDown) { host.Script.PointerDown(host.Frame, r.Center); pointerDown = true; Wait(1); }
+        host.Script.PointerMove(host.Frame, to);
+    }
+
+    /// <summary>Holds a stick one way or the other until the seen value is within <paramref name="tolerance"/> of the target.</summary>
+    public void Steer(Func<float> seen, float target, StickMove more, float tolerance, int maxFrames, string what)
     {
         long until = Frame + maxFrames;
+        var less = more with { Sign = -more.Sign };
         while (true)
         {
             float err = target - seen();
             if (MathF.Abs(err) <= tolerance) break;
             if (Frame >= until) throw new TimeoutException($"'{what}' not reached (target {target:0.0}, seen {seen():0.0}) at frame {Frame}: {Describe()}");
-            var key = err > 0 ? more : less;
-            Press(key);
+            Hold(err > 0 ? more : less);
             // Close in with single-frame touches so the joint does not run past.
             Wait(MathF.Abs(err) > 6f ? 2 : 1);
-            Release(key);
+            LetGo();
             if (MathF.Abs(err) <= 6f) Wait(1);
         }
-        Release(more);
-        Release(less);
+        LetGo();
         Wait(1);
     }
 
-    /// <summary>Works the two arm sticks from the keyboard until the joints read the pose (degrees, signed).</summary>
+    /// <summary>Works the two arm sticks until the joints read the pose (degrees, signed).</summary>
     public void PoseArm(float? baseAngle = null, float? boom = null, float? arm = null, float? hand = null, float tolerance = 1.5f)
     {
-        if (baseAngle is { } b) Steer(() => BaseAngle, b, Key.D, Key.A, tolerance, 900, "turntable at " + b);
-        if (boom is { } m) Steer(() => BoomAngle, m, Key.W, Key.S, tolerance, 900, "boom at " + m);
-        if (arm is { } a) Steer(() => ArmAngle, a, Key.Up, Key.Down, tolerance, 900, "arm at " + a);
-        if (hand is { } h) Steer(() => HandAngle, h, Key.Right, Key.Left, tolerance, 900, "bucket at " + h);
+        if (baseAngle is { } b) Steer(() => BaseAngle, b, BaseRight, tolerance, 900, "turntable at " + b);
+        if (boom is { } m) Steer(() => BoomAngle, m, BoomDown, tolerance, 900, "boom at " + m);
+        if (arm is { } a) Steer(() => ArmAngle, a, ArmDown, tolerance, 900, "arm at " + a);
+        if (hand is { } h) Steer(() => HandAngle, h, BucketCurl, tolerance, 900, "bucket at " + h);
     }
 
-    /// <summary>Holds the bucket key until the bucket stops at its tipping end.</summary>
+    /// <summary>Holds the bucket stick until the bucket stops at its tipping end.</summary>
     public void TipBucket()
     {
-        Press(Key.Left);
+        Hold(BucketCurl with { Sign = -1 });
         WaitUntil(() => HandCommand == 280f, 600, "bucket fully tipped (280)");
         Wait(5);
-        Release(Key.Left);
+        LetGo();
         Wait(2);
     }
 
-    /// <summary>Drives with W and A/D towards a point on the ground, and brakes to a stop within <paramref name="within"/> metres of it.</summary>
+    /// <summary>Drives: throttle 1 forward, −1 brake and reverse; steer −1 left, 1 right.</summary>
+    public void Drive(int throttle, int steer)
+    {
+        switch (Controls)
+        {
+            case Controls.Keyboard:
+                if (throttle > 0) Press(Key.W); else Release(Key.W);
+                if (throttle < 0) Press(Key.S); else Release(Key.S);
+                if (steer > 0) Press(Key.D); else Release(Key.D);
+                if (steer < 0) Press(Key.A); else Release(Key.A);
+                break;
+            case Controls.Gamepad:
+                host.Script.Pad(host.Frame, left: new Vector2(steer, 0), leftTrig: throttle < 0 ? 1f : 0f, rightTrig: throttle > 0 ? 1f : 0f);
+                break;
+            case Controls.Mouse:
+                if (throttle == 0 && steer == 0) LetGo();
+                else DragStick("DriveStick", new Vector2(steer, throttle));
+                break;
+        }
+    }
+
+    /// <summary>Drives towards a point on the ground and brakes to a stop within <paramref name="within"/> metres of it.</summary>
     public void DriveTo(Vector3 target, float within = 0.4f, int maxFrames = 3600, Func<bool>? stopWhen = null)
     {
         long until = Frame + maxFrames;
@@ -177,19 +245,48 @@ public sealed class Player
             if (Frame >= until) throw new TimeoutException($"'drive to ({target.X:0.0}, {target.Z:0.0})' not reached ({dist:0.00} m left) at frame {Frame}: {Describe()}");
             float speed = Vehicle.ForwardSpeed;
             float brakeDistance = speed * speed / (2f * 8f) + speed * 0.05f;
-            if (dist > 1.5f && MathF.Abs(err) > 2f) { Press(err > 0 ? Key.D : Key.A); Release(err > 0 ? Key.A : Key.D); }
-            else { Release(Key.A); Release(Key.D); }
-            if (dist <= brakeDistance + 0.05f || MathF.Abs(err) > 35f) { Release(Key.W); if (speed > 0.2f) Press(Key.S); else Release(Key.S); }
-            else { Release(Key.S); Press(Key.W); }
+            int steer = dist > 1.5f && MathF.Abs(err) > 2f ? MathF.Sign(err) : 0;
+            int throttle = dist <= brakeDistance + 0.05f || MathF.Abs(err) > 35f ? (speed > 0.2f ? -1 : 0) : 1;
+            Drive(throttle, steer);
             Wait(1);
         }
-        Release(Key.W); Release(Key.A); Release(Key.D);
-        while (Vehicle.ForwardSpeed > 0.05f && Frame < until) { Press(Key.S); Wait(1); }
-        Release(Key.S);
+        while (Vehicle.ForwardSpeed > 0.05f && Frame < until) { Drive(-1, 0); Wait(1); }
+        Drive(0, 0);
         Wait(10);
     }
 
-    /// <summary>Turns on the spot (tracks) until the machine faces <paramref name="heading"/> degrees.</summary>
-    public void TurnTo(float heading, float tolerance = 2f) =>
-        Steer(() => Signed(Machine.EulerAngles.Y), heading, Key.D, Key.A, tolerance, 1200, "machine heading " + heading);
+    // ---- on-screen buttons, worked with the chosen device ----
+
+    static string ActionOf(string button) => button switch
+    {
+        "StartEngineBtn" or "StartEngineBtnForL1" or "StartEngineBtnForL2" => ControlBindings.EngineStart,
+        "ExcavatorControlButton" or "VehicleControlButton" => ControlBindings.SwitchControls,
+        "CamChangeForL2" or "CamButton" => ControlBindings.ChangeCamera,
+        _ => ControlBindings.ActionButton,
+    };
+
+    /// <summary>Presses a visible button: its key, its pad button, or a click on it.</summary>
+    public void Use(string button)
+    {
+        if (Scene.Find(button) == null) throw new InvalidOperationException($"Button '{button}' is not on screen at frame {Frame}: {Describe()}");
+        var binding = ControlBindings.Active[ActionOf(button)];
+        switch (Controls)
+        {
+            case Controls.Keyboard: Tap(binding.Keys[0]); break;
+            case Controls.Gamepad:
+                host.Script.HoldPad(host.Frame, binding.PadButtons[0], 3);
+                Wait(6);
+                break;
+            case Controls.Mouse: Click(button); break;
+        }
+    }
+
+    public void UseWhenShown(string button, int maxFrames = 600)
+    {
+        WaitUntil(() => IsShown(button), maxFrames, $"button {button} shown");
+        Use(button);
+    }
+
+    /// <summary>Switches between driving and the arm, with whichever of the two mode buttons is shown.</summary>
+    public void SwitchControls() => Use(IsShown("ExcavatorControlButton") ? "ExcavatorControlButton" : "VehicleControlButton");
 }

@@ -39,12 +39,15 @@ public static class TrenchBoxLevel
         pickUp.Tag = "Box";
         Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
         PhysicsLayers.MakeProbe(pickUp);
+        // The arrow shows and goes with the pick-up volume: over the box while it waits to be lifted.
+        PropFactory.Arrow(scene, "BoxArrow", pickUp, new Vector3(0, 2.4f, 0), 0f, 1.2f, downward: true);
         pickUp.SetActive(false);
 
         var target = L2BoxTarget.Tip(L2Parked, StartYaw);
         var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
                                              Palette.Own("GhostBox", Palette.GhostColor, transparent: true));
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
+        PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
         var targetVolume = Parts.Node(scene, "DummyTrenchBoxTrigger", root, target - new Vector3(0, 0.35f, 0));
         targetVolume.Tag = "DummyBox";
