@@ -25,6 +25,8 @@ public static class MenuBackdrop
 
         var rig = ExcavatorPrefab.Build(scene, "MenuExcavator");
         rig.Body.IsKinematic = true;
+        // A display piece: menu keys must not drive it.
+        if (rig.Root.GetComponent<Engine.Vehicles.VehicleController>() is { } drive) drive.AcceptsInput = false;
         rig.Root.Transform.LocalEulerAngles = new Vector3(0f, 300f, 0f);
         rig.ExcBase.AddComponent<MenuTurntableSwing>();
         rig.CabCamera.SetActive(false);
