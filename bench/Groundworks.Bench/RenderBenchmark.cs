@@ -140,6 +140,43 @@ public sealed class RenderBenchmark : IBenchmark
         output.WriteLine($"  ratio renderer / bare:              {ours / bare,7:0.00} (target >= 0.80)");
         output.WriteLine($"  renderer, quality 5 (sky, shadows): {full,7:0.0} fps");
         output.WriteLine($"  managed allocation per frame:       {bytesPerFrame,7:0} bytes");
+
+        // The demo yard's whole picture (3D and interface), for the desktop's own per-frame allocation.
+        var yard = new HeadlessHost(Groundworks.Scenes.SceneCatalog.CreateRegistry());
+        yard.Load(Groundworks.Scenes.Demo.DemoScenes.Yard);
+        var fonts = new Groundworks.Desktop.Fonts.FontLibrary(yard.Log, null);
+        var ui = new Groundworks.Desktop.Ui.UiRenderer(fonts);
+        ui.SceneLoaded(yard.Scene);
+        void YardFrame()
+        {
+            yard.Step();
+            renderer.Prepare(yard.Scene, yard.Platform.Graphics);
+            BeginDrawing();
+            renderer.Draw(yard.Scene, yard.Platform.Graphics, 1280, 720);
+            ui.Draw(yard.Scene, 1f);
+            EndDrawing();
+            fonts.EndFrame();
+        }
+        double yardFps = Fps(YardFrame);
+        long sceneBytes = 0, uiBytes = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            yard.Step();
+            long t0 = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Prepare(yard.Scene, yard.Platform.Graphics);
+            BeginDrawing();
+            renderer.Draw(yard.Scene, yard.Platform.Graphics, 1280, 720);
+            long t1 = GC.GetAllocatedBytesForCurrentThread();
+            ui.Draw(yard.Scene, 1f);
+            EndDrawing();
+            fonts.EndFrame();
+            sceneBytes += t1 - t0;
+            uiBytes += GC.GetAllocatedBytesForCurrentThread() - t1;
+        }
+        output.WriteLine($"  demo yard with interface, quality 3: {yardFps,7:0.0} fps; per frame the 3D allocates {sceneBytes / 50.0:0} bytes, the interface {uiBytes / 50.0:0}");
+        ui.Dispose();
+        fonts.Dispose();
+
         cache.Dispose();
         UnloadShader(shader);
         renderer.Dispose();

@@ -74,6 +74,11 @@ internal sealed class DesktopHost
             ui.SceneLoaded(s);
         };
 
+        runtime.ScreenWidth = GetRenderWidth();
+        runtime.ScreenHeight = GetRenderHeight();
+        // Loading counts as frame 0 of a replay, as it does in the headless host, so a script
+        // plays the same way with and without a window.
+        if (script != null) { runtime.Input.BeginFrame(); script.Apply(0, runtime.Input); }
         runtime.Scenes.Load(firstScene);
         runtime.EndFrame();
 
@@ -103,7 +108,7 @@ internal sealed class DesktopHost
                 runtime.ScreenHeight = GetRenderHeight();
                 var input = runtime.Input;
                 input.BeginFrame();
-                if (script != null) script.Apply(frame, input);
+                if (script != null) script.Apply(frame + 1, input);
                 else devices.Poll(input, PointerScale());
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
@@ -165,6 +170,10 @@ internal sealed class DesktopHost
 
     void OpenWindow(GraphicsSettings graphics, string screenshotDir)
     {
+        // raylib crashes rather than fail when there is no display at all, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is unset). Run with --headless to play without a window.");
         var q = QualityProfile.For(graphics.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -182,7 +191,8 @@ internal sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         try { InitWindow(cli.Width, cli.Height, GameInfo.Title); }
         finally { Directory.SetCurrentDirectory(cwd); }
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
     }
 

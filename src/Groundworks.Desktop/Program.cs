@@ -59,6 +59,11 @@ public static class Program
                 ? HeadlessRunner.Run(cli, registry, scene, dataDir, log, script)
                 : new DesktopHost(cli, registry, scene, dataDir, log, script).Run();
         }
+        catch (WindowUnavailableException ex)
+        {
+            log.Error(ex.Message);
+            return 1;
+        }
         catch (Exception ex)
         {
             log.Error($"The game stopped because of an unexpected error: {ex}");

@@ -26,7 +26,8 @@ internal static class Screenshot
             var img = LoadImageFromTexture(rt.Texture);
             // Textures are stored bottom-up.
             ImageFlipVertical(ref img);
-            ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            // Blending leaves partial alpha wherever see-through interface was drawn; a photo is opaque.
+            ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             bool ok = ExportImage(img, path);

@@ -63,4 +63,14 @@ public sealed class CommandLineTests
         Assert.Contains("Headless run ended after 30 frames in scene 'DemoYard'.", output);
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")));
     }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
+    {
+        using var dir = new TempDir();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard", "--frames", "3", "--data-dir", dir.Path }, TimeSpan.FromSeconds(60), env);
+        Assert.Equal(1, code);
+        Assert.Contains("Run with --headless", output);
+    }
 }

@@ -1,59 +1,208 @@
+using System.Numerics;
 using Groundworks.Desktop.Tests.Support;
+using Groundworks.Engine;
+using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Platform;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
+using Groundworks.Scenes;
 
 namespace Groundworks.Desktop.Tests;
 
-/// <summary>The excavator worked in the real window with injected keys, checked by its pixels.</summary>
+/// <summary>
+/// The training level in the real window: the engine is started and the arm is moved, by a replay
+/// file and by keys typed into the window, and the pictures must change where the arm is and
+/// hardly anywhere else.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ExcavatorWindowTests
 {
     static readonly TimeSpan Hang = TimeSpan.FromSeconds(120);
-    const int DiggingLevel = 4;
+    const int Width = 1280, Height = 720;
+    const int Frames = 420;
+    const string Gameplay = "Gameplay";
 
-    // Engine on (E), arm controls (Tab); then, if asked, hold W: the boom goes down to its stop.
-    static Png Shoot(TempDir dir, string name, bool lowerBoom)
+    // "Let's start" on the intro card (F), then the engine (E); the objective panel is closed with
+    // its × so that no timed hiding of it differs between a replay and a live run.
+    static readonly Lazy<string> StartEngineScript = new(() =>
     {
-        using (var store = new FileStore(Path.Combine(dir.Path, DesktopHost.StoreFileName), new RecordingLog()))
-        {
-            store.SetInt(ProgressKeys.SelectedLevel, DiggingLevel);
-            store.SetInt(ProgressKeys.UnlockedLevelsCount, LevelFamilyKeys.Excavator.LevelCount);
-            store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
-            store.Flush();
-        }
-        var script = "10 key down E\n14 key up E\n24 key down Tab\n28 key up Tab\n" + (lowerBoom ? "40 key down W\n130 key up W\n" : "");
-        File.WriteAllText(dir.File(name + ".txt"), script);
-        var (code, output) = GameProcess.Run(new[] { "--scene", "Gameplay", "--frames", "160", "--data-dir", dir.Path, "--input", dir.File(name + ".txt"),
-                                                     "--screenshot", dir.File(name + ".png") }, Hang);
-        Assert.True(code == 0, output);
-        return Png.Load(dir.File(name + ".png"));
+        var close = ButtonCentre("CloseObjective");
+        return FormattableString.Invariant($"60 key down F\n64 key up F\n120 key down E\n124 key up E\n150 click {close.X:0} {close.Y:0}\n");
+    });
+    static string StartEngine => StartEngineScript.Value;
+    // The right stick's up key swings the arm out until it stops at its limit.
+    const string MoveArm = "180 key down Up\n300 key up Up\n";
+
+    static HeadlessHost LevelZeroHeadless(string script)
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), seed: 1);
+        host.Store.SetInt(ProgressKeys.SelectedLevel, 0);
+        host.Script = InputScript.Parse(script);
+        // The window loads its first scene before frame 0; do the same so frame numbers agree.
+        host.Runtime.Scenes.Load(Gameplay);
+        host.Runtime.EndFrame();
+        return host;
     }
 
-    static int Differing(Png a, Png b, int x0, int y0, int x1, int y1)
+    /// <summary>Where a button of the level's interface sits in a 1280x720 window.</summary>
+    static Vector2 ButtonCentre(string name)
     {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var (p, q) = (a[x, y], b[x, y]);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
-            }
-        return n;
+        var host = LevelZeroHeadless("");
+        host.Run(2);
+        var button = host.Scene.Find(name) ?? throw new InvalidOperationException($"no '{name}' showing at the start of level 0");
+        return button.GetComponent<Engine.UI.UiRect>()!.GetScreenRect().Center;
+    }
+
+    /// <summary>A data folder whose store picks the first excavator level.</summary>
+    static TempDir LevelZeroData()
+    {
+        var dir = new TempDir();
+        var log = new RecordingLog();
+        using (var store = new FileStore(dir.File("store.json"), log))
+        {
+            store.SetInt(ProgressKeys.SelectedLevel, 0);
+            store.SetInt(ProgressKeys.UnlockedLevelsCount, 1);
+            store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
+        }
+        Assert.Empty(log.Errors);
+        return dir;
+    }
+
+    static Png Replay(string script, string name)
+    {
+        using var dir = LevelZeroData();
+        File.WriteAllText(dir.File("replay.txt"), script);
+        var (code, output) = GameProcess.Run(new[]
+        {
+            "--scene", Gameplay, "--frames", Frames.ToString(), "--seed", "1", "--input", dir.File("replay.txt"),
+            "--data-dir", dir.Path, "--screenshot", dir.File(name),
+        }, Hang);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Exception", output);
+        return Png.Load(dir.File(name));
+    }
+
+    /// <summary>
+    /// Where the arm and its shadow on the ground are drawn at the end of a replay: the same script
+    /// run headless, every part of the arm projected through the camera in use. Also returns the
+    /// interface buttons showing.
+    /// </summary>
+    static (List<Vector2> Points, string Buttons) ArmOnScreen(string script)
+    {
+        var host = LevelZeroHeadless(script);
+        host.Run(Frames);
+        var cam = Camera.Current(host.Scene) ?? throw new InvalidOperationException("no camera draws the level");
+        var arm = host.Scene.Find("ExcavatorArm") ?? throw new InvalidOperationException("no 'ExcavatorArm' in the level");
+        var sun = host.Scene.FindObjectOfType<DirectionalLight>()?.Transform.Forward;
+        var points = new List<Vector2>();
+        void Add(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world, new Vector2(Width, Height));
+            if (p.Z > 0.1f) points.Add(new Vector2(p.X, p.Y));
+        }
+        void Walk(Transform t)
+        {
+            Add(t.Position);
+            // Along the sunlight down to the ground, where the part's shadow falls.
+            if (sun is { Y: < -0.05f } d) Add(t.Position + d * (t.Position.Y / -d.Y));
+            foreach (var c in t.Children) if (c.Owner.ActiveInHierarchy) Walk(c);
+        }
+        Walk(arm.Transform);
+        var buttons = host.Scene.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<Engine.UI.UiButton>() != null).Select(o => o.Name);
+        return (points, string.Join(", ", buttons));
+    }
+
+    readonly record struct Region(int X0, int Y0, int X1, int Y1)
+    {
+        public bool Contains(int x, int y) => x >= X0 && x < X1 && y >= Y0 && y < Y1;
+        public override string ToString() => $"x {X0}..{X1}, y {Y0}..{Y1}";
+
+        public static Region Around(IEnumerable<Vector2> points, int pad)
+        {
+            var list = points.ToList();
+            Assert.NotEmpty(list);
+            return new Region(Clamp(list.Min(p => p.X) - pad, Width), Clamp(list.Min(p => p.Y) - pad, Height),
+                              Clamp(list.Max(p => p.X) + pad, Width), Clamp(list.Max(p => p.Y) + pad, Height));
+        }
+
+        static int Clamp(float v, int max) => (int)System.Math.Clamp(v, 0f, max);
+    }
+
+    static bool Differs((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        System.Math.Max(System.Math.Abs(a.R - b.R), System.Math.Max(System.Math.Abs(a.G - b.G), System.Math.Abs(a.B - b.B))) > 40;
+
+    static (int Inside, int Outside) CountChanges(Png a, Png b, Region region)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int inside = 0, outside = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (Differs(a[x, y], b[x, y])) { if (region.Contains(x, y)) inside++; else outside++; }
+        return (inside, outside);
+    }
+
+    /// <summary>Both replays and where the arm is in them, made once for the tests of this class.</summary>
+    sealed record Pictures(Png Resting, Png Moved, Region Arm, string RestingButtons, string MovedButtons);
+
+    static readonly Lazy<Pictures> Shared = new(() =>
+    {
+        var still = ArmOnScreen(StartEngine);
+        var moved = ArmOnScreen(StartEngine + MoveArm);
+        var region = Region.Around(still.Points.Concat(moved.Points), 90);
+        return new Pictures(Replay(StartEngine, "resting.png"), Replay(StartEngine + MoveArm, "moved.png"), region, still.Buttons, moved.Buttons);
+    });
+
+    [WindowFact]
+    public void MovingTheArmByReplayChangesThePictureWhereTheArmIsAndNowhereElse()
+    {
+        Display.Require();
+        var (before, after, region, restingButtons, movedButtons) = Shared.Value;
+        Assert.True(restingButtons == movedButtons, $"the arm move changed the interface too: '{restingButtons}' against '{movedButtons}'");
+        Assert.Equal((Width, Height), (before.Width, before.Height));
+
+        var (inside, outside) = CountChanges(before, after, region);
+        Assert.True(inside > 3000, $"the arm's region ({region}) changed in only {inside} pixels: did the arm move?");
+        Assert.True(outside < inside / 10, $"{outside} pixels changed outside the arm's region ({region}) against {inside} inside");
     }
 
     [WindowFact]
-    public void Lowering_the_boom_changes_the_picture_where_the_arm_is_and_not_at_the_sides()
+    public void KeysTypedIntoTheWindowStartTheEngineAndMoveTheArm()
     {
         Display.Require();
-        using var dir = new TempDir();
-        var still = Shoot(dir, "still", lowerBoom: false);
-        var lowered = Shoot(dir, "lowered", lowerBoom: true);
+        var (resting, replayed, region, _, _) = Shared.Value;
 
-        // The chase camera looks over the machine's back at the boom in the middle of the picture.
-        int arm = Differing(still, lowered, 480, 140, 800, 520);
-        int left = Differing(still, lowered, 0, 200, 260, 440);
-        Assert.True(arm > 1500, $"only {arm} pixels changed where the arm works");
-        Assert.True(left < arm / 10, $"{left} pixels changed at the left edge, {arm} at the arm");
+        using var dir = LevelZeroData();
+        // Long enough at 60 frames a second for the keys below; the game paces itself, so no sooner.
+        using var game = GameProcess.Start(new[] { "--scene", Gameplay, "--frames", "660", "--data-dir", dir.Path, "--screenshot", dir.File("live.png") });
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        string window = Xdo.FindWindow(Game.GameInfo.Title);
+        var close = ButtonCentre("CloseObjective");
+        // Held well over three frames: a press and release in one frame can be missed.
+        void Hold(string key, int ms)
+        {
+            Xdo.Run("keydown", key);
+            Thread.Sleep(ms);
+            Xdo.Run("keyup", key);
+        }
+        Thread.Sleep(1000);
+        Hold("f", 120);
+        Thread.Sleep(1000);
+        Hold("e", 120);
+        Thread.Sleep(500);
+        Xdo.Click(window, (int)close.X, (int)close.Y);
+        Xdo.Run("mousemove", "--window", window, "640", "300"); // off every button
+        Thread.Sleep(500);
+        Hold("Up", 3000);
+        Assert.True(game.WaitForExit(Hang) == 0, game.Output);
+        var live = Png.Load(dir.File("live.png"));
+
+        // The live arm stopped at the same limit as the replayed one, far from where it rested.
+        var (toReplayed, _) = CountChanges(live, replayed, region);
+        var (toResting, _) = CountChanges(live, resting, region);
+        Assert.True(toResting > 3000, $"the live picture matches the resting arm ({toResting} pixels differ in {region}): the keys did not arrive");
+        Assert.True(toReplayed < toResting / 3, $"the live arm looks unlike the replayed one: {toReplayed} pixels differ from it, {toResting} from the resting arm");
     }
 }

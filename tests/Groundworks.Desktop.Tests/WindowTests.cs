@@ -191,4 +191,37 @@ public sealed class WindowTests
         double share = darker / (double)(two.Width * two.Height);
         Assert.True(share > 0.03, $"only {share:P1} of the picture is shaded at level 3 that was lit at level 2");
     }
+
+    /// <summary>Fills, radial fills and group alpha, at the window's size and in a factor-2 capture (the clip rectangles must scale too).</summary>
+    [WindowFact]
+    public void PartFilledImagesAndFadedGroupsDrawAtAnySize()
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("photo.txt"), "2 key down F10\n5 key up F10\n");
+        var (code, output) = GameProcess.Run(new[]
+        {
+            "--scene", "DemoWidgets", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
+            "--data-dir", dir.Path, "--screenshot", dir.File("window.png"),
+        }, Hang);
+        Assert.True(code == 0, output);
+        // Reference pixels are 1280x720: the window shows them at half size, the photo at full size.
+        foreach (var (png, scale) in new[] { (Png.Load(dir.File("window.png")), 0.5), (Png.Load(Path.Combine(dir.Path, "Screenshots", "DemoPhoto.png")), 1.0) })
+        {
+            (byte R, byte G, byte B) At(double x, double y) => png[(int)(x * scale), (int)(y * scale)];
+            var half = Scenes.Demo.DemoInterface.HalfFilled;
+            Assert.Equal((255, 0, 0), At(half.X + half.Width * 0.25, half.Y + half.Height / 2));
+            Assert.Equal((0, 0, 0), At(half.X + half.Width * 0.75, half.Y + half.Height / 2));
+            var up = Scenes.Demo.DemoInterface.QuarterFilledUp;
+            Assert.Equal((0, 255, 0), At(up.X + up.Width / 2, up.Y + up.Height * 0.9));
+            Assert.Equal((0, 0, 0), At(up.X + up.Width / 2, up.Y + up.Height * 0.6));
+            var clock = Scenes.Demo.DemoInterface.QuarterClock;
+            Assert.Equal((0, 0, 255), At(clock.X + clock.Width * 0.75, clock.Y + clock.Height * 0.25));
+            Assert.Equal((0, 0, 0), At(clock.X + clock.Width * 0.75, clock.Y + clock.Height * 0.75));
+            Assert.Equal((0, 0, 0), At(clock.X + clock.Width * 0.25, clock.Y + clock.Height * 0.25));
+            var faded = Scenes.Demo.DemoInterface.HalfFaded;
+            var grey = At(faded.X + faded.Width / 2, faded.Y + faded.Height / 2);
+            Assert.InRange((int)grey.R, 120, 136);
+        }
+    }
 }

@@ -15,13 +15,17 @@ namespace Groundworks.Desktop.Fonts;
 internal sealed class FontLibrary : IDisposable
 {
     const int AtlasSize = 48;
+    /// <summary>Texts drawn bigger than this many pixels (large captures) use a finer atlas.</summary>
+    const float LargeFrom = 72f;
+    const int LargeAtlasSize = 128;
     readonly ILog log;
     readonly byte[]? fontData;
     readonly HashSet<int> loaded = new();
     readonly HashSet<int> wanted = new();
     int glyphsVersion = -1;
     Font font;
-    bool custom;
+    Font large;
+    bool custom, largeLoaded, largeWanted;
 
     public FontLibrary(ILog log, string? configured)
     {
@@ -84,19 +88,44 @@ internal sealed class FontLibrary : IDisposable
         FontGlyphs.CopyTo(wanted);
         wanted.Add('?');
         var cps = wanted.ToArray();
-        var next = LoadFontFromMemory(".ttf", fontData, AtlasSize, cps, cps.Length);
-        if (next.Texture.Id == 0 || next.GlyphCount < cps.Length / 2 || next.Texture.Id == GetFontDefault().Texture.Id)
+        if (!TryLoad(cps, AtlasSize, out var next))
         {
             log.Error($"The font '{FontPath}' could not be loaded; using the built-in font.");
             return;
         }
-        SetTextureFilter(next.Texture, TextureFilter.Bilinear);
         if (custom) UnloadFont(font);
         font = next;
         custom = true;
         loaded.Clear();
         loaded.UnionWith(cps);
+        if (largeLoaded) { UnloadFont(large); largeLoaded = false; }
+        if (largeWanted) LoadLarge();
         Version++;
+    }
+
+    bool TryLoad(int[] cps, int atlas, out Font result)
+    {
+        result = LoadFontFromMemory(".ttf", fontData!, atlas, cps, cps.Length);
+        if (result.Texture.Id == 0 || result.GlyphCount < cps.Length / 2 || result.Texture.Id == GetFontDefault().Texture.Id) return false;
+        SetTextureFilter(result.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    void LoadLarge()
+    {
+        largeWanted = true;
+        var cps = loaded.ToArray();
+        largeLoaded = TryLoad(cps, LargeAtlasSize, out large);
+    }
+
+    /// <summary>Window pixels per drawing unit, set by the interface renderer (above 1 in large captures).</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    Font FontFor(float size)
+    {
+        if (!custom || size * PixelScale < LargeFrom) return font;
+        if (!largeLoaded && !largeWanted) LoadLarge();
+        return largeLoaded ? large : font;
     }
 
     /// <summary>Spacing between letters at <paramref name="size"/> pixels.</summary>
@@ -104,11 +133,12 @@ internal sealed class FontLibrary : IDisposable
 
     public Vector2 Measure(string text, float size) => MeasureTextEx(font, text, size, Spacing(size));
 
-    public void Draw(string text, Vector2 position, float size, Color color) => DrawTextEx(font, text, position, size, Spacing(size), color);
+    public void Draw(string text, Vector2 position, float size, Color color) => DrawTextEx(FontFor(size), text, position, size, Spacing(size), color);
 
     public void Dispose()
     {
         if (custom) UnloadFont(font);
-        custom = false;
+        if (largeLoaded) UnloadFont(large);
+        custom = largeLoaded = false;
     }
 }

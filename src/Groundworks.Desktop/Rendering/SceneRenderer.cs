@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = new(1024);
     readonly List<ParticleEmitter> emitters = new(64);
     readonly int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogDensity, locEmission, locStripes,
-                 locScroll, locUnlit, locShadowsOn, locShadowTexel, locLightVP;
+                 locScroll, locUnlit, locShadowsOn, locShadowTexel, locShadowOffset, locLightVP;
     readonly int locSkyView, locSkyTop, locSkyHorizon, locSkyBottom, locSkySun, locSkySunColor, locSkyRotation, locSkyClouds;
     ShadowMap? shadow;
     bool shadowsThisFrame;
@@ -38,11 +38,8 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly record struct TransparentItem(MeshRenderer Renderer, int Part, float Distance, Matrix4x4 World);
 
-    sealed class FarFirst : IComparer<TransparentItem>
-    {
-        public static readonly FarFirst Instance = new();
-        public int Compare(TransparentItem a, TransparentItem b) => b.Distance.CompareTo(a.Distance);
-    }
+    // One cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    static readonly Comparison<TransparentItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneRenderer()
     {
@@ -64,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         locShadowsOn = GetShaderLocation(lit, "shadowsOn");
         locShadowTexel = GetShaderLocation(lit, "shadowTexel");
         locLightVP = GetShaderLocation(lit, "lightVP");
+        locShadowOffset = GetShaderLocation(lit, "shadowNormalOffset");
         locSkyView = GetShaderLocation(sky, "viewPos");
         locSkyTop = GetShaderLocation(sky, "topColor");
         locSkyHorizon = GetShaderLocation(sky, "horizonColor");
@@ -138,6 +136,12 @@ internal sealed class SceneRenderer : IDisposable
         var dir = Vector3.Normalize(light.Direction);
         var focus = cam.Transform.Position + cam.Transform.Forward * (q.ShadowExtent * 0.35f);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        // Move the sun's view in whole texels, so shadow edges stand still while the camera moves.
+        var side = Vector3.Normalize(Vector3.Cross(up, dir));
+        var lift = Vector3.Cross(dir, side);
+        float texel = q.ShadowExtent / q.ShadowMapSize;
+        float a = Vector3.Dot(focus, side), b = Vector3.Dot(focus, lift);
+        focus += side * (MathF.Round(a / texel) * texel - a) + lift * (MathF.Round(b / texel) * texel - b);
         var lightCam = new Camera3D(Mirror(focus - dir * 150f), Mirror(focus), Mirror(up), q.ShadowExtent, CameraProjection.Orthographic);
         BeginTextureMode(shadow.Target);
         ClearBackground(Color.White);
@@ -213,6 +217,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 SetShaderValueMatrix(lit, locLightVP, shadow.LightViewProjection);
                 SetShaderValue(lit, locShadowTexel, (q.SoftShadows ? 1.5f : 1f) / shadow.Size, ShaderUniformDataType.Float);
+                SetShaderValue(lit, locShadowOffset, 1.5f * q.ShadowExtent / shadow.Size, ShaderUniformDataType.Float);
                 litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
             }
             else litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
@@ -265,7 +270,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort(FarFirst.Instance);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent).Sort(FarFirst);
             Rlgl.DisableDepthMask();
             BeginBlendMode(BlendMode.Alpha);
             foreach (var t in transparent)

@@ -11,19 +11,16 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 localPos;
-        out vec4 lightPos;
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             localPos = vertexPosition;
-            lightPos = lightVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,7 +31,6 @@ internal static class Shaders
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 localPos;
-        in vec4 lightPos;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -49,10 +45,14 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform int shadowsOn;
         uniform float shadowTexel;
+        uniform float shadowNormalOffset;
+        uniform mat4 lightVP;
         out vec4 finalColor;
 
-        float lit() {
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+        // Looked up a little off the surface along its normal, so a surface does not shadow itself.
+        float lit(vec3 n) {
+            vec4 lp = lightVP * vec4(fragPos + n * shadowNormalOffset, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008;
             float s = 0.0;
@@ -72,7 +72,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 l = -normalize(lightDir);
             float ndl = max(dot(n, l), 0.0);
-            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit() : 1.0;
+            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n) : 1.0;
             vec3 v = normalize(viewPos - fragPos);
             float spec = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * sh;
             vec3 rgb = base.rgb * (ambient + lightColor * ndl * sh) + lightColor * spec + emission;

@@ -40,6 +40,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(EngineScene scene, float scale)
     {
         scissorScale = scale;
+        fonts.PixelScale = scale;
         bool zoom = MathF.Abs(scale - 1f) > 1e-4f;
         if (zoom) BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, scale));
         var items = scene.Ui.BuildDrawList();
@@ -55,6 +56,7 @@ internal sealed class UiRenderer : IDisposable
         var commands = scene.Gui.Commands;
         for (int i = 0; i < commands.Count; i++) DrawCommand(commands[i], i);
         if (zoom) EndMode2D();
+        fonts.PixelScale = 1f;
     }
 
     static Color C(Color4 c)

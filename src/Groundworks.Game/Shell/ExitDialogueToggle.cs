@@ -29,6 +29,8 @@ public abstract class ExitDialogueToggle : Behaviour
 
     public void GameExitButtonPressed()
     {
+        // An exit button pressed while the dialogue is open must not stack a second one.
+        if (IsDialogueLive) return;
         Log("Instantiating Exit Dialogue");
         if (ExitDialogue == null)
         {

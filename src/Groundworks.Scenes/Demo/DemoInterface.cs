@@ -58,4 +58,29 @@ public static class DemoInterface
                                          new Color4(0.08f, 0.08f, 0.1f)).GameObject;
         UiFactory.CreateText(card, "Done", UiPlacement.Stretch(), Done, 72f, Color4.White);
     }
+
+    /// <summary>Where the widget card's images sit, in reference pixels (anchored top left).</summary>
+    public static readonly ScreenRect HalfFilled = new(100, 100, 200, 100);
+    public static readonly ScreenRect QuarterFilledUp = new(400, 100, 100, 200);
+    public static readonly ScreenRect QuarterClock = new(600, 100, 200, 200);
+    public static readonly ScreenRect HalfFaded = new(900, 100, 200, 200);
+
+    /// <summary>Images filled part-way and a faded group on black, for checking fills and group alpha by pixels.</summary>
+    public static void BuildWidgetCard(Scene s)
+    {
+        s.CreateObject("Photographer").AddComponent<DemoPhoto>();
+        var canvas = UiFactory.CreateCanvas(s, "Canvas").GameObject;
+        UiFactory.CreateImage(canvas, "Backdrop", UiPlacement.Stretch(), Color4.Black);
+        UiImage At(string name, ScreenRect r, Color4 c, SceneObject? parent = null) =>
+            UiFactory.CreateImage(parent ?? canvas, name, UiPlacement.At(UiAnchor.TopLeft, r.X, r.Y, r.Width, r.Height), c);
+        var half = At("HalfFilled", HalfFilled, Color4.Red);
+        half.FillMethod = FillMethod.Horizontal; half.FillAmount = 0.5f;
+        var up = At("QuarterFilledUp", QuarterFilledUp, Color4.Green);
+        up.FillMethod = FillMethod.Vertical; up.FillAmount = 0.25f;
+        var clock = At("QuarterClock", QuarterClock, Color4.Blue);
+        clock.FillMethod = FillMethod.Radial360; clock.FillAmount = 0.25f;
+        var faded = UiFactory.CreateRect(canvas, "Faded", UiPlacement.At(UiAnchor.TopLeft, HalfFaded.X, HalfFaded.Y, HalfFaded.Width, HalfFaded.Height)).GameObject;
+        UiFactory.AddGroup(faded, 0.5f);
+        UiFactory.CreateImage(faded, "White", UiPlacement.Stretch(), Color4.White);
+    }
 }

@@ -13,13 +13,14 @@ namespace Groundworks.Scenes.Demo;
 /// The demo yard, used to try the renderer and the devices: a drivable machine, a marker that
 /// lights up when it is parked in, a button to the other yard and a line of Chinese text.
 /// "DemoAxes" is a still test card: a camera at the origin looking along +Z with a red cube at
-/// +X, a blue one at −X and a green one above.
+/// +X, a blue one at −X and a green one above. "DemoWidgets" shows part-filled images and a faded group.
 /// </summary>
 public static class DemoScenes
 {
     public const string Yard = "DemoYard";
     public const string Yard2 = "DemoYard2";
     public const string Axes = "DemoAxes";
+    public const string Widgets = "DemoWidgets";
 
     public static readonly Color4 Sand = new(0.78f, 0.68f, 0.5f);
     public static readonly Color4 MachineYellow = new(0.96f, 0.72f, 0.1f);
@@ -31,6 +32,7 @@ public static class DemoScenes
         registry.Register(Yard, s => BuildYard(s, Yard2, evening: false));
         registry.Register(Yard2, s => BuildYard(s, Yard, evening: true));
         registry.Register(Axes, BuildAxes);
+        registry.Register(Widgets, DemoInterface.BuildWidgetCard);
     }
 
     static MeshRenderer AddMesh(SceneObject o, Mesh mesh, params Material[] materials) =>
@@ -162,7 +164,11 @@ public static class DemoScenes
 
         var exhaust = s.CreateObject("Dust", v);
         exhaust.Transform.LocalPosition = new Vector3(0, -0.6f, -2.4f);
-        var dust = exhaust.AddComponent(new ParticleEmitter { Rate = 0f, Speed = 1.2f, SpreadAngle = 60f, Direction = new Vector3(0, 1f, -1f), Gravity = -0.3f });
+        var dust = exhaust.AddComponent(new ParticleEmitter
+        {
+            Rate = 0f, Speed = 1.2f, SpreadAngle = 60f, Direction = new Vector3(0, 1f, -1f), Gravity = -0.3f,
+            StartColor = new Color4(0.93f, 0.86f, 0.72f, 0.7f), EndColor = new Color4(0.93f, 0.86f, 0.72f, 0f),
+        });
 
         var hum = v.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
         v.AddComponent(new DemoDriver { Vehicle = controller, Hum = hum, Dust = dust, Tracks = tracks.ToArray() });

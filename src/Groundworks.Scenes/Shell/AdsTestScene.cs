@@ -11,6 +11,7 @@ public static class AdsTestScene
 {
     public static void Build(Scene scene)
     {
+        AdBridge.Ensure(scene);
         var controller = scene.CreateObject("AdsTestController");
         var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
         controller.AddComponent<BackHandler>(b => b.BackSceneName = ShellNames.MainMenu);
@@ -26,8 +27,21 @@ public static class AdsTestScene
         {
             var (label, call) = placements[i];
             int col = i % 3, row = i / 3;
-            Button(scene, "Test" + i, canvas, UiPlacement.At(UiAnchor.TopLeft, 80 + col * 380, 140 + row * 110, 350, 88), label, call, sound, Style.Secondary, 28);
+            Button(scene, "Test" + label.Replace(" ", ""), canvas, UiPlacement.At(UiAnchor.TopLeft, 80 + col * 380, 140 + row * 110, 350, 88), label, call, sound, Style.Secondary, 28);
         }
+        // Rewarded video: the button shows only while a video is ready.
+        var watch = controller.AddComponent<Game.Ads.WatchVideoGetCoins>();
+        watch.UI = Button(scene, "WatchVideoButton", canvas, UiPlacement.At(UiAnchor.BottomLeft, 80, -40, 350, 90), "+1000 COINS",
+                          watch.WatchVideoAndGetCoins, sound, Style.Primary, 30, "play").GameObject;
+
+        // A tester's view of where the store and logs live.
+        var path = controller.AddComponent<PersistanceStoragePath>();
+        var details = Label(scene, "DataFolder", canvas, UiPlacement.At(UiAnchor.BottomRight, -80, -150, 700, 40), "", 20, TextDim, TextAlignment.MiddleRight);
+        details.GameObject.AddComponent<DataFolderLabel>(d => d.Source = path);
+        var toggle = UiFactory.CreateToggle(canvas, "DetailsToggle", UiPlacement.At(UiAnchor.BottomRight, -80, -40, 300, 56), "Show data folder");
+        toggle.OnValueChanged.AddListener(_ => sound.PlayClick());
+        toggle.GameObject.AddComponent<TogleHandler>(t => t.OnOn = details.GameObject);
+
         Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.Bottom, 0, -40, 320, 90), "BACK",
                back.BackButtonPressed, sound, Style.Primary);
     }

@@ -33,6 +33,8 @@ public static class DailyRewardDialogue
         var cells = Rect(scene, "Cells", strip, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(0f, 0f), new(content, CellHeight)));
         cells.AddComponent<HorizontalLayout>(l => { l.Spacing = CellSpacing; l.ChildAlignment = TextAlignment.MiddleLeft; });
 
+        Label(scene, "Caption", w, UiPlacement.At(UiAnchor.Top, 0, 286, 1100, 40), "Come back every day: the rewards grow through the week.", 26, TextDim);
+
         var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-5, -5, -5, -5), Yellow.WithAlpha(0.28f), "rounded");
         glow.GameObject.SetActive(false);
 

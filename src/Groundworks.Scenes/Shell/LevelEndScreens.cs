@@ -55,12 +55,12 @@ public sealed class LevelEndScreens
         Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", "LEVEL FAILED", keys, out var fw);
-        Button(scene, "RestartButton", fw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", fw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        Button(scene, "RestartButton", fw, PairSlot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", fw, PairSlot(1), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var timeUp = Screen(scene, root, "TimeUpScreen", "TIME UP", keys, out var tw);
-        Button(scene, "RestartButton", tw, Slot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", tw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        Button(scene, "RestartButton", tw, PairSlot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", tw, PairSlot(1), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var card = BuildGiftCards(scene, root, sound);
 
@@ -106,6 +106,7 @@ public sealed class LevelEndScreens
     }
 
     static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);
+    static UiPlacement PairSlot(int i) => UiPlacement.At(UiAnchor.TopLeft, 165 + i * 270, 190, 230, 96);
 
     static SceneObject Screen(Scene scene, SceneObject root, string name, string title, LevelFamilyKeys keys, out SceneObject window)
     {

@@ -145,18 +145,21 @@ public static class MainMenuScene
         var dropObj = drop.GameObject;
         dropObj.AddComponent<QualitySettingsDropDown>();
 
-        VolumeRow(scene, w, "Effects volume", ProgressKeys.EffectsVolume, 300);
-        VolumeRow(scene, w, "Music volume", ProgressKeys.BackgroundMusicVolume, 370);
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -24, 300, 80), "CLOSE", settings.ShowSettingsScreen, null, Style.Primary);
+        var effects = VolumeRow(scene, w, "Effects volume", ProgressKeys.EffectsVolume, 300);
+        var music = VolumeRow(scene, w, "Music volume", ProgressKeys.BackgroundMusicVolume, 370);
+        var quality = dropObj.GetComponent<QualitySettingsDropDown>()!;
+        Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), "DEFAULTS",
+               () => { quality.ResetToDefault(); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
+        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -60, -24, 300, 80), "CLOSE", settings.ShowSettingsScreen, null, Style.Primary);
         root.SetActive(false);
         return root;
     }
 
-    static void VolumeRow(Scene scene, SceneObject window, string label, string key, float y)
+    static VolumeSlider VolumeRow(Scene scene, SceneObject window, string label, string key, float y)
     {
         Label(scene, key + "Label", window, UiPlacement.At(UiAnchor.TopLeft, 40, y, 300, 56), label, 28, Text, TextAlignment.MiddleLeft);
         var o = UiFactory.CreateSlider(window, key + "Slider", UiPlacement.At(UiAnchor.TopRight, -40, y + 12, 330, 32), ShellAudioMixer.MinDecibels, 0f, 0f).GameObject;
-        o.AddComponent<VolumeSlider>(v => v.Key = key);
+        return o.AddComponent<VolumeSlider>(v => v.Key = key);
     }
 
     static SceneObject BuildSoundScreen(Scene scene, SceneObject canvas, SettingsController settings, out SceneObject on, out SceneObject off)

@@ -12,7 +12,7 @@ public static class ShellUi
     public static readonly Color4 Yellow = new(0.97f, 0.74f, 0.09f);
     public static readonly Color4 YellowDark = new(0.78f, 0.56f, 0.05f);
     public static readonly Color4 Dark = new(0.13f, 0.14f, 0.16f);
-    public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 0.97f);
+    public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 1f);
     public static readonly Color4 PanelLight = new(0.28f, 0.30f, 0.33f);
     /// <summary>Secondary buttons: lighter than panels and the background, so they read as buttons on both.</summary>
     public static readonly Color4 Raised = new(0.31f, 0.33f, 0.37f);

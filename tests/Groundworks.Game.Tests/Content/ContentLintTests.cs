@@ -29,22 +29,39 @@ public sealed class ContentLintTests
         return data;
     }
 
+    public static TheoryData<int> ExcavatorLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < LevelFamilyKeys.Excavator.LevelCount; i++) data.Add(i);
+        return data;
+    }
+
     /// <summary>A fresh run, with the store as the game leaves it before it opens the scene.</summary>
-    static HeadlessHost FreshHost(string sceneName)
+    static HeadlessHost FreshHost(string sceneName, int level = 0)
     {
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(SceneCatalog.CreateRegistry());
         // The loading scene is only ever opened with a target written beforehand.
         if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
+        // The level selection writes the chosen level and keeps the unlock count at or above it.
+        host.Store.SetInt(LevelFamilyKeys.Excavator.SelectedLevel, level);
+        host.Store.SetInt(LevelFamilyKeys.Excavator.UnlockedLevelsCount, level + 1);
+        host.Store.SetInt(LevelFamilyKeys.Excavator.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
         return host;
     }
 
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Scene_runs_without_logging_an_error(string sceneName)
+    public void Scene_runs_without_logging_an_error(string sceneName) => RunsWithoutErrors(sceneName, 0);
+
+    [Theory]
+    [MemberData(nameof(ExcavatorLevels))]
+    public void Excavator_level_runs_without_logging_an_error(int level) => RunsWithoutErrors(LevelFamilyKeys.Excavator.GameplayScene, level);
+
+    static void RunsWithoutErrors(string sceneName, int level)
     {
-        var host = FreshHost(sceneName);
+        var host = FreshHost(sceneName, level);
         var errors = new List<string>();
         int seen = 0;
         void Collect()
@@ -57,21 +74,27 @@ public sealed class ContentLintTests
         host.Load(sceneName);
         Collect();
         for (int i = 0; i < Frames; i++) { host.Step(); Collect(); }
-        Assert.True(errors.Count == 0, $"Scene '{sceneName}' logged {errors.Count} error line(s) in {Frames} frames:\n" + string.Join("\n", errors.Take(5)));
+        Assert.True(errors.Count == 0, $"Scene '{sceneName}' (level {level}) logged {errors.Count} error line(s) in {Frames} frames:\n" + string.Join("\n", errors.Take(5)));
     }
 
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Scene_has_its_required_references_and_values_in_range(string sceneName)
+    public void Scene_has_its_required_references_and_values_in_range(string sceneName) => LintsClean(sceneName, 0);
+
+    [Theory]
+    [MemberData(nameof(ExcavatorLevels))]
+    public void Excavator_level_has_its_required_references_and_values_in_range(int level) => LintsClean(LevelFamilyKeys.Excavator.GameplayScene, level);
+
+    void LintsClean(string sceneName, int level)
     {
-        var host = FreshHost(sceneName);
+        var host = FreshHost(sceneName, level);
         host.Load(sceneName);
         host.Run(2); // start calls have run; what they resolve counts as assigned
         Assert.Equal(sceneName, host.Runtime.Scenes.LoadedSceneName);
         var findings = SceneLint.Check(host.Scene);
         var notes = findings.Where(f => f.Severity == SceneLint.Severity.Note).ToList();
-        if (notes.Count > 0) output.WriteLine($"{notes.Count} optional reference(s) left empty in '{sceneName}':\n" + string.Join("\n", notes));
+        if (notes.Count > 0) output.WriteLine($"{notes.Count} optional reference(s) left empty in '{sceneName}' (level {level}):\n" + string.Join("\n", notes));
         var faults = findings.Where(f => f.Severity == SceneLint.Severity.Fault).ToList();
-        Assert.True(faults.Count == 0, $"Scene '{sceneName}' has {faults.Count} content fault(s):\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"Scene '{sceneName}' (level {level}) has {faults.Count} content fault(s):\n" + string.Join("\n", faults));
     }
 }

@@ -103,6 +103,7 @@ internal static class SceneLint
                 findings.Add(new Finding(required ? Severity.Fault : Severity.Note, where, $"{m.Name} ({type.Name}) is not assigned"));
                 continue;
             }
+            // A reference to another level's object, destroyed when this level starts, is how the levels share one scene.
             if (value is IEnumerable items && type != typeof(string))
             {
                 bool elementsRequired = (nullability.ElementType ?? nullability.GenericTypeArguments.FirstOrDefault())?.ReadState == NullabilityState.NotNull;
@@ -113,8 +114,6 @@ internal static class SceneLint
                     i++;
                 }
             }
-            else if (value is SceneObject { IsDestroyed: true } && c.GameObject is { IsDestroyed: false })
-                findings.Add(new Finding(Severity.Note, where, $"{m.Name} points at a destroyed object"));
         }
     }
 

@@ -99,6 +99,12 @@ public sealed class SettingsScreenTests
         Assert.True(s.Store.GetFloat(ProgressKeys.EffectsVolume) <= ShellAudioMixer.MinDecibels + 1f);
         Assert.True(ShellAudioMixer.EffectsGain < 0.02f);
         Assert.Equal(0f, s.Store.GetFloat(ProgressKeys.BackgroundMusicVolume));
+
+        s.Click("SettingScreen/Window/DefaultsButton");
+        Assert.Equal(0f, s.Store.GetFloat(ProgressKeys.EffectsVolume));
+        Assert.Equal(1f, ShellAudioMixer.EffectsGain);
+        Assert.Equal(1, s.Store.GetInt(ProgressKeys.QualityLevel));
+        Assert.Equal(1, s.Host.Platform.Graphics.QualityLevel);
     }
 
     [Theory]

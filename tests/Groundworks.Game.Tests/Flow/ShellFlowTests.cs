@@ -237,4 +237,99 @@ public sealed class ShellFlowTests
         Assert.Equal(2, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
         Assert.Equal(paid, s.Store.GetInt(ProgressKeys.TotalCoins) + s.Store.GetInt(ProgressKeys.TotalDiamonds));
     }
+
+    [Fact]
+    public void Gamepad_back_and_start_work_like_escape_and_the_pause_key()
+    {
+        var s = new ShellHost();
+        s.Start("Gameplay");
+        s.PressPad(PadButton.Start);
+        Assert.True(s.Get("PauseScreen").ActiveSelf);
+        Assert.Equal(0.01f, s.TimeScale);
+        s.PressPad(PadButton.Start);
+        Assert.False(s.Get("PauseScreen").ActiveSelf);
+        Assert.Equal(1f, s.TimeScale);
+
+        s.Press(Key.P);
+        Assert.True(s.Get("PauseScreen").ActiveSelf);
+        s.Press(Key.P);
+        Assert.Equal(1f, s.TimeScale);
+
+        s.PressPad(PadButton.B);
+        Assert.NotNull(s.Scene.Find("ExitDialogue"));
+        s.PressPad(PadButton.B);
+        Assert.Null(s.Scene.Find("ExitDialogue"));
+        Assert.Equal(1f, s.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_once_the_level_is_over()
+    {
+        var s = new ShellHost();
+        s.Start("Gameplay");
+        GameplayScreensHandler.LevelDidFailed();
+        s.Host.Run(1);
+        s.Press(Key.P);
+        Assert.False(s.Get("PauseScreen").ActiveSelf);
+        Assert.True(s.Get("GameFailScreen").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_site_family_keeps_its_own_locks_and_selection_once_its_scene_exists()
+    {
+        var s = new ShellHost();
+        s.Host.Runtime.Registry.Register(LevelFamilyKeys.Site.GameplayScene, scene => LevelEndScreens.Build(scene, LevelFamilyKeys.Site));
+        s.Store.SetInt(ProgressKeys.UnlockedLevelsCount, 4);
+        s.Store.SetInt(ProgressKeys.SelectedLevel, 3);
+        s.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, 3);
+        s.Start(ShellNames.LevelSelection);
+        s.Click("SelectionHint/Window/OkButton");
+
+        Assert.False(s.Get($"{LevelSelectionScene.SiteFamilyObject}/ComingSoon").ActiveSelf);
+        for (int i = 1; i <= 6; i++) Assert.Equal(i <= 3, Unlocked(s, LevelSelectionScene.SiteFamilyObject, i));
+        for (int i = 1; i <= 10; i++) Assert.Equal(i <= 4, Unlocked(s, LevelSelectionScene.ExcavatorFamilyObject, i));
+
+        s.Click($"{LevelSelectionScene.SiteFamilyObject}/LevelButtons/Level3");
+        s.WaitFor(LevelFamilyKeys.Site.GameplayScene);
+        Assert.Equal(2, s.Store.GetInt(LevelFamilyKeys.Site.SelectedLevel));
+        Assert.Equal(3, s.Store.GetInt(ProgressKeys.SelectedLevel));
+
+        GameplayScreensHandler.LevelDidCompleted();
+        s.Host.Run(2);
+        Assert.Equal(4, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
+        Assert.Equal(4, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+        Assert.Equal("Level 3", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+
+        s.Click("GameCompleteScreen/Window/HomeButton");
+        s.WaitFor(ShellNames.LevelSelection);
+        Assert.True(Unlocked(s, LevelSelectionScene.SiteFamilyObject, 4));
+    }
+
+    [Fact]
+    public void A_fresh_selection_unlocks_the_first_level_of_each_family_separately()
+    {
+        var s = new ShellHost();
+        s.Start(ShellNames.LevelSelection);
+        Assert.Equal(1, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
+        Assert.Equal(1, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
+        Assert.Contains("Getting Total Levels 10", s.Host.Log.Lines);
+        Assert.Contains("Getting Total Levels 6", s.Host.Log.Lines);
+    }
+
+    [Fact]
+    public void The_exit_button_opens_one_dialogue_however_often_it_is_asked()
+    {
+        var s = new ShellHost();
+        s.Start(ShellNames.MainMenu);
+        s.CloseDailyReward();
+        s.Click("WelcomePanel/Window/OkButton");
+        s.Click("BottomButtons/ExitButton");
+        s.Scene.FindObjectOfType<MainMenuBackHandler>()!.GameExitButtonPressed();
+        s.Host.Run(1);
+        var dialogues = s.Scene.Objects.Count(o => o.Name == "ExitDialogue" && !o.IsDestroyed);
+        Assert.Equal(1, dialogues);
+        s.Press(Key.Escape);
+        Assert.Null(s.Scene.Find("ExitDialogue"));
+        Assert.Equal(1f, s.TimeScale);
+    }
 }

@@ -99,6 +99,12 @@ internal sealed class ShellHost
         Host.Run(5);
     }
 
+    public void PressPad(Engine.Input.PadButton button)
+    {
+        Host.Script.HoldPad(Host.Frame, button, 2);
+        Host.Run(4);
+    }
+
     public void Press(Engine.Input.Key key)
     {
         Host.Script.HoldKey(Host.Frame, key, 2);

@@ -1,0 +1,61 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Shell;
+
+namespace Groundworks.Game.Tests.Flow;
+
+/// <summary>Every pressable button of every shell screen plays the click, once.</summary>
+public sealed class ClickSoundTests
+{
+    static readonly string[] Screens = { ShellNames.MainMenu, ShellNames.LevelSelection, ShellNames.AdsTestScene, "Gameplay" };
+
+    static List<UiButton> Buttons(ShellHost s)
+    {
+        // The dialogues that are created on demand join the scene first.
+        if (s.SceneName == ShellNames.MainMenu || s.SceneName == "Gameplay")
+        {
+            s.Press(Engine.Input.Key.Escape);
+            s.Press(Engine.Input.Key.Escape);
+        }
+        var all = new List<UiButton>();
+        s.Scene.FindObjectsOfType(all, includeInactive: true);
+        return all;
+    }
+
+    static void Reveal(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent) t.Owner.SetActive(true);
+    }
+
+    public static TheoryData<string> ScreenNames()
+    {
+        var d = new TheoryData<string>();
+        foreach (var s in Screens) d.Add(s);
+        return d;
+    }
+
+    [Theory, MemberData(nameof(ScreenNames))]
+    public void Every_button_plays_one_click(string screen)
+    {
+        var probe = new ShellHost();
+        probe.Start(screen);
+        int count = Buttons(probe).Count;
+        Assert.True(count > 3, $"{screen} has only {count} buttons");
+
+        var silent = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            var s = new ShellHost();
+            s.Start(screen);
+            var button = Buttons(s)[i];
+            if (!button.Interactable) continue;
+            Reveal(button.GameObject);
+            int before = s.Audio.PlayCount;
+            button.Click();
+            int plays = s.Audio.PlayCount - before;
+            if (plays != 1 || s.Audio.LastClip != AudioClips.Click) silent.Add($"{button.GameObject.Transform.Parent?.Owner.Name}/{button.GameObject.Name} played {plays}");
+        }
+        Assert.Empty(silent);
+    }
+}
