@@ -222,6 +222,9 @@ public sealed class WindowTests
             var faded = Scenes.Demo.DemoInterface.HalfFaded;
             var grey = At(faded.X + faded.Width / 2, faded.Y + faded.Height / 2);
             Assert.InRange((int)grey.R, 120, 136);
+            // The immediate GUI draws over the widgets.
+            var patch = Scenes.Demo.DemoGuiPanel.Patch;
+            Assert.Equal((255, 0, 255), At(patch.X + patch.Width / 2, patch.Y + patch.Height / 2));
         }
     }
 
@@ -230,7 +233,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "400", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
+        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
         Assert.Equal(0, game.WaitForExit(Hang));
