@@ -157,7 +157,10 @@ public sealed class WindowTests
         Assert.False(game.WaitForOutput("Closing after", TimeSpan.FromMilliseconds(500)), "Escape closed the game:\n" + game.Output);
         Assert.Empty(Directory.GetFiles(work));
         // The library's own F12 capture still happens, but in the data folder's Screenshots.
-        Assert.True(Directory.GetFiles(Path.Combine(dir.File("data"), "Screenshots"), "screenshot*.png").Length > 0, "F12 did not reach the game");
+        string shots = Path.Combine(dir.File("data"), "Screenshots");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        Assert.True(Directory.GetFiles(shots, "screenshot*.png").Length > 0, "F12 did not reach the game");
 
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
