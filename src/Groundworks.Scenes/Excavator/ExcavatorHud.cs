@@ -70,13 +70,11 @@ public sealed class ExcavatorHud
 
         var startL1 = StartButton(canvas, "StartEngineBtnForL1", () => controller().StartEngineNowForL1(), gate);
         var start = StartButton(canvas, "StartEngineBtn", () => controller().StartEngineNow(), gate);
-        // Level 1 shows both intro buttons; this one lies on top and drives off.
+        // Level 1's button, shown by its intro; the controller does not hide it, so it hides itself once the engine runs.
         SceneObject? startL2 = null;
         startL2 = StartButton(canvas, "StartEngineBtnForL2", () =>
         {
-            // Both intro start buttons are up in level 1; once the engine runs neither is needed.
             controller().StartEngineNow();
-            startL1.SetActive(false);
             startL2!.SetActive(false);
         }, gate);
         startL1.SetActive(false);

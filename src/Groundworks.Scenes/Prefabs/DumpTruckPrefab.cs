@@ -48,9 +48,9 @@ public static class DumpTruckPrefab
         Parts.Box(scene, "CabGuard", bed, new Vector3(BedInner.X + 2 * t, t, 1.1f), Palette.MachineYellow, new Vector3(0, hw + 0.4f, hz + 0.5f));
 
         // The space above the bed floor up to well above the walls: a bucket tipping over the bed is inside it.
-        var back = Parts.Node(scene, "DumperBack", bed, new Vector3(0, 1.4f, 0));
+        var back = Parts.Node(scene, "DumperBack", bed, new Vector3(0, 2.25f, 0));
         back.Tag = "DumperBack";
-        Parts.BoxCollider(back, new Vector3(BedInner.X, 2.8f, BedInner.Z));
+        Parts.BoxCollider(back, new Vector3(BedInner.X, 4.5f, BedInner.Z));
         return new Rig(root, back, bed);
     }
 }

@@ -38,6 +38,42 @@ public sealed class Player
         host.Run(2);
     }
 
+    Player(HeadlessHost host, int level, Controls controls)
+    {
+        this.host = host;
+        LevelNumber = level;
+        Controls = controls;
+    }
+
+    /// <summary>Starts at the level selection, as a player does, and picks the excavator level there.</summary>
+    public static Player FromLevelSelection(int level, int unlocked, Controls controls = Controls.Mouse)
+    {
+        ProcessState.ResetAll();
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        host.Store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
+        host.Store.SetInt(ProgressKeys.UnlockedLevelsCount, unlocked);
+        host.Load(Game.Shell.ShellNames.LevelSelection);
+        host.Run(5);
+        var p = new Player(host, level, controls);
+        if (p.IsShown("OkButton")) p.Click("OkButton");
+        p.ClickPath("ExcavatorLevels/LevelButtons/Level" + (level + 1));
+        p.WaitUntil(() => p.InGameplay && p.Scene.Find("GameController") != null, 600, "gameplay loaded from the level selection");
+        p.Wait(2);
+        return p;
+    }
+
+    public bool InGameplay => host.Runtime.Scenes.LoadedSceneName == LevelFamilyKeys.Excavator.GameplayScene;
+
+    /// <summary>Clicks a button found by its path of object names from a root (for names used twice in a scene).</summary>
+    public void ClickPath(string path)
+    {
+        var parts = path.Split('/');
+        var obj = Scene.Find(parts[0]) ?? throw new InvalidOperationException($"No '{parts[0]}' on screen at frame {Frame}.");
+        foreach (var part in parts[1..]) obj = obj.Transform.Find(part)?.Owner ?? throw new InvalidOperationException($"No '{path}' at frame {Frame}.");
+        host.Script.Click(host.Frame, obj.GetComponent<UiRect>()!.GetScreenRect().Center);
+        Wait(5);
+    }
+
     public HeadlessHost Host => host;
     public Controls Controls { get; }
     public Scene Scene => host.Scene;
