@@ -19,6 +19,10 @@ namespace Groundworks.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ExcavatorWindowTests
 {
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public ExcavatorWindowTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
+
     static readonly TimeSpan Hang = TimeSpan.FromSeconds(120);
     const int Width = 1280, Height = 720;
     const int Frames = 420;
@@ -164,6 +168,7 @@ public sealed class ExcavatorWindowTests
         Assert.Equal((Width, Height), (before.Width, before.Height));
 
         var (inside, outside) = CountChanges(before, after, region);
+        output.WriteLine($"arm region {region}: {inside} pixels changed inside, {outside} outside");
         Assert.True(inside > 3000, $"the arm's region ({region}) changed in only {inside} pixels: did the arm move?");
         Assert.True(outside < inside / 10, $"{outside} pixels changed outside the arm's region ({region}) against {inside} inside");
     }
@@ -180,7 +185,7 @@ public sealed class ExcavatorWindowTests
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         string window = Xdo.FindWindow(Game.GameInfo.Title);
         var close = ButtonCentre("CloseObjective");
-        // Held well over three frames: a press and release in one frame can be missed.
+        // Held for several frames even on a slow software-drawn display: a press and release in one frame can be missed.
         void Hold(string key, int ms)
         {
             Xdo.Run("keydown", key);
@@ -188,9 +193,9 @@ public sealed class ExcavatorWindowTests
             Xdo.Run("keyup", key);
         }
         Thread.Sleep(1000);
-        Hold("f", 120);
+        Hold("f", 400);
         Thread.Sleep(1000);
-        Hold("e", 120);
+        Hold("e", 400);
         Thread.Sleep(500);
         Xdo.Click(window, (int)close.X, (int)close.Y);
         Xdo.Run("mousemove", "--window", window, "640", "300"); // off every button
@@ -202,6 +207,7 @@ public sealed class ExcavatorWindowTests
         // The live arm stopped at the same limit as the replayed one, far from where it rested.
         var (toReplayed, _) = CountChanges(live, replayed, region);
         var (toResting, _) = CountChanges(live, resting, region);
+        output.WriteLine($"arm region {region}: live against replayed {toReplayed} pixels differ, against resting {toResting}");
         Assert.True(toResting > 3000, $"the live picture matches the resting arm ({toResting} pixels differ in {region}): the keys did not arrive");
         Assert.True(toReplayed < toResting / 3, $"the live arm looks unlike the replayed one: {toReplayed} pixels differ from it, {toResting} from the resting arm");
     }

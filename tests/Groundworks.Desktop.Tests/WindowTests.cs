@@ -224,4 +224,19 @@ public sealed class WindowTests
             Assert.InRange((int)grey.R, 120, 136);
         }
     }
+
+    [WindowFact]
+    public void F11FillsTheScreen()
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "400", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
+        Assert.Equal(0, game.WaitForExit(Hang));
+        var end = Png.Load(dir.File("end.png"));
+        Assert.True(end.Width > 640 && end.Height > 360, $"still {end.Width}x{end.Height} after F11");
+        // The picture is drawn for the new size: the +X marker is still right of centre.
+        Assert.True(end.Centroid(IsRed).X > end.Width / 2.0);
+    }
 }

@@ -19,7 +19,7 @@ internal sealed class FontLibrary : IDisposable
     const float LargeFrom = 72f;
     const int LargeAtlasSize = 128;
     readonly ILog log;
-    readonly byte[]? fontData;
+    byte[]? fontData;
     readonly HashSet<int> loaded = new();
     readonly HashSet<int> wanted = new();
     int glyphsVersion = -1;
@@ -90,7 +90,9 @@ internal sealed class FontLibrary : IDisposable
         var cps = wanted.ToArray();
         if (!TryLoad(cps, AtlasSize, out var next))
         {
+            // Give up on this font for the run rather than retrying every frame.
             log.Error($"The font '{FontPath}' could not be loaded; using the built-in font.");
+            fontData = null;
             return;
         }
         if (custom) UnloadFont(font);

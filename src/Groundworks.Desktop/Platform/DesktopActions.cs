@@ -42,10 +42,18 @@ internal sealed class DesktopActions : IPlatformActions
     public void CaptureScreenshot(string path, int sizeFactor)
     {
         if (string.IsNullOrWhiteSpace(path)) { log.Error("Screenshot refused: no file name given."); return; }
-        string full = Path.IsPathRooted(path) ? path : Path.Combine(screenshotDir, path);
+        string full;
+        try { full = Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(screenshotDir, path)); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Error($"Screenshot refused: '{path}' is not a usable file name ({ex.Message}).");
+            return;
+        }
+        // The picture is always a PNG; a name without the extension gets it.
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
         int factor = System.Math.Clamp(sizeFactor, 1, 8);
         if (factor != sizeFactor) log.Log($"Screenshot size factor {sizeFactor} is outside 1..8; using {factor}.");
-        screenshots.Enqueue((Path.GetFullPath(full), factor));
+        screenshots.Enqueue((full, factor));
     }
 
     public bool TryTakeScreenshot(out (string Path, int Factor) shot) => screenshots.TryDequeue(out shot);

@@ -79,7 +79,10 @@ public sealed class DailyRewardDialogueHandler : Behaviour
         float s = UiBind.LayoutSpacing(RewardCellsParent);
         float w = Rewards.Length > 0 && Rewards[0].UI != null ? UiBind.RectWidth(Rewards[0].UI!.GameObject) : 0f;
         float W = UiBind.RectWidth(RewardCellsParent.Transform.Parent?.Owner);
-        UiBind.SetLocalX(RewardCellsParent, W * 0.5f - (k + 0.5f) * (w + s));
+        float content = Rewards.Length * w + System.Math.Max(0, Rewards.Length - 1) * s;
+        // Centre the day to claim, but never scroll the row off its strip: a row that fits is centred whole.
+        float x = content <= W ? (W - content) * 0.5f : System.Math.Clamp(W * 0.5f - (k + 0.5f) * (w + s), W - content, 0f);
+        UiBind.SetLocalX(RewardCellsParent, x);
     }
 
     protected override void OnLateUpdate()

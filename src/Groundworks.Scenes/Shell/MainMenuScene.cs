@@ -24,18 +24,21 @@ public static class MainMenuScene
         var settingsObj = scene.CreateObject("SettingsController");
         var settings = settingsObj.AddComponent<SettingsController>(s => s.sound = sound);
 
+        MenuBackdrop.Build(scene);
         var canvas = Canvas(scene, "MainMenuCanvas");
-        Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark, "");
+        // The menu column sits on a dark panel; the yard with its machine shows on the right.
+        Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark.WithAlpha(0.3f), "");
+        Image(scene, "MenuPanel", canvas, new UiPlacement(new(0f, 0f), new(0f, 1f), new(0f, 0.5f), new(0f, 0f), new(660f, 0f)), Dark.WithAlpha(0.93f), "");
         Image(scene, "TopStripe", canvas, UiPlacement.TopStrip(14), Yellow, "");
         Image(scene, "BottomStripe", canvas, UiPlacement.BottomStrip(14), Yellow, "");
-        Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.Top, 0, 58, 900, 104), "GROUNDWORKS", 92, Yellow);
-        Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.Top, 0, 160, 900, 40), "Construction machine simulator", 28, TextDim);
+        Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.TopLeft, 30, 58, 600, 104), "GROUNDWORKS", 84, Yellow);
+        Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.TopLeft, 30, 160, 600, 40), "Construction machine simulator", 28, TextDim);
         BuildBalance(scene, canvas, controller);
         controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = DailyRewardDialogue.Build);
         NoticeDialogues.AddChecks(controller);
         yield return 0.2f;
 
-        var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 352, 0, 46));
+        var main = Rect(scene, "MainButtons", canvas, UiPlacement.Center(440, 352, -310, 46));
         Button(scene, "PlayButton", main, UiPlacement.At(UiAnchor.Top, 0, 0, 440, 100), "PLAY", buttons.StartButtonPressed, sound, Style.Primary, 52, "play");
         Button(scene, "SettingsButton", main, UiPlacement.At(UiAnchor.Top, 0, 114, 440, 70), "SETTINGS", settings.ShowSettingsScreen, null, icon: "gear");
         Button(scene, "UserGuideButton", main, UiPlacement.At(UiAnchor.Top, 0, 198, 440, 70), "USER GUIDE", settings.ShowUserGuide, sound, icon: "info");
@@ -92,6 +95,7 @@ public static class MainMenuScene
     static SceneObject BuildUserGuide(Scene scene, SceneObject canvas, SettingsController settings, UserGuideManual guide, SoundController sound)
     {
         var panel = Rect(scene, "UserGuideButtons", canvas, UiPlacement.Center(1000, 352, 0, 46));
+        panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
         Label(scene, "GuideTitle", panel, UiPlacement.At(UiAnchor.Top, 0, 0, 1000, 44), "USER GUIDE: choose a machine", 34, Text);
         var pages = Canvas(scene, "GuidePages", 20);
         var pageList = ControlsGuide.Pages;

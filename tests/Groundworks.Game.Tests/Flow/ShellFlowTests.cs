@@ -332,4 +332,22 @@ public sealed class ShellFlowTests
         Assert.Null(s.Scene.Find("ExitDialogue"));
         Assert.Equal(1f, s.TimeScale);
     }
+
+    [Fact]
+    public void The_real_training_ground_is_reached_from_the_selection_and_left_through_its_exit_dialogue()
+    {
+        var s = new ShellHost(realGameplay: true);
+        s.Start(ShellNames.LevelSelection);
+        s.Click("SelectionHint/Window/OkButton");
+        s.Click($"{LevelSelectionScene.ExcavatorFamilyObject}/LevelButtons/Level1");
+        s.WaitFor("Gameplay", 900);
+        s.Host.Run(10);
+        Assert.NotNull(GameplayScreensHandler.Instance);
+
+        s.Press(Key.Escape);
+        Assert.Equal(0.01f, s.TimeScale);
+        s.Click("ExitDialogue/Shade/Window/YesButton");
+        s.WaitFor(ShellNames.MainMenu, 900);
+        Assert.Equal(1f, s.TimeScale);
+    }
 }

@@ -21,7 +21,7 @@ internal sealed class ShellHost
     public const string FixtureObject = "FixtureLevel";
     readonly List<string> visited = new();
 
-    public ShellHost(IKeyValueStore? store = null, bool resetRun = true)
+    public ShellHost(IKeyValueStore? store = null, bool resetRun = true, bool realGameplay = false)
     {
         if (resetRun) ProcessState.ResetAll();
         // House advertisement cards would cover the menus after the minimum delay; the flows test the shell.
@@ -30,7 +30,8 @@ internal sealed class ShellHost
         AudioListener.Backend = Audio;
         var registry = SceneCatalog.CreateRegistry();
         // The fixture replaces the real training ground: these flows test the shell around it.
-        registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);
+        if (!realGameplay || !registry.Contains(LevelFamilyKeys.Excavator.GameplayScene))
+            registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);
         Host = new HeadlessHost(registry, store);
         Host.Runtime.Scenes.SceneChanged += s => visited.Add(s.Name);
     }

@@ -28,10 +28,12 @@ public sealed class DailyRewardTests
         return cell;
     }
 
-    static SceneObject Dialogue(Scene s)
+    static SceneObject Dialogue(Scene s) => Dialogue(s, 1000f);
+
+    static SceneObject Dialogue(Scene s, float width)
     {
         var root = s.CreateObject("DailyRewardDialogue");
-        root.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(1000f, 400f));
+        root.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(width, 400f));
         var row = s.CreateObject("Row", root);
         row.AddComponent<UiRect>();
         row.AddComponent<HorizontalLayout>(l => l.Spacing = 10f);
@@ -54,10 +56,10 @@ public sealed class DailyRewardTests
         return root;
     }
 
-    static HeadlessHost Menu(IKeyValueStore store, ManualClock clock, bool enabled = true, bool always = false, float hours = 24f)
+    static HeadlessHost Menu(IKeyValueStore store, ManualClock clock, bool enabled = true, bool always = false, float hours = 24f, float width = 1000f)
     {
         var host = ShellFixture.Run(r => r.Register("MainMenu", s =>
-                s.CreateObject("DailyRewards").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = Dialogue)),
+                s.CreateObject("DailyRewards").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = sc => Dialogue(sc, width))),
             store, clock, new ZOLTGameplaySettings { DailyRewards = enabled, AlwaysShowDailyRewardOnStart = always, HoursToCheckBeforeNextReward = hours });
         host.Load("MainMenu");
         host.Run(1);
@@ -139,15 +141,19 @@ public sealed class DailyRewardTests
         Assert.Equal(1, store.GetInt(ProgressKeys.NextDailyRewardToShowIndex));
     }
 
+    // Three 200-wide cells 10 apart make a 620-wide row.
     [Theory]
-    [InlineData(0, 395f)]     // nothing claimed: the first cell is centred
-    [InlineData(2, -25f)]     // days 1 and 2 claimed: the third is centred
-    public void The_row_centres_the_cell_after_the_last_claimed_one(int next, float x)
+    [InlineData(1000f, 0, 190f)]  // the row fits: it is centred whole, whichever day is next
+    [InlineData(1000f, 2, 190f)]
+    [InlineData(500f, 1, -65f)]   // too wide: the claimable day is centred...
+    [InlineData(500f, 0, 0f)]     // ...but the row never leaves its strip at either end
+    [InlineData(500f, 2, -120f)]
+    public void The_row_shows_the_cell_after_the_last_claimed_one(float width, int next, float x)
     {
         var store = new MemoryStore();
         store.SetString(ProgressKeys.LastSavedTime, RewardsClock.Format(ShellFixture.Noon - TimeSpan.FromDays(2)));
         store.SetInt(ProgressKeys.NextDailyRewardToShowIndex, next);
-        var host = Menu(store, new ManualClock(ShellFixture.Noon));
+        var host = Menu(store, new ManualClock(ShellFixture.Noon), width: width);
         Assert.Equal(x, host.Scene.Find("Row")!.GetComponent<UiRect>()!.AnchoredPosition.X, 3);
     }
 
