@@ -87,6 +87,7 @@ public static class GameplayScene
             gravelFillObj = rig.BucketLoad, particleForGravel = rig.BucketDust, ExCD = b.DiggingControl,
         });
         b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
+        rig.BucketLoad.AddComponent(new BucketLoadLook { Sand = Palette.Sand, Gravel = Palette.Gravel });
     }
 
     static (SceneObject main, SceneObject side) BuildCameras(GameplayBuild b)
