@@ -77,6 +77,7 @@ public sealed class GameplayDeterminismTests
         var machine = first.Host.Scene.Find("Excavator");
         Assert.True(machine != null, "no machine in the level: " + GameState(first.Host.Scene));
         Assert.NotEqual(first.States[100], first.States[Frames - 1]);
+        Assert.True(first.Host.Log.Errors.Count == 0, $"level {level} logged errors while played: " + string.Join(" | ", first.Host.Log.Errors.Take(3)));
         ScriptedRun.AssertSame(first, second);
     }
 }
