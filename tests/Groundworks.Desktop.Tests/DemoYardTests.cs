@@ -67,4 +67,20 @@ public sealed class DemoYardTests
         host.Then((s, f) => s.Click(f + 1, b.Center));
         host.RunUntil(() => host.Runtime.Scenes.LoadedSceneName == DemoScenes.Yard, 30, "first yard again");
     }
+
+    [Fact]
+    public void TheImmediateGuiButtonCountsClicksOnlyWhenReleasedOverIt()
+    {
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        host.Load(DemoScenes.Widgets);
+        var panel = host.Scene.FindObjectOfType<DemoGuiPanel>()!;
+        var b = DemoGuiPanel.Button;
+        host.Then((s, f) => s.Click(f + 1, b.Center));
+        host.Run(8);
+        Assert.Equal(1, panel.Clicks);
+        // Pressed on the button but let go beside it: no click.
+        host.Then((s, f) => s.Drag(f + 1, b.Center, b.Center + new Vector2(b.Width, 0), 4));
+        host.Run(10);
+        Assert.Equal(1, panel.Clicks);
+    }
 }

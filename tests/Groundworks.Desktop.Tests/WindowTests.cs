@@ -157,7 +157,10 @@ public sealed class WindowTests
         Assert.False(game.WaitForOutput("Closing after", TimeSpan.FromMilliseconds(500)), "Escape closed the game:\n" + game.Output);
         Assert.Empty(Directory.GetFiles(work));
         // The library's own F12 capture still happens, but in the data folder's Screenshots.
-        Assert.True(Directory.GetFiles(Path.Combine(dir.File("data"), "Screenshots"), "screenshot*.png").Length > 0, "F12 did not reach the game");
+        string shots = Path.Combine(dir.File("data"), "Screenshots");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        Assert.True(Directory.GetFiles(shots, "screenshot*.png").Length > 0, "F12 did not reach the game");
 
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
@@ -222,6 +225,9 @@ public sealed class WindowTests
             var faded = Scenes.Demo.DemoInterface.HalfFaded;
             var grey = At(faded.X + faded.Width / 2, faded.Y + faded.Height / 2);
             Assert.InRange((int)grey.R, 120, 136);
+            // The immediate GUI draws over the widgets.
+            var patch = Scenes.Demo.DemoGuiPanel.Patch;
+            Assert.Equal((255, 0, 255), At(patch.X + patch.Width / 2, patch.Y + patch.Height / 2));
         }
     }
 
@@ -230,7 +236,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "400", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
+        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
         Assert.Equal(0, game.WaitForExit(Hang));

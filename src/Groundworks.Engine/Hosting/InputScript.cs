@@ -60,9 +60,14 @@ public sealed class InputScript
         });
     }
 
+    long lastApplied = -1;
+
     /// <summary>Applies the changes due in <paramref name="frame"/>.</summary>
     public void Apply(long frame, InputState state)
     {
+        // Played again from the start: the pad begins at rest, not where the last run left it.
+        if (frame <= lastApplied) { leftStick = rightStick = default; leftTrigger = rightTrigger = 0f; }
+        lastApplied = frame;
         if (!events.TryGetValue(frame, out var list)) return;
         foreach (var e in list) e(state);
     }

@@ -71,10 +71,21 @@ public sealed partial class UiSystem
         if (reachable)
         {
             var s = obj.GetComponent<UiSelectable>();
-            if (s != null && s.IsActiveAndEnabled && s.Interactable) navigable.Add((s, obj.GetComponent<UiRect>()!.GetScreenRect()));
+            if (s != null && s.IsActiveAndEnabled && s.Interactable)
+            {
+                // Only what the pointer could press: a widget under an open dialogue's shade is out of reach.
+                var rect = obj.GetComponent<UiRect>()!.GetScreenRect();
+                if (IsSelfOrBelow(HitTest(rect.Center), obj)) navigable.Add((s, rect));
+            }
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) CollectFrom(children[i].Owner, reachable);
+    }
+
+    static bool IsSelfOrBelow(SceneObject? hit, SceneObject widget)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent) if (t.Owner == widget) return true;
+        return false;
     }
 
     UiSelectable? FirstNavigable()

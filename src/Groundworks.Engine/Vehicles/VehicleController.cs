@@ -77,6 +77,21 @@ public class VehicleController : Behaviour
         steer += input.LeftStick.X;
     }
 
+    float heldThrottle, heldSteer;
+    bool heldUsed = true;
+
+    // At 60 frames a second one frame in three has no physics step: controls seen in such a frame are
+    // held for the next step, so a short tap is never lost.
+    protected override void OnUpdate()
+    {
+        float t = 0f, st = 0f;
+        if (AcceptsInput && UseDefaultControls) ReadControls(Input, ref t, ref st);
+        if (heldUsed) { heldThrottle = t; heldSteer = st; heldUsed = false; }
+        else { heldThrottle = Stronger(heldThrottle, t); heldSteer = Stronger(heldSteer, st); }
+    }
+
+    static float Stronger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
     protected override void OnPhysicsStep()
     {
         var body = Body;
@@ -95,7 +110,14 @@ public class VehicleController : Behaviour
         {
             throttle = Throttle;
             steer = Steer;
-            if (UseDefaultControls) ReadControls(Input, ref throttle, ref steer);
+            if (UseDefaultControls)
+            {
+                float t = 0f, st = 0f;
+                ReadControls(Input, ref t, ref st);
+                throttle += Stronger(t, heldUsed ? 0f : heldThrottle);
+                steer += Stronger(st, heldUsed ? 0f : heldSteer);
+                heldUsed = true;
+            }
         }
         throttle = System.Math.Clamp(throttle, -1f, 1f);
         steer = System.Math.Clamp(steer, -1f, 1f);

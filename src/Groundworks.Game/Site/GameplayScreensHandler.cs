@@ -45,6 +45,9 @@ public sealed class GameplayScreensHandler : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    // While a screen is up the arrows, Enter and the d-pad walk its buttons; in play they work the machine.
+    protected override void OnUpdate() => Scene.Ui.NavigationEnabled = IsLevelOver || PauseScreen is { ActiveSelf: true };
+
     static GameplayScreensHandler? Live(string operation)
     {
         var h = Instance;

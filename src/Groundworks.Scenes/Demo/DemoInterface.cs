@@ -69,6 +69,7 @@ public static class DemoInterface
     public static void BuildWidgetCard(Scene s)
     {
         s.CreateObject("Photographer").AddComponent<DemoPhoto>();
+        s.CreateObject("GuiPanel").AddComponent<DemoGuiPanel>();
         var canvas = UiFactory.CreateCanvas(s, "Canvas").GameObject;
         UiFactory.CreateImage(canvas, "Backdrop", UiPlacement.Stretch(), Color4.Black);
         UiImage At(string name, ScreenRect r, Color4 c, SceneObject? parent = null) =>

@@ -15,6 +15,7 @@ public static class LevelSelectionScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        scene.Ui.NavigationEnabled = true;
         AdBridge.Ensure(scene);
         var controller = scene.CreateObject("SelectionController");
         var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);

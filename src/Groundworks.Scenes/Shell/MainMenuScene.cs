@@ -14,6 +14,8 @@ public static class MainMenuScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Menus can be walked with the arrows, Enter and a pad's d-pad and A button.
+        scene.Ui.NavigationEnabled = true;
         AdBridge.Ensure(scene);
         var controller = scene.CreateObject("MainMenuController");
         var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);

@@ -28,6 +28,25 @@ public class InputScriptTests
         Assert.Equal(new System.Numerics.Vector2(100, 200), input.PointerPosition);
     }
 
+    [Fact]
+    public void Playing_a_script_again_starts_the_pad_at_rest()
+    {
+        var script = new InputScript().Pad(5, left: new System.Numerics.Vector2(0, 1)).Pad(8, rightTrig: 1f);
+        System.Numerics.Vector2 Run()
+        {
+            var input = new InputState();
+            for (int f = 0; f <= 9; f++) { input.BeginFrame(); script.Apply(f, input); }
+            return input.LeftStick + new System.Numerics.Vector2(input.RightTrigger, 0);
+        }
+        var first = Run();
+        var input2 = new InputState();
+        script.Apply(0, input2);
+        script.Apply(8, input2); // the second run's trigger change must not bring back the first run's stick
+        Assert.Equal(new System.Numerics.Vector2(1, 1), first);
+        Assert.Equal(System.Numerics.Vector2.Zero, input2.LeftStick);
+        Assert.Equal(1f, input2.RightTrigger);
+    }
+
     [Theory]
     [InlineData("x key down W", 1)]
     [InlineData("0 key sideways W", 1)]

@@ -47,6 +47,25 @@ public class VehicleControllerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_one_frame_tap_moves_the_machine_whether_or_not_that_frame_has_a_physics_step(int offset)
+    {
+        var (f, car) = Yard();
+        f.Host.FrameTime = 1f / 60f; // a display's rate: some frames have no physics step
+        f.Host.Run(offset);
+        float z = car.Transform.Position.Z;
+        Hold(f, Key.W, 1);
+        f.Host.Run(10);
+        float moved = car.Transform.Position.Z - z;
+        Assert.True(moved > 1e-4f, $"tap at frame offset {offset} was lost (moved {moved} m)");
+    }
+
+    [Theory]
     [InlineData(Key.D, 1)]
     [InlineData(Key.A, -1)]
     public void Steering_while_driving_turns_towards_the_steered_side(Key key, int side)
