@@ -60,6 +60,9 @@ public sealed class ExcavatorHud
                                fontSize: 34f);
         Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlBindings.ResetVehicle, () => controller().ResetVehicle(), gate);
 
+        var level = UiFactory.CreateText(canvas, "LevelLabel", UiPlacement.At(UiAnchor.TopLeft, 10, 170, 150, 40), "", 24f, Color4.White, outline: true);
+        level.GameObject.AddComponent(new LevelLabel { Text = level });
+
         var score = UiFactory.CreatePanel(canvas, "ScoreObj", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
         UiFactory.CreateImage(score, "CoinIcon", UiPlacement.At(UiAnchor.Left, 12, 0, 40, 40), new Color4(1f, 0.8f, 0.15f), "circle", raycastTarget: false);
         var scoreText = UiFactory.CreateText(score, "TotalScoreText", UiPlacement.Stretch(60, 0, 12, 0), "0", 30f, Color4.White, TextAlignment.MiddleRight);
