@@ -2,7 +2,8 @@ namespace Groundworks.Engine.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised once on first use. Loops (hum, drill, blade, alarm) hold a
-/// whole number of cycles of every tone so they repeat without a click.
+/// whole number of cycles of every tone so they repeat without a click; the music wraps its tails
+/// round to its start instead.
 /// </summary>
 public static class AudioClips
 {
