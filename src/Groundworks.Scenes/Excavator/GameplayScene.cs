@@ -12,6 +12,7 @@ using Groundworks.Scenes.Excavator.Levels;
 using Groundworks.Scenes.Prefabs;
 using Groundworks.Scenes.Shell;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
+using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator;
 
@@ -101,11 +102,13 @@ public static class GameplayScene
         var mainOrbit = main.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         mainOrbit.Enabled = false;
 
-        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, -90, 0));
+        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
         side.AddComponent(new Camera { FieldOfView = 60f });
         side.AddComponent<ScreenShotScript>();
         side.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         side.SetActive(false);
+        // Level 4's truck stands on the default side: look from the other one.
+        b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });
         return (main, side);
     }
 
