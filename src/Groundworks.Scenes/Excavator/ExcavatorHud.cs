@@ -117,8 +117,10 @@ public sealed class ExcavatorHud
                                          fontSize: 26f).GameObject;
         Hotkey(cam, ControlBindings.ChangeCamera, () => controller().CameraChange(), gate);
 
-        UiFactory.CreateText(canvas, "ControlsHelp", UiPlacement.BottomStrip(26, -4), ControlsLine(keys), 16f,
-                             new Color4(1, 1, 1, 0.85f), outline: true);
+        // A dark band under the key line: thin white text alone is lost against the sand.
+        var help = UiFactory.CreateImage(canvas, "ControlsHelpBand", UiPlacement.BottomStrip(30), new Color4(0.08f, 0.09f, 0.1f, 0.62f),
+                                         raycastTarget: false).GameObject;
+        UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), ControlsLine(keys), 18f, Color4.White);
 
         var blackOut = UiFactory.CreateImage(canvas, "BlackOut", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.55f), raycastTarget: false).GameObject;
         blackOut.AddComponent(new BlackOutFade());
@@ -189,15 +191,20 @@ public sealed class ExcavatorHud
 
     static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
 
+    // Short labels in the HUD's own language; the user guide keeps the table's longer English ones.
+    static readonly (string Action, string Label)[] LineActions =
+    {
+        (ControlBindings.EngineStart, "启动引擎"), (ControlBindings.SwitchControls, "驾驶 / 挖掘臂"), (ControlBindings.ChangeCamera, "换相机"),
+        (ControlBindings.ActionButton, "按下任务按钮"), (ControlBindings.ResetVehicle, "复位"), (ControlBindings.Pause, "暂停"),
+    };
+
     static string ControlsLine(ControlBindings keys)
     {
         var sb = new StringBuilder();
-        foreach (var action in new[] { ControlBindings.EngineStart, ControlBindings.SwitchControls, ControlBindings.ChangeCamera,
-                                       ControlBindings.ActionButton, ControlBindings.ResetVehicle, ControlBindings.Pause })
+        foreach (var (action, label) in LineActions)
         {
-            var b = keys[action];
-            if (sb.Length > 0) sb.Append("   ·   ");
-            sb.Append(b.KeyText).Append(' ').Append(b.Label);
+            if (sb.Length > 0) sb.Append("    ·    ");
+            sb.Append(keys[action].KeyText).Append("  ").Append(label);
         }
         return sb.ToString();
     }
