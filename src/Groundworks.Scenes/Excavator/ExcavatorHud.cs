@@ -152,6 +152,15 @@ public sealed class ExcavatorHud
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
     }
 
+    /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
+    public static TaskCounter Counter(SceneObject levelCanvas, string label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen)
+    {
+        var panel = UiFactory.CreatePanel(levelCanvas, "TaskCounter", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
+        var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label, 28f, Color4.White);
+        UiFactory.AddGroup(panel).BlocksRaycasts = false;
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
+    }
+
     /// <summary>A task button (attach, done, drop): right of centre, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
     {
