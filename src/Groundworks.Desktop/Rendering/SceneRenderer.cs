@@ -29,9 +29,16 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = new(1024);
     readonly List<ParticleEmitter> emitters = new(64);
     readonly int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogDensity, locEmission, locStripes,
-                 locScroll, locUnlit, locShadowsOn, locShadowTexel, locShadowOffset, locLightVP;
+                 locScroll, locUnlit, locShadowsOn, locShadowCascades, locShadowSize, locShadowKernel, locShadowFar, locTexelDepth;
+    readonly int[] locLightVP = new int[MaxCascades], locShadowScale = new int[MaxCascades];
     readonly int locSkyView, locSkyTop, locSkyHorizon, locSkyBottom, locSkySun, locSkySunColor, locSkyRotation, locSkyClouds;
-    ShadowMap? shadow;
+    const int MaxCascades = 4;
+    // Texture units of the cascades: material map slots the lit shader does not otherwise use.
+    static readonly MaterialMapIndex[] CascadeMaps = { MaterialMapIndex.Metalness, MaterialMapIndex.Normal, MaterialMapIndex.Roughness, MaterialMapIndex.Occlusion };
+    static readonly ShaderLocationIndex[] CascadeLocs = { ShaderLocationIndex.MapMetalness, ShaderLocationIndex.MapNormal, ShaderLocationIndex.MapRoughness, ShaderLocationIndex.MapOcclusion };
+    readonly ShadowMap?[] cascades = new ShadowMap?[MaxCascades];
+    int cascadesThisFrame;
+    float shadowFarThisFrame;
     bool shadowsThisFrame;
     Vector4 lastEmissionStripes = new(float.NaN);
     float lastScroll = float.NaN, lastUnlit = float.NaN;
@@ -59,9 +66,16 @@ internal sealed class SceneRenderer : IDisposable
         locScroll = GetShaderLocation(lit, "scroll");
         locUnlit = GetShaderLocation(lit, "unlit");
         locShadowsOn = GetShaderLocation(lit, "shadowsOn");
-        locShadowTexel = GetShaderLocation(lit, "shadowTexel");
-        locLightVP = GetShaderLocation(lit, "lightVP");
-        locShadowOffset = GetShaderLocation(lit, "shadowNormalOffset");
+        locShadowCascades = GetShaderLocation(lit, "shadowCascades");
+        locShadowSize = GetShaderLocation(lit, "shadowSize");
+        locShadowKernel = GetShaderLocation(lit, "shadowKernel");
+        locShadowFar = GetShaderLocation(lit, "shadowFar");
+        locTexelDepth = GetShaderLocation(depth, "texelDepth");
+        for (int i = 0; i < MaxCascades; i++)
+        {
+            locLightVP[i] = GetShaderLocation(lit, $"lightVP[{i}]");
+            locShadowScale[i] = GetShaderLocation(lit, $"shadowScale[{i}]");
+        }
         locSkyView = GetShaderLocation(sky, "viewPos");
         locSkyTop = GetShaderLocation(sky, "topColor");
         locSkyHorizon = GetShaderLocation(sky, "horizonColor");
@@ -70,7 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         locSkySunColor = GetShaderLocation(sky, "sunColor");
         locSkyRotation = GetShaderLocation(sky, "rotation");
         locSkyClouds = GetShaderLocation(sky, "clouds");
-        unsafe { lit.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(lit, "shadowMap"); }
+        unsafe
+        {
+            for (int i = 0; i < MaxCascades; i++) lit.Locs[(int)CascadeLocs[i]] = GetShaderLocation(lit, "shadowMap" + i);
+        }
 
         litMaterial = LoadMaterialDefault(); litMaterial.Shader = lit;
         skyMaterial = LoadMaterialDefault(); skyMaterial.Shader = sky;
@@ -126,43 +143,85 @@ internal sealed class SceneRenderer : IDisposable
         var light = DirectionalLight.Find(scene);
         var q = QualityProfile.For(graphics.QualityLevel);
         if (cam == null || light == null || !light.Shadows || q.ShadowMapSize == 0) return;
-        if (shadow == null || shadow.Size != q.ShadowMapSize)
+        int count = System.Math.Clamp(q.ShadowCascades, 1, MaxCascades);
+        for (int i = 0; i < MaxCascades; i++)
         {
-            shadow?.Dispose();
-            shadow = new ShadowMap(q.ShadowMapSize);
+            var map = cascades[i];
+            if (i < count && (map == null || map.Size != q.ShadowMapSize))
+            {
+                map?.Dispose();
+                cascades[i] = map = new ShadowMap(q.ShadowMapSize);
+            }
+            else if (i >= count && map != null)
+            {
+                map.Dispose();
+                cascades[i] = null;
+            }
+            if (i < count && !map!.Valid) return;
         }
-        if (!shadow.Valid) return;
 
         var dir = Vector3.Normalize(light.Direction);
-        var focus = cam.Transform.Position + cam.Transform.Forward * (q.ShadowExtent * 0.35f);
-        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        // Move the sun's view in whole texels, so shadow edges stand still while the camera moves.
-        var side = Vector3.Normalize(Vector3.Cross(up, dir));
-        var lift = Vector3.Cross(dir, side);
-        float texel = q.ShadowExtent / q.ShadowMapSize;
-        float a = Vector3.Dot(focus, side), b = Vector3.Dot(focus, lift);
-        focus += side * (MathF.Round(a / texel) * texel - a) + lift * (MathF.Round(b / texel) * texel - b);
-        var lightCam = new Camera3D(Mirror(focus - dir * 150f), Mirror(focus), Mirror(up), q.ShadowExtent, CameraProjection.Orthographic);
-        BeginTextureMode(shadow.Target);
+        var (side, lift, up) = ShadowFit.LightAxes(dir);
+        var t = cam.Transform;
+        float camNear = System.Math.Clamp(cam.Near, 0.01f, q.ShadowDistance * 0.5f);
+        float shadowFar = MathF.Min(q.ShadowDistance, System.Math.Max(cam.Far, camNear + 1f));
+        float tanY = MathF.Tan(System.Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float aspect = GetRenderWidth() / (float)System.Math.Max(1, GetRenderHeight());
+        float sliceNear = camNear;
+        for (int i = 0; i < count; i++)
+        {
+            float sliceFar = ShadowFit.SplitDepth(camNear, shadowFar, i, count);
+            var (depthAlong, radius) = ShadowFit.SliceSphere(sliceNear, sliceFar, tanY, aspect);
+            sliceNear = sliceFar;
+            // A little over the slice's radius, rounded, so float noise never changes the texel size.
+            radius = MathF.Ceiling(radius * 1.02f * 4f) / 4f;
+            var map = cascades[i]!;
+            map.TexelWorld = 2f * radius / map.Size;
+            map.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, map.TexelWorld);
+            map.Radius = radius;
+            DrawCascade(map, dir, side, lift, up);
+        }
+        cascadesThisFrame = count;
+        shadowFarThisFrame = shadowFar;
+        shadowsThisFrame = true;
+    }
+
+    /// <summary>How far behind a cascade's slice, towards the sun, things still cast into it.</summary>
+    const float CasterReach = 120f;
+
+    void DrawCascade(ShadowMap map, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
+    {
+        var c = map.Centre;
+        float r = map.Radius;
+        var lightCam = new Camera3D(Mirror(c - dir * (r + CasterReach)), Mirror(c), Mirror(up), 2f * r, CameraProjection.Orthographic);
+        map.DepthRange = 2f * r + CasterReach;
+        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
+        BeginTextureMode(map.Target);
         ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(1.0, 400.0);
+        Rlgl.SetClipPlanes(0.0, map.DepthRange);
         BeginMode3D(lightCam);
         Rlgl.Scalef(1, 1, -1);
-        shadow.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        map.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Back faces only, seen from the sun, keep a lit surface from shadowing itself.
         Rlgl.SetCullFace(1);
-        foreach (var r in renderers)
+        foreach (var rd in renderers)
         {
-            if (!r.CastShadows) continue;
-            if (!IsOpaqueAnywhere(r)) continue;
-            var m = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-            if (SingleMaterial(r)) { DrawMesh(meshes.GetWhole(r.Mesh!)[0], depthMaterial, m); continue; }
-            var parts = meshes.Get(r.Mesh!);
-            for (int p = 0; p < parts.Length; p++) if (!r.MaterialFor(p).Transparent) DrawMesh(parts[p], depthMaterial, m);
+            if (!rd.CastShadows) continue;
+            if (!IsOpaqueAnywhere(rd)) continue;
+            var world = rd.Transform.LocalToWorld;
+            var mesh = rd.Mesh!;
+            var s = rd.Transform.LossyScale;
+            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            var d = Vector3.Transform(mesh.BoundsCenter, world) - c;
+            float x = Vector3.Dot(d, side), y = Vector3.Dot(d, lift), z = Vector3.Dot(d, dir);
+            if (MathF.Abs(x) > r + radius || MathF.Abs(y) > r + radius || z > r + radius || z < -(r + CasterReach) - radius) continue;
+            var m = Matrix4x4.Transpose(world);
+            if (SingleMaterial(rd)) { DrawMesh(meshes.GetWhole(mesh)[0], depthMaterial, m); continue; }
+            var parts = meshes.Get(mesh);
+            for (int p = 0; p < parts.Length; p++) if (!rd.MaterialFor(p).Transparent) DrawMesh(parts[p], depthMaterial, m);
         }
         EndMode3D();
         EndTextureMode();
-        shadowsThisFrame = true;
     }
 
     /// <summary>Every submesh uses the same material, so the mesh can go in one draw call.</summary>
@@ -213,14 +272,24 @@ internal sealed class SceneRenderer : IDisposable
         SetShaderValue(lit, locShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
         unsafe
         {
-            if (shadowsThisFrame && shadow != null)
+            for (int i = 0; i < MaxCascades; i++)
             {
-                SetShaderValueMatrix(lit, locLightVP, shadow.LightViewProjection);
-                SetShaderValue(lit, locShadowTexel, (q.SoftShadows ? 1.5f : 1f) / shadow.Size, ShaderUniformDataType.Float);
-                SetShaderValue(lit, locShadowOffset, 1.5f * q.ShadowExtent / shadow.Size, ShaderUniformDataType.Float);
-                litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
+                var map = cascades[i];
+                if (shadowsThisFrame && i < cascadesThisFrame && map != null)
+                {
+                    SetShaderValueMatrix(lit, locLightVP[i], map.LightViewProjection);
+                    SetShaderValue(lit, locShadowScale[i], new Vector2(map.TexelWorld, 1f / map.DepthRange), ShaderUniformDataType.Vec2);
+                    litMaterial.Maps[(int)CascadeMaps[i]].Texture = map.DepthTexture;
+                }
+                else litMaterial.Maps[(int)CascadeMaps[i]].Texture = default;
             }
-            else litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            if (shadowsThisFrame)
+            {
+                SetShaderValue(lit, locShadowCascades, cascadesThisFrame, ShaderUniformDataType.Int);
+                SetShaderValue(lit, locShadowSize, (float)cascades[0]!.Size, ShaderUniformDataType.Float);
+                SetShaderValue(lit, locShadowKernel, q.SoftShadows ? 2 : 1, ShaderUniformDataType.Int);
+                SetShaderValue(lit, locShadowFar, shadowFarThisFrame, ShaderUniformDataType.Float);
+            }
         }
 
         var rlCam = ToRaylib(cam);
@@ -271,6 +340,9 @@ internal sealed class SceneRenderer : IDisposable
         if (transparent.Count > 0)
         {
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent).Sort(FarFirst);
+            // Glass and other see-through surfaces take no shadow: they sit inside or against their
+            // own casters, and a shadowed pane shows the map's texels as stripes.
+            if (shadowsThisFrame) SetShaderValue(lit, locShadowsOn, 0, ShaderUniformDataType.Int);
             Rlgl.DisableDepthMask();
             BeginBlendMode(BlendMode.Alpha);
             foreach (var t in transparent)
@@ -352,7 +424,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shadow?.Dispose();
+        foreach (var map in cascades) map?.Dispose();
         UnloadTexture(particleTexture);
         UnloadMesh(skySphere);
         UnloadShader(lit);

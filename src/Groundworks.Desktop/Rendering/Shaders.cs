@@ -42,24 +42,85 @@ internal static class Shaders
         uniform float stripes;
         uniform float scroll;
         uniform float unlit;
-        uniform sampler2D shadowMap;
+        uniform sampler2D shadowMap0;
+        uniform sampler2D shadowMap1;
+        uniform sampler2D shadowMap2;
+        uniform sampler2D shadowMap3;
+        uniform mat4 lightVP[4];
+        // Per cascade: x the world size of one texel, y metres to map depth.
+        uniform vec2 shadowScale[4];
         uniform int shadowsOn;
-        uniform float shadowTexel;
-        uniform float shadowNormalOffset;
-        uniform mat4 lightVP;
+        uniform int shadowCascades;
+        uniform float shadowSize;
+        uniform int shadowKernel;
+        uniform float shadowFar;
         out vec4 finalColor;
 
-        // Looked up a little off the surface along its normal, so a surface does not shadow itself.
-        float lit(vec3 n) {
-            vec4 lp = lightVP * vec4(fragPos + n * shadowNormalOffset, 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0008;
+        // Texel-weighted comparisons over (2r+2)^2 texels: the same as a (2r+1)^2 grid of bilinear
+        // comparisons, so edges come out smooth instead of in texel-sized steps.
+        float filtered(sampler2D map, vec3 p) {
+            vec2 t = p.xy * shadowSize - 0.5;
+            vec2 base = floor(t);
+            vec2 f = t - base;
+            int r = shadowKernel;
             float s = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    s += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return s / 9.0;
+            for (int y = -r; y <= r + 1; y++) {
+                float wy = y == -r ? 1.0 - f.y : (y == r + 1 ? f.y : 1.0);
+                for (int x = -r; x <= r + 1; x++) {
+                    float wx = x == -r ? 1.0 - f.x : (x == r + 1 ? f.x : 1.0);
+                    float d = texture(map, (base + vec2(x, y) + 0.5) / shadowSize).r;
+                    s += p.z > d ? 0.0 : wx * wy;
+                }
+            }
+            float n = float(2 * r + 1);
+            return s / (n * n);
+        }
+
+        float cascade(int i, vec3 p) {
+            if (i == 0) return filtered(shadowMap0, p);
+            if (i == 1) return filtered(shadowMap1, p);
+            if (i == 2) return filtered(shadowMap2, p);
+            return filtered(shadowMap3, p);
+        }
+
+        // Looked up off the surface along its normal, by as much as the filter reaches across a
+        // surface at this slope, so a surface does not shadow itself; a small depth bias on top.
+        vec3 toMap(int i, vec3 n, float sinL) {
+            vec2 scale = shadowScale[i];
+            float reach = float(shadowKernel + 1) * sinL + 0.75;
+            vec4 lp = lightVP[i] * vec4(fragPos + n * (scale.x * reach), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            p.z -= scale.x * scale.y;
+            return p;
+        }
+
+        // How far inside the map's square a point is: 0 at the usable edge, 1 at the centre.
+        float inside(vec3 p) {
+            float edge = float(shadowKernel + 2) / shadowSize;
+            vec2 d = min(p.xy - edge, 1.0 - edge - p.xy) / (0.5 - edge);
+            return p.z >= 1.0 ? -1.0 : min(d.x, d.y);
+        }
+
+        // The sharpest cascade that holds the point; near its edge, blended into the next one so
+        // the change of sharpness does not show. Fades out towards the shadows' far end.
+        float lit(vec3 n, float ndl) {
+            float dist = length(viewPos - fragPos);
+            if (dist >= shadowFar) return 1.0;
+            float sinL = sqrt(max(1.0 - ndl * ndl, 0.0));
+            const float band = 0.15;
+            float s = 1.0;
+            for (int i = 0; i < shadowCascades; i++) {
+                vec3 p = toMap(i, n, sinL);
+                float e = inside(p);
+                if (e <= 0.0) continue;
+                s = cascade(i, p);
+                if (e < band && i + 1 < shadowCascades) {
+                    vec3 q = toMap(i + 1, n, sinL);
+                    if (inside(q) > 0.0) s = mix(cascade(i + 1, q), s, e / band);
+                }
+                break;
+            }
+            return mix(s, 1.0, smoothstep(0.85 * shadowFar, shadowFar, dist));
         }
 
         void main() {
@@ -72,7 +133,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 l = -normalize(lightDir);
             float ndl = max(dot(n, l), 0.0);
-            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n) : 1.0;
+            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n, ndl) : 1.0;
             vec3 v = normalize(viewPos - fragPos);
             float specular = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * sh;
             vec3 rgb = base.rgb * (ambient + lightColor * ndl * sh) + lightColor * specular + emission;
@@ -126,9 +187,18 @@ internal static class Shaders
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // Slope-scaled depth bias on the caster side: each stored depth is pushed away from the sun by
+    // how fast the surface recedes across a texel, so a receiver just under a tilted caster does not
+    // catch the map's depth steps as stripes.
     public const string DepthFragment = """
         #version 330
+        uniform float texelDepth;
         out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
+        void main() {
+            float z = gl_FragCoord.z;
+            float slope = min(max(abs(dFdx(z)), abs(dFdy(z))), 4.0 * texelDepth);
+            gl_FragDepth = z + 1.5 * slope + 0.25 * texelDepth;
+            finalColor = vec4(1.0);
+        }
         """;
 }

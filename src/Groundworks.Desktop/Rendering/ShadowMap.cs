@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Groundworks.Desktop.Rendering;
 
-/// <summary>A depth-only render target seen from the sun.</summary>
+/// <summary>A depth-only render target seen from the sun: one cascade, covering a sphere of the view.</summary>
 internal sealed class ShadowMap : IDisposable
 {
     public ShadowMap(int size)
@@ -30,6 +30,13 @@ internal sealed class ShadowMap : IDisposable
     public Texture2D DepthTexture => Target.Depth;
     /// <summary>World (our numbers) to the map's clip space, filled in by the depth pass.</summary>
     public Matrix4x4 LightViewProjection { get; set; }
+    /// <summary>Middle of the covered sphere, in world numbers.</summary>
+    public Vector3 Centre { get; set; }
+    public float Radius { get; set; }
+    /// <summary>Width of one texel in metres.</summary>
+    public float TexelWorld { get; set; }
+    /// <summary>Metres from the map's near plane to its far plane.</summary>
+    public float DepthRange { get; set; } = 1f;
 
     public void Dispose()
     {
