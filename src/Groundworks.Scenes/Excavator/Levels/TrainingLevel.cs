@@ -29,8 +29,15 @@ public static class TrainingLevel
         UiFactory.CreateText(hint, "Text", UiPlacement.Stretch(), "把挖掘臂摆成半透明的样子,按钮出现后按下", 24f, Color4.White);
         hint.SetActive(false);
 
+        // The first step's keys, until the bucket is on; the exercise hint above takes over from there.
+        ExcavatorHud.Hint(canvas, "W 放低动臂,让臂尖碰到前面的挖斗 → 红框变绿后按 F 装上");
+        var reachHint = canvas.Transform.Find("LevelHint")!.Owner;
         AttachHand? attach = null;
-        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () => attach!.AttachHandToExcavator());
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () =>
+        {
+            attach!.AttachHandToExcavator();
+            reachHint.SetActive(false);
+        });
         HandColCheck? handCheck = null;
         var handBtn = b.Hud.TaskButton(canvas, "HandColBtn", "完成", () => handCheck!.TrainingDone());
         ArmColCheck? armCheck = null;
