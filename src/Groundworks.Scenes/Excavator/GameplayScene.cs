@@ -98,7 +98,7 @@ public static class GameplayScene
         var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         main.AddComponent(new Camera { FieldOfView = 60f });
         main.AddComponent<ScreenShotScript>(); // F10 photo mode on whichever camera is showing
-        main.AddComponent(new ChaseCamera { Target = b.Rig.Root.Transform, Distance = 11f, Height = 5.5f, LookHeight = 2f });
+        main.AddComponent(new ChaseCamera { Target = b.Rig.Root.Transform, Distance = 11f, Height = 7f, LookHeight = 3.2f });
         var mainOrbit = main.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         mainOrbit.Enabled = false;
 
