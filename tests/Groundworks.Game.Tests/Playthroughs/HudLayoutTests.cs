@@ -9,7 +9,7 @@ public sealed class HudLayoutTests
     // Shown for the whole level, or at the same time as a task button.
     static readonly string[] Standing =
     {
-        "ObjectiveScreen", "LevelHint", "PauseButton", "InfoButton", "ResetButton", "ExcavatorControl1", "ExcavatorControl2", "DriveStick",
+        "ObjectiveScreen", "LevelHint", "TrainingHint", "PauseButton", "InfoButton", "ResetButton", "ExcavatorControl1", "ExcavatorControl2", "DriveStick",
         "ExcavatorControlButton", "VehicleControlButton", "ControlsHelpBand",
     };
 
