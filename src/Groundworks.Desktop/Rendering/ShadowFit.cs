@@ -20,7 +20,7 @@ internal static class ShadowFit
     public static float SplitDepth(float near, float far, int index, int count)
     {
         if (index >= count - 1) return far;
-        float start = System.Math.Clamp(MathF.Max(near, 0.5f), 0.01f, far * 0.5f);
+        float start = MathF.Max(near, MathF.Min(0.5f, far * 0.5f));
         return start * MathF.Pow(far / start, (index + 1) / (float)count);
     }
 
