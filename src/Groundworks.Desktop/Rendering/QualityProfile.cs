@@ -11,8 +11,8 @@ internal readonly record struct QualityProfile(bool Msaa, int ShadowMapSize, flo
         0 => new(false, 0, 120f, 0f, 0, false),
         1 => new(false, 0, 220f, 0f, 0, false),
         2 => new(true, 0, 350f, 0f, 0, false),
-        3 => new(true, 1024, 500f, 50f, 4, false),
-        4 => new(true, 2048, 700f, 70f, 4, true),
+        3 => new(true, 1024, 500f, 50f, 3, false),
+        4 => new(true, 2048, 700f, 70f, 3, true),
         _ => new(true, 2048, 1000f, 100f, 4, true),
     };
 }
