@@ -48,7 +48,8 @@ public sealed class GameplayBenchmark : IBenchmark
         if (level == 1) Press(host, Key.C);
         bool driving = Array.IndexOf(DrivingLevels, level) >= 0;
         if (!driving) Press(host, Key.Tab);
-        host.Script.KeyDown(host.Frame, driving ? Key.W : Key.Up);
+        // Level 1 turns on the spot: driving round would meet its cones and end the level.
+        if (level != 1) host.Script.KeyDown(host.Frame, driving ? Key.W : Key.Up);
         host.Script.KeyDown(host.Frame, Key.D);
         host.Run(5);
     }

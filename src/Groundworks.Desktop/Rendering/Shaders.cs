@@ -135,8 +135,8 @@ internal static class Shaders
             float ndl = max(dot(n, l), 0.0);
             float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n, ndl) : 1.0;
             vec3 v = normalize(viewPos - fragPos);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * sh;
-            vec3 rgb = base.rgb * (ambient + lightColor * ndl * sh) + lightColor * spec + emission;
+            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * sh;
+            vec3 rgb = base.rgb * (ambient + lightColor * ndl * sh) + lightColor * specular + emission;
             float d = length(viewPos - fragPos) * fogDensity;
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);

@@ -2,7 +2,8 @@ namespace Groundworks.Engine.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised once on first use. Loops (hum, drill, blade, alarm) hold a
-/// whole number of cycles of every tone so they repeat without a click.
+/// whole number of cycles of every tone so they repeat without a click; the music wraps its tails
+/// round to its start instead.
 /// </summary>
 public static class AudioClips
 {
@@ -25,6 +26,8 @@ public static class AudioClips
         return (MathF.Sin(MathF.Tau * notes[i] * t) + 0.3f * MathF.Sin(MathF.Tau * 2 * notes[i] * t)) * 0.4f * decay;
     }, loop: false));
 
+    static readonly Lazy<AudioClip> music = new(() => new AudioClip("Music", SampleRate, MusicScore.Render(SampleRate)));
+
     public static AudioClip EngineHum => engineHum.Value;
     public static AudioClip Click => click.Value;
     public static AudioClip Coin => coin.Value;
@@ -33,6 +36,8 @@ public static class AudioClips
     public static AudioClip Explosion => explosion.Value;
     public static AudioClip Alarm => alarm.Value;
     public static AudioClip Success => success.Value;
+    /// <summary>A calm 24-second tune that loops seamlessly.</summary>
+    public static AudioClip Music => music.Value;
 
     static float Square(float f, float t) => MathF.Sin(MathF.Tau * f * t) >= 0 ? 1f : -1f;
     static float Saw(float f, float t) { float p = f * t; return 2f * (p - MathF.Floor(p + 0.5f)); }

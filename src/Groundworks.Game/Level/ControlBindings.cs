@@ -103,10 +103,13 @@ public sealed class ControlBindings
         return new ControlBindings(copy);
     }
 
+    /// <summary>Photo mode flies the camera on the same keys, so the machine's controls rest meanwhile.</summary>
+    public static bool Suspended => Shell.Screenshots.ScreenShotScript.PhotoModeActive;
+
     /// <summary>-1..1: the keys (positive minus negative) and the pad axis added, then clamped.</summary>
     public float Axis(InputState input, string action)
     {
-        if (!byAction.TryGetValue(action, out var b)) return 0f;
+        if (Suspended || !byAction.TryGetValue(action, out var b)) return 0f;
         float v = 0f;
         if (AnyHeld(input, b.Keys)) v += 1f;
         if (AnyHeld(input, b.NegativeKeys)) v -= 1f;
@@ -116,7 +119,7 @@ public sealed class ControlBindings
 
     public bool IsHeld(InputState input, string action)
     {
-        if (!byAction.TryGetValue(action, out var b)) return false;
+        if (Suspended || !byAction.TryGetValue(action, out var b)) return false;
         if (AnyHeld(input, b.Keys)) return true;
         foreach (var p in b.PadButtons) if (input.GetPadButton(p)) return true;
         return false;
@@ -125,7 +128,7 @@ public sealed class ControlBindings
     /// <summary>True in the frame a key or pad button of the action went down.</summary>
     public bool WasPressed(InputState input, string action)
     {
-        if (!byAction.TryGetValue(action, out var b)) return false;
+        if (Suspended || !byAction.TryGetValue(action, out var b)) return false;
         foreach (var k in b.Keys) if (input.GetKeyDown(k)) return true;
         foreach (var p in b.PadButtons) if (input.GetPadButtonDown(p)) return true;
         return false;

@@ -3,7 +3,7 @@ using Groundworks.Engine.Scene;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>The menu's click sound, plus sources prepared for collectible and coin sounds.</summary>
+/// <summary>The menu's click sound, plus the collectible and coin sounds of rewards.</summary>
 public sealed class SoundController : Behaviour
 {
     public AudioSource? ButtonAudioSource;
@@ -33,5 +33,18 @@ public sealed class SoundController : Behaviour
         if (ButtonAudioSource == null) return;
         ButtonAudioSource.Volume = ShellAudioMixer.EffectsGain;
         ButtonAudioSource.Play();
+    }
+
+    /// <summary>Plays the coin sound at the effects volume; it outlives a dialogue closed by the same press.</summary>
+    public void PlayCoin() => PlayOneShot(CoinAudioSource, CoinAudioClip);
+
+    /// <summary>Plays the collectible sound at the effects volume.</summary>
+    public void PlayCollectible() => PlayOneShot(CollectibleAudioSource, CollectibleAudioClip);
+
+    static void PlayOneShot(AudioSource? source, AudioClip? clip)
+    {
+        if (source == null || clip == null) return;
+        source.Volume = ShellAudioMixer.EffectsGain;
+        source.PlayOneShot(clip);
     }
 }

@@ -12,6 +12,8 @@ public sealed class PauseKeyHandler : Behaviour
 
     protected override void OnUpdate()
     {
+        // In photo mode P pauses the picture, not the level.
+        if (Shell.Screenshots.ScreenShotScript.PhotoModeActive) return;
         if (screens == null || !(Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start))) return;
         if (screens.PauseScreen is { ActiveSelf: true }) screens.ResumeButtonPressed();
         else if (!screens.IsLevelOver) screens.PauseButtonPressed();

@@ -60,6 +60,9 @@ public sealed class ExcavatorHud
                                fontSize: 34f);
         Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlBindings.ResetVehicle, () => controller().ResetVehicle(), gate);
 
+        var level = UiFactory.CreateText(canvas, "LevelLabel", UiPlacement.At(UiAnchor.TopLeft, 10, 170, 150, 40), "", 24f, Color4.White, outline: true);
+        level.GameObject.AddComponent(new LevelLabel { Text = level });
+
         var score = UiFactory.CreatePanel(canvas, "ScoreObj", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
         UiFactory.CreateImage(score, "CoinIcon", UiPlacement.At(UiAnchor.Left, 12, 0, 40, 40), new Color4(1f, 0.8f, 0.15f), "circle", raycastTarget: false);
         var scoreText = UiFactory.CreateText(score, "TotalScoreText", UiPlacement.Stretch(60, 0, 12, 0), "0", 30f, Color4.White, TextAlignment.MiddleRight);
@@ -114,8 +117,10 @@ public sealed class ExcavatorHud
                                          fontSize: 26f).GameObject;
         Hotkey(cam, ControlBindings.ChangeCamera, () => controller().CameraChange(), gate);
 
-        UiFactory.CreateText(canvas, "ControlsHelp", UiPlacement.BottomStrip(26, -4), ControlsLine(keys), 16f,
-                             new Color4(1, 1, 1, 0.85f), outline: true);
+        // A dark band under the key line: thin white text alone is lost against the sand.
+        var help = UiFactory.CreateImage(canvas, "ControlsHelpBand", UiPlacement.BottomStrip(30), new Color4(0.08f, 0.09f, 0.1f, 0.62f),
+                                         raycastTarget: false).GameObject;
+        UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), ControlsLine(keys), 18f, Color4.White);
 
         var blackOut = UiFactory.CreateImage(canvas, "BlackOut", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.55f), raycastTarget: false).GameObject;
         blackOut.AddComponent(new BlackOutFade());
@@ -145,6 +150,15 @@ public sealed class ExcavatorHud
         var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, -60, 124, 800, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
         UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), text, 21f, Color4.White);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
+    }
+
+    /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
+    public static TaskCounter Counter(SceneObject levelCanvas, string label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen)
+    {
+        var panel = UiFactory.CreatePanel(levelCanvas, "TaskCounter", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
+        var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label, 28f, Color4.White);
+        UiFactory.AddGroup(panel).BlocksRaycasts = false;
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
     }
 
     /// <summary>A task button (attach, done, drop): right of centre, also pressed by the action key.</summary>
@@ -186,15 +200,20 @@ public sealed class ExcavatorHud
 
     static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
 
+    // Short labels in the HUD's own language; the user guide keeps the table's longer English ones.
+    static readonly (string Action, string Label)[] LineActions =
+    {
+        (ControlBindings.EngineStart, "启动引擎"), (ControlBindings.SwitchControls, "驾驶 / 挖掘臂"), (ControlBindings.ChangeCamera, "换相机"),
+        (ControlBindings.ActionButton, "按下任务按钮"), (ControlBindings.ResetVehicle, "复位"), (ControlBindings.Pause, "暂停"),
+    };
+
     static string ControlsLine(ControlBindings keys)
     {
         var sb = new StringBuilder();
-        foreach (var action in new[] { ControlBindings.EngineStart, ControlBindings.SwitchControls, ControlBindings.ChangeCamera,
-                                       ControlBindings.ActionButton, ControlBindings.ResetVehicle, ControlBindings.Pause })
+        foreach (var (action, label) in LineActions)
         {
-            var b = keys[action];
-            if (sb.Length > 0) sb.Append("   ·   ");
-            sb.Append(b.KeyText).Append(' ').Append(b.Label);
+            if (sb.Length > 0) sb.Append("    ·    ");
+            sb.Append(keys[action].KeyText).Append("  ").Append(label);
         }
         return sb.ToString();
     }

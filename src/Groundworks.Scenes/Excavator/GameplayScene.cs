@@ -1,3 +1,4 @@
+using Groundworks.Game.Shell.Screenshots;
 using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
@@ -11,6 +12,7 @@ using Groundworks.Scenes.Excavator.Levels;
 using Groundworks.Scenes.Prefabs;
 using Groundworks.Scenes.Shell;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
+using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator;
 
@@ -87,6 +89,7 @@ public static class GameplayScene
             gravelFillObj = rig.BucketLoad, particleForGravel = rig.BucketDust, ExCD = b.DiggingControl,
         });
         b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
+        rig.BucketLoad.AddComponent(new BucketLoadLook { Sand = Palette.Sand, Gravel = Palette.Gravel });
     }
 
     static (SceneObject main, SceneObject side) BuildCameras(GameplayBuild b)
@@ -94,14 +97,18 @@ public static class GameplayScene
         var scene = b.Scene;
         var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         main.AddComponent(new Camera { FieldOfView = 60f });
+        main.AddComponent<ScreenShotScript>(); // F10 photo mode on whichever camera is showing
         main.AddComponent(new ChaseCamera { Target = b.Rig.Root.Transform, Distance = 11f, Height = 5.5f, LookHeight = 2f });
         var mainOrbit = main.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         mainOrbit.Enabled = false;
 
-        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, -90, 0));
+        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
         side.AddComponent(new Camera { FieldOfView = 60f });
+        side.AddComponent<ScreenShotScript>();
         side.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         side.SetActive(false);
+        // Level 4's truck stands on the default side: look from the other one.
+        b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });
         return (main, side);
     }
 

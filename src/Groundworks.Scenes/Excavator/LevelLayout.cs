@@ -61,6 +61,8 @@ public static class LevelLayout
     public static readonly Vector3 DigStop = new(0, 0, 6.5f);
     public static readonly Vector3 L4Truck = new(6.8f, 0, 7.45f);
     public static readonly Vector3 L6Truck = new(-6.8f, 0, 8.15f);
+    /// <summary>Heading of the side camera: from the right (looking left) unless a level's props stand there.</summary>
+    public const float SideViewYaw = -90f, L4SideViewYaw = 90f;
     public static readonly ArmPose DigScoop = new(0, 16, 0, -30);
     public const float DigCarryBoom = -8f;
 

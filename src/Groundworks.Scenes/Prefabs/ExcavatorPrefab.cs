@@ -1,3 +1,4 @@
+using Groundworks.Game.Shell.Screenshots;
 using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
@@ -172,6 +173,7 @@ public static class ExcavatorPrefab
         camera.AddComponent(new Camera { FieldOfView = 70f, Near = 0.05f });
         // Drag in the view to look round the cab.
         camera.AddComponent(new MouseLook2 { sensitivityX = 3f, sensitivityY = 3f, minimumY = -35f, maximumY = 45f });
+        camera.AddComponent<ScreenShotScript>();
         return (cab, wheel, camera);
     }
 

@@ -11,7 +11,7 @@ namespace Groundworks.Scenes.Shell;
 
 /// <summary>
 /// The advertising bridge object, kept across loads: the bridge, its relay and the rating prompt.
-/// The first shell scene of a run creates it.
+/// The first shell scene of a run creates it, together with the music player, also kept for the run.
 /// </summary>
 public static class AdBridge
 {
@@ -24,6 +24,7 @@ public static class AdBridge
 
     public static void Ensure(Scene scene)
     {
+        if (!MusicPlayer.Running) scene.CreateObject("MusicPlayer").AddComponent<MusicPlayer>(m => m.Music = AudioClips.Music);
         if (AdInitializer.intance is { Gone: false }) return;
         var bridge = scene.CreateObject("AdInitializer");
         bridge.AddComponent<AdInitializer>(a => a.IconAdGO = IconAd);

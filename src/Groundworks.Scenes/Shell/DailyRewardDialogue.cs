@@ -25,7 +25,7 @@ public static class DailyRewardDialogue
     {
         using var batch = scene.Batch();
         var root = Canvas(scene, "DailyRewardDialogue", 30);
-        var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
         var shade = Shade(scene, "Shade", root);
         var w = Window(scene, "Window", shade, 1240, 470, "DAILY REWARD");
         var strip = Rect(scene, "Strip", w, UiPlacement.At(UiAnchor.Top, 0, 100, 1200, CellHeight));
@@ -38,7 +38,7 @@ public static class DailyRewardDialogue
         var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-5, -5, -5, -5), Yellow.WithAlpha(0.28f), "rounded");
         glow.GameObject.SetActive(false);
 
-        var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), "CLAIM", () => { }, sound, Style.Primary, 44);
+        var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), "CLAIM", () => { }, null, Style.Primary, 44);
         var noClaim = Rect(scene, "NoClaim", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 600, 92));
         Label(scene, "Caption", noClaim, UiPlacement.At(UiAnchor.Left, 0, 0, 330, 92), "NEXT REWARD IN", 30, TextDim, TextAlignment.MiddleRight);
         var time = Label(scene, "TimeDisplay", noClaim, UiPlacement.At(UiAnchor.Right, 0, 0, 250, 92), "", 44, Yellow, TextAlignment.MiddleLeft);
@@ -54,7 +54,12 @@ public static class DailyRewardDialogue
             h.RewardCellsParent = cells;
             h.RewardCellTemplate = Cell;
         });
-        claim.OnClick.AddListener(handler.ClaimDailyReward);
+        // The claim sounds the coin instead of the click, and only when a day is due to be paid.
+        claim.OnClick.AddListener(() =>
+        {
+            if (handler.CurrentIndex >= 0 && handler.CurrentIndex < handler.Rewards.Length) sound.PlayCoin();
+            handler.ClaimDailyReward();
+        });
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "", handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
         return root;
     }

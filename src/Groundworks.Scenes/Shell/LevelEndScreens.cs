@@ -37,7 +37,7 @@ public sealed class LevelEndScreens
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         using var batch = scene.Batch();
         var root = Canvas(scene, "GameplayScreensHandler", 40);
-        var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
         var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; h.GiveCardOnLevelComplete = giftCards; });
         root.AddComponent<PauseKeyHandler>();
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
@@ -50,6 +50,9 @@ public sealed class LevelEndScreens
         Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
         var complete = Screen(scene, root, "GameCompleteScreen", "LEVEL COMPLETE", keys, out var cw);
+        // Built hidden, so the chime sounds only when a level is really completed.
+        complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
+        complete.SetActive(false);
         Button(scene, "NextButton", cw, Slot(0), "NEXT", handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
         Button(scene, "RestartButton", cw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
         Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
@@ -95,10 +98,11 @@ public sealed class LevelEndScreens
             g.ObjectToRecieveMessageAfterGiftRecieve = root;
             g.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
         });
+        // A card press sounds the coin instead of the click: it pays the gift.
         var cards = new SceneObject[3];
         for (int i = 0; i < cards.Length; i++)
             cards[i] = Button(scene, "Card" + (i + 1), w, UiPlacement.At(UiAnchor.TopLeft, 90 + i * 250, 160, 220, 170), "?",
-                              generator.GiveRandomGiftWithSelectedLevel, sound, Style.Primary, 90).GameObject;
+                              () => { sound.PlayCoin(); generator.GiveRandomGiftWithSelectedLevel(); }, null, Style.Primary, 90).GameObject;
         generator.Buttons = cards;
         generator.DoneButton = Button(scene, "DoneButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -26, 300, 84), "COLLECT", generator.GiftMessage, sound, Style.Primary).GameObject;
         screen.SetActive(false);

@@ -5,7 +5,7 @@ using Groundworks.Game.Shell;
 
 namespace Groundworks.Game.Tests.Flow;
 
-/// <summary>Every pressable button of every shell screen plays the click, once.</summary>
+/// <summary>Every pressable button of every shell screen plays one sound: the click, or the coin where the press pays a reward.</summary>
 public sealed class ClickSoundTests
 {
     static readonly string[] Screens = { ShellNames.MainMenu, ShellNames.LevelSelection, ShellNames.AdsTestScene, "Gameplay" };
@@ -35,6 +35,15 @@ public sealed class ClickSoundTests
         return d;
     }
 
+    // Reward presses sound the coin in place of the click; collecting the gift opens the
+    // level-complete screen, whose chime follows the click.
+    static (int Plays, AudioClip Last) ExpectedSound(UiButton b) => b.GameObject.Name switch
+    {
+        "ClaimButton" or "Card1" or "Card2" or "Card3" => (1, AudioClips.Coin),
+        "DoneButton" => (2, AudioClips.Success),
+        _ => (1, AudioClips.Click),
+    };
+
     [Theory, MemberData(nameof(ScreenNames))]
     public void Every_button_plays_one_click(string screen)
     {
@@ -54,7 +63,8 @@ public sealed class ClickSoundTests
             int before = s.Audio.PlayCount;
             button.Click();
             int plays = s.Audio.PlayCount - before;
-            if (plays != 1 || s.Audio.LastClip != AudioClips.Click) silent.Add($"{button.GameObject.Transform.Parent?.Owner.Name}/{button.GameObject.Name} played {plays}");
+            var (expectedPlays, expected) = ExpectedSound(button);
+            if (plays != expectedPlays || s.Audio.LastClip != expected) silent.Add($"{button.GameObject.Transform.Parent?.Owner.Name}/{button.GameObject.Name} played {plays}");
         }
         Assert.Empty(silent);
     }

@@ -26,6 +26,7 @@ public sealed class LevelPlaythroughTests
         Assert.False(p.LevelFailedShown, p.Describe());
         Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
         LevelScripts.CheckOutcome(p);
+        Assert.True(p.Host.Log.Errors.Count == 0, "errors logged: " + string.Join(" | ", p.Host.Log.Errors));
     }
 
     [Fact]

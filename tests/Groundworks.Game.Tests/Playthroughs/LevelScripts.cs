@@ -113,6 +113,7 @@ public static class LevelScripts
         p.PoseArm(boom: 10);
         p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
         p.PoseArm(boom: -10);
+        p.WaitUntil(() => p.IsShown("RouteArrow0"), 60, "route arrows shown once the cylinder is lifted");
         p.SwitchControls();
         p.DriveTo(new Vector3(0, 0, 25f), within: 1.5f);
         p.DriveTo(new Vector3(L3Goal.X - 6.6f, 0, L3Goal.Z), within: 0.8f);

@@ -11,6 +11,7 @@ public sealed class LevelSelectionFlowTests
         var p = Player.FromLevelSelection(level: 2, unlocked: 3);
         Assert.Equal(2, p.Host.Store.GetInt(ProgressKeys.SelectedLevel));
         Assert.True(p.IsShown("Level2"), p.Describe());
+        Assert.Equal("第 3 关", Label(p));
         LevelScripts.Play(p);
         p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
         Assert.Equal(4, p.Unlocked);
@@ -20,5 +21,9 @@ public sealed class LevelSelectionFlowTests
                     "level 3 running after Next");
         Assert.Equal(3, p.Host.Store.GetInt(ProgressKeys.SelectedLevel));
         Assert.False(p.IsShown("Level2"), "the finished level's objects are gone");
+        p.Wait(2);
+        Assert.Equal("第 4 关", Label(p));
     }
+
+    static string Label(Player p) => p.Object("LevelLabel").GetComponent<Engine.UI.UiText>()!.Text;
 }

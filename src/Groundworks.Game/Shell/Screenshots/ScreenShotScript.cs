@@ -40,6 +40,7 @@ public sealed class ScreenShotScript : Behaviour
     public static bool PhotoModeActive;
 
     readonly List<Behaviour> rested = new();
+    readonly List<Engine.UI.VirtualJoystick> sticks = new();
     bool active;
 
     static ScreenShotScript() => ProcessState.Register(() => PhotoModeActive = false);
@@ -63,6 +64,10 @@ public sealed class ScreenShotScript : Behaviour
             rested.Clear();
             foreach (var c in GameObject.Components)
                 if (c is Behaviour b && b != this && b.Enabled) { b.Enabled = false; rested.Add(b); }
+            // The on-screen sticks read the same keys the camera flies on.
+            sticks.Clear();
+            Scene.FindObjectsOfType(sticks);
+            for (int i = sticks.Count - 1; i >= 0; i--) if (sticks[i].AcceptsInput) sticks[i].AcceptsInput = false; else sticks.RemoveAt(i);
             Log("Photo mode on");
         }
         else
@@ -71,6 +76,8 @@ public sealed class ScreenShotScript : Behaviour
             if (paused) { paused = false; Time.TimeScale = 1f; }
             foreach (var b in rested) b.Enabled = true;
             rested.Clear();
+            foreach (var j in sticks) if (!j.GameObject.IsDestroyed) j.AcceptsInput = true;
+            sticks.Clear();
             Log("Photo mode off");
         }
     }

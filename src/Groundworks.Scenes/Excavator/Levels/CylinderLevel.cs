@@ -22,7 +22,6 @@ public static class CylinderLevel
 
         var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
         PhysicsLayers.MakeProbe(cylinder);
-        PropFactory.Arrow(scene, "CylinderArrow", root, L3Cylinder + new Vector3(0, 3.6f, 0), 0f, 1.2f, downward: true);
 
         var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", "吊起圆柱体", () => b.LiftBox.AttachCylinder());
         attachBtn.SetActive(false);
@@ -39,9 +38,16 @@ public static class CylinderLevel
             Parts.BoxCollider(arrow, new Vector3(4f, 6f, 3f), trigger: true);
             PhysicsLayers.MakeSensor(arrow);
             arrow.AddComponent(new ArrowController { NextArrow = next });
-            if (i > 0) arrow.SetActive(false);
+            arrow.SetActive(false);
             next = arrow;
         }
+
+        // The arrow over the cylinder hands over to the route once the cylinder is lifted through its volume.
+        var overCylinder = Parts.Node(scene, "CylinderArrow", root, L3Cylinder + new Vector3(0, 2.7f, 0));
+        PropFactory.Arrow(scene, "Arrow", overCylinder, new Vector3(0, 1.1f, 0), 0f, 1.2f, downward: true);
+        Parts.BoxCollider(overCylinder, new Vector3(1.6f, 1.0f, 1.6f), trigger: true);
+        PhysicsLayers.MakeSensor(overCylinder);
+        overCylinder.AddComponent(new ArrowController { NextArrow = next });
 
         var goal = Parts.Node(scene, "Goal", root, L3Goal);
         Parts.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);

@@ -55,6 +55,7 @@ public static class DiggingLevel
             load.SetActive(false);
             loads.Add(load);
         }
+        ExcavatorHud.Counter(canvas, "装车", loads, 3, b.Screens.CompleteScreen);
         return (pile, loads, truck);
     }
 }

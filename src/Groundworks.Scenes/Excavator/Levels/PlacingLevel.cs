@@ -13,21 +13,21 @@ namespace Groundworks.Scenes.Excavator.Levels;
 public static class PlacingLevel
 {
     public static void BuildTyres(GameplayBuild b) =>
-        Build(b, 7, "Tyre", L7Tyres, new Vector2(3.4f, 3.4f), (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
+        Build(b, 7, "Tyre", "轮胎", L7Tyres, new Vector2(3.4f, 3.4f), (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
               (zone, copies) => zone.Tyres.AddRange(copies), z => z.DropTyreNow(), "放下轮胎", (z, btn) => z.DropTyreBtn = btn,
               i => new Vector3(0, 0.42f * i, 0));
 
     public static void BuildPipes(GameplayBuild b) =>
-        Build(b, 8, "Pipe", L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
+        Build(b, 8, "Pipe", "管道", L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
               z => z.DropPipeNow(), "放下管道", (z, btn) => z.DropPipeBtn = btn, i => new Vector3(0, 0, -1.0f + 1.0f * i));
 
     public static void BuildPillars(GameplayBuild b) =>
-        Build(b, 9, "Pillar", L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
+        Build(b, 9, "Pillar", "柱子", L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
               z => z.DropPillarNow(), "放下柱子", (z, btn) => z.DropPillarBtn = btn, i => new Vector3(0, 0, -0.6f + 1.2f * i));
 
     delegate SceneObject MakeProp(Scene scene, string name, SceneObject parent, Vector3 at, float yaw, bool withBody);
 
-    static void Build(GameplayBuild b, int level, string kind, float[] headings, Vector2 zoneSize, MakeProp make,
+    static void Build(GameplayBuild b, int level, string kind, string kindLabel, float[] headings, Vector2 zoneSize, MakeProp make,
                       Action<TyrePlacing, List<SceneObject?>> setCopies, Action<TyrePlacing> drop, string dropLabel,
                       Action<TyrePlacing, SceneObject> setButton, Func<int, Vector3> copyOffset)
     {
@@ -56,6 +56,7 @@ public static class PlacingLevel
             c.SetActive(false);
             copies.Add(c);
         }
+        ExcavatorHud.Counter(canvas, kindLabel, copies, headings.Length, b.Screens.CompleteScreen);
 
         TyrePlacing? zone = null;
         var button = b.Hud.TaskButton(canvas, "Drop" + kind + "Btn", dropLabel, () => drop(zone!));

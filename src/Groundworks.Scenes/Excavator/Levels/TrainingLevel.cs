@@ -3,6 +3,7 @@ using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Cameras;
 using Groundworks.Game.Mechanics;
 using Groundworks.Scenes.Prefabs;
 using static Groundworks.Scenes.Excavator.LevelLayout;
@@ -28,8 +29,15 @@ public static class TrainingLevel
         UiFactory.CreateText(hint, "Text", UiPlacement.Stretch(), "把挖掘臂摆成半透明的样子,按钮出现后按下", 24f, Color4.White);
         hint.SetActive(false);
 
+        // The first step's keys, until the bucket is on; the exercise hint above takes over from there.
+        ExcavatorHud.Hint(canvas, "W 放低动臂,让臂尖碰到前面的挖斗 → 红框变绿后按 F 装上");
+        var reachHint = canvas.Transform.Find("LevelHint")!.Owner;
         AttachHand? attach = null;
-        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () => attach!.AttachHandToExcavator());
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () =>
+        {
+            attach!.AttachHandToExcavator();
+            reachHint.SetActive(false);
+        });
         HandColCheck? handCheck = null;
         var handBtn = b.Hud.TaskButton(canvas, "HandColBtn", "完成", () => handCheck!.TrainingDone());
         ArmColCheck? armCheck = null;
@@ -56,7 +64,19 @@ public static class TrainingLevel
         handCheck = ghostHand.AddComponent(new HandColCheck { MatIndex = 0, attach_Hand = attach, HandColBtn = handBtn });
         armCheck = ghostArm.AddComponent(new ArmColCheck { MatIndex = 0, attach_Hand = attach, ArmColBtn = armBtn });
         root.AddComponent(new LevelOneTraining { Exc_Hand = looseHand });
+
+        // An outside view for judging the arm against its ghost: it faces the machine, drag to go round it.
+        var view = Parts.Node(scene, "TrainingView", root, Vector3.Zero);
+        view.AddComponent(new Camera { FieldOfView = 55f, Depth = 5f });
+        view.AddComponent(new AimCamera { target = ViewTarget(scene, root).Transform, zoomDistance = 14f });
+        view.SetActive(false);
+        UiText? label = null;
+        var toggle = UiFactory.CreateButton(canvas, "TrainingViewBtn", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60), "外部视角",
+                                            () => { view.SetActive(!view.ActiveSelf); label!.Text = view.ActiveSelf ? "驾驶室" : "外部视角"; }, fontSize: 26f);
+        label = toggle.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>();
     }
+
+    static SceneObject ViewTarget(Scene scene, SceneObject root) => Parts.Node(scene, "TrainingViewTarget", root, new Vector3(0.35f, 3f, 4.5f));
 
     /// <summary>The bucket lying where the arm can pick it up, with a halo (its second material) that turns green when the arm tip is in place.</summary>
     static SceneObject LooseBucket(Scene scene, SceneObject root)

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Scenes.Excavator;
+
+/// <summary>
+/// "轮胎 2 / 5": how many of a level's repeated steps are done, counted from the objects that each
+/// step shows (a load in the truck, a tyre in the zone). The level that ends on its last step shows
+/// the full count once its complete screen is up.
+/// </summary>
+public sealed class TaskCounter : Behaviour
+{
+    public List<SceneObject?> Items = new();
+    public int Total;
+    public string Label = "";
+    public UiText? Text;
+    public SceneObject? CompleteScreen;
+    string[] lines = Array.Empty<string>();
+    int shown = -1;
+
+    protected override void OnStart()
+    {
+        lines = new string[Total + 1];
+        for (int i = 0; i <= Total; i++) lines[i] = Label + "  " + i.ToString(CultureInfo.InvariantCulture) + " / " + Total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        int done = 0;
+        for (int i = 0; i < Items.Count; i++)
+            if (Items[i] is { ActiveSelf: true }) done++;
+        if (CompleteScreen is { ActiveInHierarchy: true }) done = Total;
+        done = Math.Min(done, Total);
+        if (done == shown || Text == null) return;
+        shown = done;
+        Text.Text = lines[done];
+    }
+}
