@@ -112,7 +112,8 @@ public sealed class ExcavatorHud
         toArm.SetActive(false);
         toDrive.SetActive(false);
 
-        var cam = UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.BottomRight, -40, -290, 170, 72),
+        // Bottom row beside the mode button: on the right it sat over the truck that the digging levels park there.
+        var cam = UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
                                          "相机  (" + keys[ControlBindings.ChangeCamera].KeyText + ")", () => controller().CameraChange(),
                                          fontSize: 26f).GameObject;
         Hotkey(cam, ControlBindings.ChangeCamera, () => controller().CameraChange(), gate);
@@ -161,11 +162,12 @@ public sealed class ExcavatorHud
         return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
     }
 
-    /// <summary>A task button (attach, done, drop): right of centre, also pressed by the action key.</summary>
+    /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
     {
         var keys = ControlBindings.Active[ControlBindings.ActionButton];
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -170, 270, 92), label + "  (" + keys.KeyText + ")",
+        // Above the right stick's label, clear of the hint bar and the counters top right.
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), label + "  (" + keys.KeyText + ")",
                                        onClick, TaskColor, fontSize: 28f).GameObject;
         Hotkey(b, ControlBindings.ActionButton, onClick, Gate);
         return b;
