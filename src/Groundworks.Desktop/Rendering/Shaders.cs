@@ -90,7 +90,7 @@ internal static class Shaders
             float reach = float(shadowKernel + 1) * sinL + 0.75;
             vec4 lp = lightVP[i] * vec4(fragPos + n * (scale.x * reach), 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            p.z -= scale.x * scale.y;
+            p.z -= 2.0 * scale.x * scale.y;
             return p;
         }
 
@@ -197,7 +197,7 @@ internal static class Shaders
         void main() {
             float z = gl_FragCoord.z;
             float slope = min(max(abs(dFdx(z)), abs(dFdy(z))), 4.0 * texelDepth);
-            gl_FragDepth = z + 1.5 * slope + 0.25 * texelDepth;
+            gl_FragDepth = z + 2.0 * slope + 0.25 * texelDepth;
             finalColor = vec4(1.0);
         }
         """;

@@ -13,16 +13,15 @@ namespace Groundworks.Desktop.Rendering;
 internal static class ShadowFit
 {
     /// <summary>
-    /// Far depth of cascade <paramref name="index"/> of <paramref name="count"/>: a blend of even and
-    /// logarithmic splits, which keeps the first cascade short enough to be sharp next to the camera.
+    /// Far depth of cascade <paramref name="index"/> of <paramref name="count"/>: splits in even ratios
+    /// from half a metre out, so each cascade reaches a few times as far as the one before and the
+    /// first stays sharp on what is right next to the camera (a cab's pillars and boom).
     /// </summary>
-    public static float SplitDepth(float near, float far, int index, int count, float logWeight = 0.8f)
+    public static float SplitDepth(float near, float far, int index, int count)
     {
         if (index >= count - 1) return far;
-        float t = (index + 1) / (float)count;
-        float log = near * MathF.Pow(far / near, t);
-        float even = near + (far - near) * t;
-        return logWeight * log + (1f - logWeight) * even;
+        float start = MathF.Max(near, MathF.Min(0.5f, far * 0.5f));
+        return start * MathF.Pow(far / start, (index + 1) / (float)count);
     }
 
     /// <summary>
