@@ -96,6 +96,8 @@ public sealed class ExcavatorHud
                                             First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
         var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
                                              First(rb.NegativeKeys), First(rb.Keys), First(rv.Keys), First(rv.NegativeKeys), PadStick.Right);
+        StickLook(left);
+        StickLook(right);
         StickLabel(left.GameObject, "动臂 / 回转  " + lv.KeyText + " · " + lb.KeyText);
         StickLabel(right.GameObject, "斗杆 / 挖斗  " + rv.KeyText + " · " + rb.KeyText);
         left.GameObject.SetActive(false);
@@ -103,6 +105,7 @@ public sealed class ExcavatorHud
 
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
         var drive = UiFactory.CreateJoystick(driving, "DriveStick", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220));
+        StickLook(drive);
         StickLabel(drive.GameObject, "驾驶  " + keys[ControlBindings.Throttle].KeyText + " / " + keys[ControlBindings.BrakeReverse].KeyText +
                                      " · " + keys[ControlBindings.Steer].KeyText);
         driving.SetActive(false);
@@ -189,6 +192,13 @@ public sealed class ExcavatorHud
                                        fontSize: 28f).GameObject;
         Hotkey(b, ControlBindings.SwitchControls, onClick, gate);
         return b;
+    }
+
+    // The stock pale ring vanishes against the sand; a dark ring keeps the white knob readable on any ground.
+    static void StickLook(VirtualJoystick stick)
+    {
+        stick.GetComponent<UiImage>()!.Color = new Color4(0.1f, 0.11f, 0.13f, 0.4f);
+        stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = new Color4(1f, 1f, 1f, 0.92f);
     }
 
     static void StickLabel(SceneObject stick, string text) =>
