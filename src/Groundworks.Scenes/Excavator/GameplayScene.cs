@@ -105,7 +105,9 @@ public static class GameplayScene
         var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
         side.AddComponent(new Camera { FieldOfView = 60f });
         side.AddComponent<ScreenShotScript>();
-        side.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        // Orbit a point at deck height, not the ground under the tracks, so the raised boom stays in the picture.
+        var sideTarget = Parts.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
+        side.AddComponent(new DragMouseOrbit { target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         side.SetActive(false);
         // Level 4's truck stands on the default side: look from the other one.
         b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });
