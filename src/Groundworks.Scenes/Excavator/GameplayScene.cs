@@ -32,7 +32,6 @@ public static class GameplayScene
         yield return 0.1f;
 
         b.Rig = ExcavatorPrefab.Build(scene);
-        b.Rig.Root.AddComponent(new DragMouseConfig { Distance = 12f });
         var controllerObject = scene.CreateObject("GameController");
         b.Controller = controllerObject.AddComponent(new GameController());
         yield return 0.2f;
@@ -107,6 +106,7 @@ public static class GameplayScene
         side.AddComponent<ScreenShotScript>();
         // Orbit a point at deck height, not the ground under the tracks, so the raised boom stays in the picture.
         var sideTarget = Parts.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
+        sideTarget.AddComponent(new DragMouseConfig { Distance = 12f }); // the orbit reads its distance from what it circles
         side.AddComponent(new DragMouseOrbit { target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
         side.SetActive(false);
         // Level 4's truck stands on the default side: look from the other one.

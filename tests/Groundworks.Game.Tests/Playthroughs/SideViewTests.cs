@@ -22,5 +22,6 @@ public sealed class SideViewTests
         float truck = p.Object("DumpTruck").Transform.Position.X - machine;
         Assert.True(MathF.Abs(camera) > 5f, $"side camera {camera:0.0} m to the side of the machine");
         Assert.True(MathF.Sign(camera) != MathF.Sign(truck), $"side camera at {camera:0.0} m, truck at {truck:0.0} m: same side");
+        Assert.Equal(12f, p.Object("SideCamera").GetComponent<Game.Cameras.DragMouseOrbit>()!.distance);
     }
 }
