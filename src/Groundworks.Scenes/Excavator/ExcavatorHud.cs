@@ -179,7 +179,8 @@ public sealed class ExcavatorHud
     static SceneObject StartButton(SceneObject canvas, string name, Action onClick, HotkeyGate gate)
     {
         var key = ControlBindings.Active[ControlBindings.EngineStart].KeyText;
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -150, 300, 100), "启动引擎  (" + key + ")", onClick,
+        // Where the mode button comes up once the engine runs, below the machine rather than over it.
+        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "启动引擎  (" + key + ")", onClick,
                                        StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
         Hotkey(b, ControlBindings.EngineStart, onClick, gate);
         return b;

@@ -10,7 +10,7 @@ public sealed class HudLayoutTests
     static readonly string[] Standing =
     {
         "ObjectiveScreen", "LevelHint", "TrainingHint", "PauseButton", "InfoButton", "ResetButton", "ExcavatorControl1", "ExcavatorControl2", "DriveStick",
-        "ExcavatorControlButton", "VehicleControlButton", "ControlsHelpBand",
+        "ExcavatorControlButton", "VehicleControlButton", "ControlsHelpBand", "StartEngineBtn", "StartEngineBtnForL1", "StartEngineBtnForL2",
     };
 
     public static TheoryData<int> Levels()
