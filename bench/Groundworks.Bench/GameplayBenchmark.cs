@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
+using System.Diagnostics;
 
 namespace Groundworks.Bench;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Game.Level;
@@ -6,6 +5,7 @@ using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Settings;
 using Groundworks.Scenes;
+using System.Diagnostics;
 
 namespace Groundworks.Bench;
 

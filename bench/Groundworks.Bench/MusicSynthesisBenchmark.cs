@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Groundworks.Engine.Audio;
+using System.Diagnostics;
 
 namespace Groundworks.Bench;
 

@@ -1,11 +1,11 @@
-using System.Diagnostics;
-using System.Numerics;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Raylib_cs;
+using System.Diagnostics;
+using System.Numerics;
 using static Raylib_cs.Raylib;
 using EngineCamera = Groundworks.Engine.Rendering.Camera;
 using EngineMaterial = Groundworks.Engine.Rendering.Material;

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Gui;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Tweening;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Bench;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using Groundworks.Desktop.Audio;
 using Groundworks.Desktop.Fonts;
 using Groundworks.Desktop.Input;
@@ -15,6 +13,8 @@ using Groundworks.Engine.Storage;
 using Groundworks.Game;
 using Groundworks.Game.Level;
 using Raylib_cs;
+using System.Diagnostics;
+using System.Numerics;
 using static Raylib_cs.Raylib;
 
 namespace Groundworks.Desktop;

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Vehicles;
 using Groundworks.Scenes;
 using Groundworks.Scenes.Demo;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Desktop.Tests.Support;
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
@@ -8,6 +7,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Scenes;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Desktop.Rendering;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;
 

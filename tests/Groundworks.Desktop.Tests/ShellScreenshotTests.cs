@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Desktop.Tests.Support;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Platform;
@@ -9,6 +8,7 @@ using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
-using System.Text;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Rendering;
 using Raylib_cs;
+using System.Numerics;
+using System.Text;
 using static Raylib_cs.Raylib;
 
 namespace Groundworks.Desktop.Fonts;

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Groundworks.Engine.Platform;
+using System.Diagnostics;
 
 namespace Groundworks.Desktop.Fonts;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Input;
-using static Raylib_cs.Raylib;
 using Raylib_cs;
+using System.Numerics;
+using static Raylib_cs.Raylib;
 
 namespace Groundworks.Desktop.Input;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Rendering;
 using Raylib_cs;
+using System.Numerics;
 using static Raylib_cs.Raylib;
 using EngineCamera = Groundworks.Engine.Rendering.Camera;
 using EngineScene = Groundworks.Engine.Scene.Scene;

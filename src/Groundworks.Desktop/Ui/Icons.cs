@@ -1,5 +1,5 @@
-using System.Numerics;
 using Raylib_cs;
+using System.Numerics;
 using static Raylib_cs.Raylib;
 
 namespace Groundworks.Desktop.Ui;

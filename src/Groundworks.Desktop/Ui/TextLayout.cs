@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Desktop.Fonts;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Desktop.Ui;
 

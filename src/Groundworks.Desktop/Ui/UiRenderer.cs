@@ -1,9 +1,9 @@
-using System.Numerics;
 using Groundworks.Desktop.Fonts;
 using Groundworks.Engine.Gui;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.UI;
 using Raylib_cs;
+using System.Numerics;
 using static Raylib_cs.Raylib;
 using EngineScene = Groundworks.Engine.Scene.Scene;
 

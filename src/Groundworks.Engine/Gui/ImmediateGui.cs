@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Engine.Gui;
 

@@ -1,6 +1,6 @@
+using Groundworks.Engine.Input;
 using System.Globalization;
 using System.Numerics;
-using Groundworks.Engine.Input;
 
 namespace Groundworks.Engine.Hosting;
 

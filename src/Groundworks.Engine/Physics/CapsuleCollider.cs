@@ -1,5 +1,5 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
+using System.Numerics;
 
 namespace Groundworks.Engine.Physics;
 

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Jitter2.Dynamics;
+using System.Numerics;
 
 namespace Groundworks.Engine.Physics;
 

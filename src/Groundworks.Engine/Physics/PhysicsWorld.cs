@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Numerics;
 
 namespace Groundworks.Engine.Physics;
 

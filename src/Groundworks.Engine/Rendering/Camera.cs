@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
+using System.Numerics;
 
 namespace Groundworks.Engine.Rendering;
 

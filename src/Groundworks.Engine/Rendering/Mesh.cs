@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
+using System.Numerics;
 
 namespace Groundworks.Engine.Rendering;
 

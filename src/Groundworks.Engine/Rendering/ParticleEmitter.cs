@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
+using System.Numerics;
 
 namespace Groundworks.Engine.Rendering;
 
@@ -54,7 +54,11 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Share of the emitted particles kept at each quality level 0..5.</summary>
     public static float DensityFor(int qualityLevel) => qualityLevel switch
     {
-        <= 0 => 0.25f, 1 => 0.4f, 2 => 0.6f, 3 => 0.8f, _ => 1f,
+        <= 0 => 0.25f,
+        1 => 0.4f,
+        2 => 0.6f,
+        3 => 0.8f,
+        _ => 1f,
     };
 
     protected override void OnCreate() => EnsurePool();

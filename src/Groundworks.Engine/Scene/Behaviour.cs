@@ -1,6 +1,6 @@
-using System.Collections;
 using Groundworks.Engine.Gui;
 using Groundworks.Engine.Physics;
+using System.Collections;
 
 namespace Groundworks.Engine.Scene;
 

@@ -1,6 +1,6 @@
+using Groundworks.Engine.Platform;
 using System.Text;
 using System.Text.Json;
-using Groundworks.Engine.Platform;
 
 namespace Groundworks.Engine.Storage;
 

@@ -1,6 +1,6 @@
+using Groundworks.Engine.Scene;
 using System.Globalization;
 using System.Numerics;
-using Groundworks.Engine.Scene;
 
 namespace Groundworks.Engine.Tweening;
 

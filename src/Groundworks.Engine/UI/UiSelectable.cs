@@ -1,6 +1,6 @@
+using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using System.Numerics;
-using Groundworks.Engine.Math;
 
 namespace Groundworks.Engine.UI;
 

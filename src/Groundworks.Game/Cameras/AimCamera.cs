@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Input;
-using Groundworks.Engine.Scene;
 using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
+using System.Numerics;
 
 namespace Groundworks.Game.Cameras;
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Groundworks.Engine.Scene;
+using System.Globalization;
 
 namespace Groundworks.Game.Cameras;
 

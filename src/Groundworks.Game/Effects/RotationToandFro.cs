@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Tweening;
+using System.Numerics;
 
 namespace Groundworks.Game.Effects;
 

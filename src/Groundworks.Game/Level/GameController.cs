@@ -1,16 +1,16 @@
-using System.Globalization;
 using Groundworks.Engine;
-using Groundworks.Engine.Scene;
-using Groundworks.Game.Cameras;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
-using Groundworks.Engine.Vehicles;
+using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Shell.Helpers;
+using Groundworks.Engine.Vehicles;
+using Groundworks.Game.Cameras;
 using Groundworks.Game.Shell;
+using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
+using System.Globalization;
 
 namespace Groundworks.Game.Level;
 

@@ -1,5 +1,5 @@
-using System.Xml.Serialization;
 using Groundworks.Engine.Platform;
+using System.Xml.Serialization;
 
 namespace Groundworks.Game.Level;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Globalization;
 
 namespace Groundworks.Game.Level;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,8 +1,8 @@
 using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
-using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,7 +1,7 @@
-using Groundworks.Engine.Scene;
-using Groundworks.Game.Effects;
 using Groundworks.Engine.Math;
+using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Effects;
 
 namespace Groundworks.Game.Rewards;
 

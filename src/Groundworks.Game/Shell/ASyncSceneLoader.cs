@@ -1,8 +1,8 @@
-using System.Collections;
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell.Helpers;
+using System.Collections;
+using System.Numerics;
 
 namespace Groundworks.Game.Shell;
 

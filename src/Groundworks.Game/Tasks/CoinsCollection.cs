@@ -1,8 +1,8 @@
-using System.Globalization;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Engine.Audio;
+using System.Globalization;
 
 namespace Groundworks.Game.Tasks;
 

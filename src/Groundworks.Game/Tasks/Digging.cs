@@ -1,10 +1,10 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 

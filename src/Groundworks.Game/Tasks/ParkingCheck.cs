@@ -1,7 +1,7 @@
 using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Engine.Rendering;
 using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tasks;

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Demo;
 

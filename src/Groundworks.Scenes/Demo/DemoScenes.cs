@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Math;
@@ -6,6 +5,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Vehicles;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Demo;
 

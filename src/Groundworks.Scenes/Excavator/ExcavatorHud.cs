@@ -1,9 +1,9 @@
-using System.Text;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
+using System.Text;
 
 namespace Groundworks.Scenes.Excavator;
 

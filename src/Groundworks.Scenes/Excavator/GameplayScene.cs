@@ -1,5 +1,3 @@
-using Groundworks.Game.Shell.Screenshots;
-using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Rendering;
@@ -7,12 +5,14 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Shell.Screenshots;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Excavator.Levels;
 using Groundworks.Scenes.Prefabs;
 using Groundworks.Scenes.Shell;
-using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
+using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Excavator;
 

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using System.Globalization;
 
 namespace Groundworks.Scenes.Excavator;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Excavator;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
+using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Prefabs;

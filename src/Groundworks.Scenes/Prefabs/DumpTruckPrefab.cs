@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Prefabs;
 

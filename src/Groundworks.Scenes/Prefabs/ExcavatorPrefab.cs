@@ -1,11 +1,11 @@
-using Groundworks.Game.Shell.Screenshots;
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Screenshots;
+using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Prefabs;

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
 
 namespace Groundworks.Scenes.Prefabs;

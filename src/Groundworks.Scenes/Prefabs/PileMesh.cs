@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Prefabs;
 

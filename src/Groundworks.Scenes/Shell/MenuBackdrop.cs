@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Shell;
 

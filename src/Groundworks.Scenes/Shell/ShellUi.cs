@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
+using System.Numerics;
 
 namespace Groundworks.Scenes.Shell;
 

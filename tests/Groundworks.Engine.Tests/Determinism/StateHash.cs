@@ -1,7 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using System.Globalization;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.Determinism;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.Physics;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.Physics;
 

@@ -1,6 +1,6 @@
-using System.Collections;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
+using System.Collections;
 
 namespace Groundworks.Engine.Tests.Scene;
 

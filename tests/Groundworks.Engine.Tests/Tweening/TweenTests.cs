@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Tweening;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.Tweening;
 

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.UI;
 

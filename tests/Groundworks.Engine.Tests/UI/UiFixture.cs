@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.UI;
 

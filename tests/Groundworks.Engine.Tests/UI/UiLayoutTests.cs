@@ -1,5 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.UI;
 

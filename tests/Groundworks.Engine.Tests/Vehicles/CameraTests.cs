@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Tests.Physics;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.Vehicles;
 

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Tests.Physics;
 using Groundworks.Engine.Vehicles;
+using System.Numerics;
 
 namespace Groundworks.Engine.Tests.Vehicles;
 

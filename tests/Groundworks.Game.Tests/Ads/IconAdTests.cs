@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Tests.Shell;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Ads;
 

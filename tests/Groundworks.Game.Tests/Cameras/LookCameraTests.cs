@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
@@ -6,6 +5,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Cameras;
 

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Cameras;
 

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Groundworks.Engine;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Tests.Determinism;
 using Groundworks.Game.Level;
 using Groundworks.Scenes;
+using System.Globalization;
 
 namespace Groundworks.Game.Tests.Content;
 

@@ -1,12 +1,12 @@
-using System.Collections;
-using System.Numerics;
-using System.Reflection;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
 
 namespace Groundworks.Game.Tests.Content;
 

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Content;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Effects;
 using Groundworks.Game.Tests.Shell;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Effects;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
@@ -9,6 +8,7 @@ using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
 using Groundworks.Scenes.Shell;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Flow;
 

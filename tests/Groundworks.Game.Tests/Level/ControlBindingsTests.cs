@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Level;
 

@@ -1,15 +1,15 @@
-using System.Numerics;
-using Groundworks.Engine.Hosting;
-using Groundworks.Engine.Scene;
-using Groundworks.Engine.Storage;
-using Groundworks.Game.Cameras;
-using Groundworks.Game.Level;
 using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Cameras;
+using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Scenes.Shell;
+using System.Numerics;
 using Timer = Groundworks.Game.Level.Timer;
 
 namespace Groundworks.Game.Tests.Level;

@@ -1,14 +1,14 @@
-using System.Numerics;
-using Groundworks.Engine.Scene;
-using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Engine.Cameras;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
-using Groundworks.Engine.Vehicles;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Engine.Vehicles;
+using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Level;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 using Timer = Groundworks.Game.Level.Timer;
 
 namespace Groundworks.Game.Tests.Level;

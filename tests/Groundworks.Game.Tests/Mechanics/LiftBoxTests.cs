@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
@@ -7,6 +6,7 @@ using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tests.Level;
 using Groundworks.Game.Tests.Tasks;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Mechanics;
 

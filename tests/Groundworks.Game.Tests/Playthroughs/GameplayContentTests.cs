@@ -1,10 +1,10 @@
-using System.Reflection;
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
 using Groundworks.Scenes;
+using System.Reflection;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 

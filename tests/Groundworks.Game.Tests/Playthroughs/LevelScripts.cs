@@ -1,6 +1,6 @@
-using System.Numerics;
 using Groundworks.Engine.Input;
 using Groundworks.Scenes.Excavator;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Game.Tests.Playthroughs;

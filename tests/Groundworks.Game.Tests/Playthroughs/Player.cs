@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
@@ -10,6 +7,9 @@ using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Scenes;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 
@@ -169,10 +169,14 @@ public sealed class Player
 
     Key KeyFor(StickMove m) => (m.Right, m.Vertical, m.Sign > 0) switch
     {
-        (false, false, true) => Key.D, (false, false, false) => Key.A,
-        (false, true, true) => Key.W, (false, true, false) => Key.S,
-        (true, false, true) => Key.Right, (true, false, false) => Key.Left,
-        (true, true, true) => Key.Up, _ => Key.Down,
+        (false, false, true) => Key.D,
+        (false, false, false) => Key.A,
+        (false, true, true) => Key.W,
+        (false, true, false) => Key.S,
+        (true, false, true) => Key.Right,
+        (true, false, false) => Key.Left,
+        (true, true, true) => Key.Up,
+        _ => Key.Down,
     };
 
     /// <summary>Pushes one arm stick fully one way, with the chosen device.</summary>

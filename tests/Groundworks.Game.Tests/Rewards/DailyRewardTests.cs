@@ -1,14 +1,14 @@
-using System.Numerics;
 using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Math;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
-using Groundworks.Engine.Math;
-using Groundworks.Engine.UI;
 using Groundworks.Game.Shell.Settings;
 using Groundworks.Game.Tests.Shell;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Rewards;
 

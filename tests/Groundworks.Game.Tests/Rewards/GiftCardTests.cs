@@ -1,9 +1,9 @@
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
-using Groundworks.Engine.UI;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Rewards;

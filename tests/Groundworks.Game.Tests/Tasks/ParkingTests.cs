@@ -1,13 +1,13 @@
-using System.Numerics;
+using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
-using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Tasks;
 

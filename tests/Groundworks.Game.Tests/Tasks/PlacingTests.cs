@@ -1,10 +1,10 @@
-using System.Numerics;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Tasks;
 

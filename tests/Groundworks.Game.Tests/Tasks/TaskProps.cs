@@ -1,9 +1,9 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Tasks;
 

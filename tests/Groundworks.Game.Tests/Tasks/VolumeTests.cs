@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
@@ -7,6 +6,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
+using System.Numerics;
 
 namespace Groundworks.Game.Tests.Tasks;
 

@@ -1,6 +1,6 @@
-using System.Collections;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using System.Collections;
 
 namespace Groundworks.Game.Shell.Helpers;
 

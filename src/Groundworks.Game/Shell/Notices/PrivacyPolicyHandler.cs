@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Ads;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Shell.Notices;
 

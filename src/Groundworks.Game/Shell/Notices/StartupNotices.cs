@@ -1,8 +1,8 @@
-using System.Globalization;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Level;
+using System.Globalization;
 
 namespace Groundworks.Game.Shell.Notices;
 

@@ -1,8 +1,8 @@
+using Groundworks.Engine;
+using Groundworks.Engine.Platform;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Groundworks.Engine;
-using Groundworks.Engine.Platform;
 
 namespace Groundworks.Game.Shell.Settings;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Groundworks.Engine;
 using Groundworks.Game.Ads;
+using System.Globalization;
 
 namespace Groundworks.Game.Shell.Settings;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator.Levels;

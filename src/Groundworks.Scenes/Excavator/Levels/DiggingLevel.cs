@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator.Levels;

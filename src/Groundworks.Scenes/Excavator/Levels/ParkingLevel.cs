@@ -1,6 +1,6 @@
-using System.Numerics;
-using Groundworks.Scenes.Prefabs;
 using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator.Levels;

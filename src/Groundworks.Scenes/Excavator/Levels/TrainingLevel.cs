@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
@@ -6,6 +5,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Mechanics;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator.Levels;

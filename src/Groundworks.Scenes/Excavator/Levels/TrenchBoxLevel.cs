@@ -1,7 +1,7 @@
-using System.Numerics;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
+using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Scenes.Excavator.Levels;
