@@ -1,5 +1,6 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Controls;
 
 namespace Groundworks.Game.Site;
 
@@ -13,7 +14,7 @@ public sealed class PauseKeyHandler : Behaviour
     protected override void OnUpdate()
     {
         // In photo mode P pauses the picture, not the level.
-        if (Shell.Screenshots.ScreenShotScript.PhotoModeActive) return;
+        if (ControlBindings.Suspended) return;
         if (screens == null || !(Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start))) return;
         if (screens.PauseScreen is { ActiveSelf: true }) screens.ResumeButtonPressed();
         else if (!screens.IsLevelOver) screens.PauseButtonPressed();

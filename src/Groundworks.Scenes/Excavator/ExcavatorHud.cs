@@ -1,6 +1,7 @@
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using System.Text;
@@ -58,7 +59,7 @@ public sealed class ExcavatorHud
                                fontSize: 36f);
         UiFactory.CreateButton(canvas, "ResetButton", UiPlacement.At(UiAnchor.TopLeft, 18, 96, 64, 64), "↺", () => controller().ResetVehicle(),
                                fontSize: 34f);
-        Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlBindings.ResetVehicle, () => controller().ResetVehicle(), gate);
+        Hotkey(canvas.Transform.Find("ResetButton")!.Owner, ControlAction.ResetVehicle, () => controller().ResetVehicle(), gate);
 
         var level = UiFactory.CreateText(canvas, "LevelLabel", UiPlacement.At(UiAnchor.TopLeft, 10, 170, 150, 40), "", 24f, Color4.White, outline: true);
         level.GameObject.AddComponent(new LevelLabel { Text = level });
@@ -85,13 +86,13 @@ public sealed class ExcavatorHud
 
         var camChange = UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "跟随相机  (C)",
                                                () => controller().CamChangeL2(), TaskColor, fontSize: 30f).GameObject;
-        Hotkey(camChange, ControlBindings.ChangeCamera, () => controller().CamChangeL2(), gate);
+        Hotkey(camChange, ControlAction.ChangeCamera, () => controller().CamChangeL2(), gate);
         camChange.SetActive(false);
 
-        var lb = keys[ControlBindings.LeftArmHorizontal];
-        var lv = keys[ControlBindings.LeftArmVertical];
-        var rb = keys[ControlBindings.RightArmHorizontal];
-        var rv = keys[ControlBindings.RightArmVertical];
+        var lb = keys[ControlAction.LeftArmHorizontal];
+        var lv = keys[ControlAction.LeftArmVertical];
+        var rb = keys[ControlAction.RightArmHorizontal];
+        var rv = keys[ControlAction.RightArmVertical];
         var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220),
                                             First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
         var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
@@ -106,8 +107,8 @@ public sealed class ExcavatorHud
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
         var drive = UiFactory.CreateJoystick(driving, "DriveStick", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220));
         StickLook(drive);
-        StickLabel(drive.GameObject, "驾驶  " + keys[ControlBindings.Throttle].KeyText + " / " + keys[ControlBindings.BrakeReverse].KeyText +
-                                     " · " + keys[ControlBindings.Steer].KeyText);
+        StickLabel(drive.GameObject, "驾驶  " + keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
+                                     " · " + keys[ControlAction.Steer].KeyText);
         driving.SetActive(false);
 
         var toArm = ModeButton(canvas, "ExcavatorControlButton", "挖掘臂", () => controller().ExcavatorControlsOn(), gate);
@@ -117,9 +118,9 @@ public sealed class ExcavatorHud
 
         // Bottom row beside the mode button: on the right it sat over the truck that the digging levels park there.
         var cam = UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
-                                         "相机  (" + keys[ControlBindings.ChangeCamera].KeyText + ")", () => controller().CameraChange(),
+                                         "相机  (" + keys[ControlAction.ChangeCamera].KeyText + ")", () => controller().CameraChange(),
                                          fontSize: 26f).GameObject;
-        Hotkey(cam, ControlBindings.ChangeCamera, () => controller().CameraChange(), gate);
+        Hotkey(cam, ControlAction.ChangeCamera, () => controller().CameraChange(), gate);
 
         // A dark band under the key line: thin white text alone is lost against the sand.
         var help = UiFactory.CreateImage(canvas, "ControlsHelpBand", UiPlacement.BottomStrip(30), new Color4(0.08f, 0.09f, 0.1f, 0.62f),
@@ -168,30 +169,30 @@ public sealed class ExcavatorHud
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
     {
-        var keys = ControlBindings.Active[ControlBindings.ActionButton];
+        var keys = ControlBindings.Active[ControlAction.ActionButton];
         // Above the right stick's label, clear of the hint bar and the counters top right.
         var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), label + "  (" + keys.KeyText + ")",
                                        onClick, TaskColor, fontSize: 28f).GameObject;
-        Hotkey(b, ControlBindings.ActionButton, onClick, Gate);
+        Hotkey(b, ControlAction.ActionButton, onClick, Gate);
         return b;
     }
 
     static SceneObject StartButton(SceneObject canvas, string name, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlBindings.EngineStart].KeyText;
+        var key = ControlBindings.Active[ControlAction.EngineStart].KeyText;
         // Where the mode button comes up once the engine runs, below the machine rather than over it.
         var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "启动引擎  (" + key + ")", onClick,
                                        StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
-        Hotkey(b, ControlBindings.EngineStart, onClick, gate);
+        Hotkey(b, ControlAction.EngineStart, onClick, gate);
         return b;
     }
 
     static SceneObject ModeButton(SceneObject canvas, string name, string label, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlBindings.SwitchControls].KeyText;
+        var key = ControlBindings.Active[ControlAction.SwitchControls].KeyText;
         var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), label + "  (" + key + ")", onClick,
                                        fontSize: 28f).GameObject;
-        Hotkey(b, ControlBindings.SwitchControls, onClick, gate);
+        Hotkey(b, ControlAction.SwitchControls, onClick, gate);
         return b;
     }
 
@@ -205,7 +206,7 @@ public sealed class ExcavatorHud
     static void StickLabel(SceneObject stick, string text) =>
         UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), text, 18f, Color4.White, outline: true);
 
-    public static void Hotkey(SceneObject button, string action, Action pressed, HotkeyGate gate)
+    public static void Hotkey(SceneObject button, ControlAction action, Action pressed, HotkeyGate gate)
     {
         var h = button.AddComponent(new HudHotkey { Action = action, Gate = gate });
         h.OnPressed.Add(pressed);
@@ -214,10 +215,10 @@ public sealed class ExcavatorHud
     static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
 
     // Short labels in the HUD's own language; the user guide keeps the table's longer English ones.
-    static readonly (string Action, string Label)[] LineActions =
+    static readonly (ControlAction Action, string Label)[] LineActions =
     {
-        (ControlBindings.EngineStart, "启动引擎"), (ControlBindings.SwitchControls, "驾驶 / 挖掘臂"), (ControlBindings.ChangeCamera, "换相机"),
-        (ControlBindings.ActionButton, "按下任务按钮"), (ControlBindings.ResetVehicle, "复位"), (ControlBindings.Pause, "暂停"),
+        (ControlAction.EngineStart, "启动引擎"), (ControlAction.SwitchControls, "驾驶 / 挖掘臂"), (ControlAction.ChangeCamera, "换相机"),
+        (ControlAction.ActionButton, "按下任务按钮"), (ControlAction.ResetVehicle, "复位"), (ControlAction.Pause, "暂停"),
     };
 
     static string ControlsLine(ControlBindings keys)

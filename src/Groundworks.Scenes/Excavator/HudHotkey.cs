@@ -1,4 +1,5 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 
 namespace Groundworks.Scenes.Excavator;
@@ -10,14 +11,14 @@ namespace Groundworks.Scenes.Excavator;
 /// </summary>
 public sealed class HudHotkey : Behaviour
 {
-    public string Action = "";
+    public ControlAction? Action;
     public HotkeyGate? Gate;
     public List<System.Action> OnPressed = new();
 
     protected override void OnUpdate()
     {
-        if (Action.Length == 0 || !ControlBindings.Active.WasPressed(Input, Action)) return;
-        if (Gate != null && !Gate.TryTake(Action, Time.FrameCount)) return;
+        if (Action is not { } action || !ControlBindings.Active.WasPressed(Input, action)) return;
+        if (Gate != null && !Gate.TryTake(action, Time.FrameCount)) return;
         for (int i = 0; i < OnPressed.Count; i++) OnPressed[i]();
     }
 }

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 
 namespace Groundworks.Scenes.Excavator;
@@ -28,10 +29,10 @@ public static class IntroPanel
             if (gc.levelNo == 1) gc.StartEngineBtnForL1?.SetActive(false);
             intro.LetsStartClicked();
         };
-        var key = ControlBindings.Active[ControlBindings.ActionButton].KeyText;
+        var key = ControlBindings.Active[ControlAction.ActionButton].KeyText;
         var button = UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "开始!  (" + key + ")", start,
                                             ExcavatorHud.StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
-        ExcavatorHud.Hotkey(button, ControlBindings.ActionButton, start, gate);
+        ExcavatorHud.Hotkey(button, ControlAction.ActionButton, start, gate);
         return (card, bg);
     }
 }

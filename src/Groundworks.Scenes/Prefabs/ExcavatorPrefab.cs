@@ -3,6 +3,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Screenshots;
 using System.Numerics;

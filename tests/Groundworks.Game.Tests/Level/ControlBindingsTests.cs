@@ -1,6 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using System.Numerics;
 
@@ -9,20 +10,20 @@ namespace Groundworks.Game.Tests.Level;
 public class ControlBindingsTests
 {
     [Theory]
-    [InlineData(ControlBindings.Throttle, Key.W)]
-    [InlineData(ControlBindings.BrakeReverse, Key.S)]
-    [InlineData(ControlBindings.EngineStart, Key.E)]
-    [InlineData(ControlBindings.SwitchControls, Key.Tab)]
-    [InlineData(ControlBindings.ToolToggle, Key.Space)]
-    [InlineData(ControlBindings.BedUp, Key.Q)]
-    [InlineData(ControlBindings.BedDown, Key.Z)]
-    [InlineData(ControlBindings.ChangeCamera, Key.C)]
-    [InlineData(ControlBindings.ResetVehicle, Key.R)]
-    [InlineData(ControlBindings.Pause, Key.P)]
-    [InlineData(ControlBindings.Back, Key.Escape)]
-    [InlineData(ControlBindings.Fullscreen, Key.F11)]
-    [InlineData(ControlBindings.PhotoMode, Key.F10)]
-    public void Each_action_answers_to_its_default_key(string action, Key key)
+    [InlineData(ControlAction.Throttle, Key.W)]
+    [InlineData(ControlAction.BrakeReverse, Key.S)]
+    [InlineData(ControlAction.EngineStart, Key.E)]
+    [InlineData(ControlAction.SwitchControls, Key.Tab)]
+    [InlineData(ControlAction.ToolToggle, Key.Space)]
+    [InlineData(ControlAction.BedUp, Key.Q)]
+    [InlineData(ControlAction.BedDown, Key.Z)]
+    [InlineData(ControlAction.ChangeCamera, Key.C)]
+    [InlineData(ControlAction.ResetVehicle, Key.R)]
+    [InlineData(ControlAction.Pause, Key.P)]
+    [InlineData(ControlAction.Back, Key.Escape)]
+    [InlineData(ControlAction.Fullscreen, Key.F11)]
+    [InlineData(ControlAction.PhotoMode, Key.F10)]
+    public void Each_action_answers_to_its_default_key(ControlAction action, Key key)
     {
         var input = new InputState();
         Assert.False(ControlBindings.Default.IsHeld(input, action));
@@ -40,10 +41,10 @@ public class ControlBindingsTests
     {
         foreach (var b in ControlBindings.Default.All)
         {
-            Assert.False(string.IsNullOrWhiteSpace(b.Label), b.Action);
-            Assert.False(string.IsNullOrWhiteSpace(b.KeyText), b.Action);
-            Assert.False(string.IsNullOrWhiteSpace(b.PadText), b.Action);
-            Assert.True(b.Keys.Length + b.PadButtons.Length > 0 || b.PadAxis != PadControl.None || b.Action == ControlBindings.OrbitCamera,
+            Assert.False(string.IsNullOrWhiteSpace(b.Label), b.Action.ToString());
+            Assert.False(string.IsNullOrWhiteSpace(b.KeyText), b.Action.ToString());
+            Assert.False(string.IsNullOrWhiteSpace(b.PadText), b.Action.ToString());
+            Assert.True(b.Keys.Length + b.PadButtons.Length > 0 || b.PadAxis != PadControl.None || b.Action == ControlAction.OrbitCamera,
                         $"{b.Action} cannot be worked");
         }
     }
@@ -53,28 +54,27 @@ public class ControlBindingsTests
     {
         var input = new InputState();
         input.SetKey(Key.D, true);
-        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
         input.SetKey(Key.A, true);
-        Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlAction.Steer));
         input.SetKey(Key.A, false);
         input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
-        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
+        Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
         input.SetKey(Key.D, false);
-        Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlBindings.Steer));
-        Assert.Equal(0f, ControlBindings.Default.Axis(input, "NoSuchAction"));
+        Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlAction.Steer));
     }
 
     [Fact]
     public void A_rebinding_replaces_the_active_table_until_a_fresh_run()
     {
-        var engine = ControlBindings.Default[ControlBindings.EngineStart];
+        var engine = ControlBindings.Default[ControlAction.EngineStart];
         ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = "Enter" });
         var input = new InputState();
         input.SetKey(Key.Enter, true);
 
-        Assert.True(ControlBindings.Active.WasPressed(input, ControlBindings.EngineStart));
-        Assert.False(ControlBindings.Default.WasPressed(input, ControlBindings.EngineStart));
-        Assert.Throws<KeyNotFoundException>(() => ControlBindings.Default.With(engine with { Action = "Nope" }));
+        Assert.True(ControlBindings.Active.WasPressed(input, ControlAction.EngineStart));
+        Assert.False(ControlBindings.Default.WasPressed(input, ControlAction.EngineStart));
+        Assert.Throws<KeyNotFoundException>(() => new ControlBindings(new[] { engine }).With(engine with { Action = ControlAction.Pause }));
 
         ProcessState.ResetAll();
         Assert.Same(ControlBindings.Default, ControlBindings.Active);
@@ -84,7 +84,7 @@ public class ControlBindingsTests
     public void A_joystick_takes_its_keys_and_pad_stick_from_two_axis_actions()
     {
         var stick = new VirtualJoystick();
-        ControlBindings.Default.ApplyTo(stick, ControlBindings.RightArmHorizontal, ControlBindings.RightArmVertical);
+        ControlBindings.Default.ApplyTo(stick, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
 
         Assert.Equal((Key.Left, Key.Right, Key.Down, Key.Up), (stick.KeyLeft, stick.KeyRight, stick.KeyDown, stick.KeyUp));
         Assert.Equal(PadStick.Right, stick.PadStick);

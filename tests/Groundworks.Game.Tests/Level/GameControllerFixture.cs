@@ -6,6 +6,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Cameras;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Scenes.Shell;

@@ -6,6 +6,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell.Helpers;
 using System.Numerics;
@@ -324,7 +325,7 @@ public class GameControllerTests
             var baseObj = s.Obj("ExcBase", fx.Vehicle);
             boom = s.Obj("FullArm", baseObj);
             var stick = s.Obj("LeftArmStick", panel);
-            stick.AddComponent<VirtualJoystick>(j => ControlBindings.Default.ApplyTo(j, ControlBindings.LeftArmHorizontal, ControlBindings.LeftArmVertical));
+            stick.AddComponent<VirtualJoystick>(j => ControlBindings.Default.ApplyTo(j, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical));
             stick.AddComponent<Groundworks.Game.Mechanics.ExcavatorControlls>(c =>
             {
                 c.ExcBase = baseObj;

@@ -2,6 +2,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tests.Level;
@@ -41,9 +42,9 @@ public sealed class ArmRig
         if (withJoysticks)
         {
             LeftStick = left.AddComponent<VirtualJoystick>(j =>
-                ControlBindings.Default.ApplyTo(j, ControlBindings.LeftArmHorizontal, ControlBindings.LeftArmVertical));
+                ControlBindings.Default.ApplyTo(j, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical));
             RightStick = right.AddComponent<VirtualJoystick>(j =>
-                ControlBindings.Default.ApplyTo(j, ControlBindings.RightArmHorizontal, ControlBindings.RightArmVertical));
+                ControlBindings.Default.ApplyTo(j, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical));
         }
         Left = left.AddComponent<ExcavatorControlls>(c =>
         {

@@ -4,6 +4,7 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Scenes;
@@ -297,12 +298,12 @@ public sealed class Player
 
     // ---- on-screen buttons, worked with the chosen device ----
 
-    static string ActionOf(string button) => button switch
+    static ControlAction ActionOf(string button) => button switch
     {
-        "StartEngineBtn" or "StartEngineBtnForL1" or "StartEngineBtnForL2" => ControlBindings.EngineStart,
-        "ExcavatorControlButton" or "VehicleControlButton" => ControlBindings.SwitchControls,
-        "CamChangeForL2" or "CamButton" => ControlBindings.ChangeCamera,
-        _ => ControlBindings.ActionButton,
+        "StartEngineBtn" or "StartEngineBtnForL1" or "StartEngineBtnForL2" => ControlAction.EngineStart,
+        "ExcavatorControlButton" or "VehicleControlButton" => ControlAction.SwitchControls,
+        "CamChangeForL2" or "CamButton" => ControlAction.ChangeCamera,
+        _ => ControlAction.ActionButton,
     };
 
     /// <summary>Presses a visible button: its key, its pad button, or a click on it.</summary>

@@ -1,6 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using System.Numerics;
 
@@ -58,6 +59,7 @@ public sealed class ScreenShotScript : Behaviour
         if (on == active) return;
         active = on;
         PhotoModeActive = on;
+        ControlBindings.Suspended = on;
         if (on)
         {
             rotationY = -NormalizeAngle(Transform.LocalEulerAngles.X);

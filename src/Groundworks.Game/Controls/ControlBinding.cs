@@ -1,6 +1,6 @@
 using Groundworks.Engine.Input;
 
-namespace Groundworks.Game.Level;
+namespace Groundworks.Game.Controls;
 
 /// <summary>
 /// One action and the keys, pad buttons and pad axis that work it. An axis binding reads
@@ -8,7 +8,7 @@ namespace Groundworks.Game.Level;
 /// a button binding uses <see cref="Keys"/> and <see cref="PadButtons"/>.
 /// </summary>
 public sealed record ControlBinding(
-    string Action,
+    ControlAction Action,
     string Label,
     ControlContext Context,
     Key[] Keys,

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Vehicles;
 
-namespace Groundworks.Game.Level;
+namespace Groundworks.Game.Controls;
 
 /// <summary>A vehicle driven through the control binding table rather than fixed keys.</summary>
 public class BoundVehicleController : VehicleController
@@ -9,7 +9,7 @@ public class BoundVehicleController : VehicleController
     protected override void ReadControls(InputState input, ref float throttle, ref float steer)
     {
         var bindings = ControlBindings.Active;
-        throttle += bindings.Axis(input, ControlBindings.Throttle) - bindings.Axis(input, ControlBindings.BrakeReverse);
-        steer += bindings.Axis(input, ControlBindings.Steer);
+        throttle += bindings.Axis(input, ControlAction.Throttle) - bindings.Axis(input, ControlAction.BrakeReverse);
+        steer += bindings.Axis(input, ControlAction.Steer);
     }
 }

@@ -1,8 +1,9 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using static Groundworks.Game.Controls.ControlAction;
 
-namespace Groundworks.Game.Level;
+namespace Groundworks.Game.Controls;
 
 /// <summary>
 /// The one table of key and pad bindings. Components, the HUD joysticks and the user guide read
@@ -11,26 +12,6 @@ namespace Groundworks.Game.Level;
 /// </summary>
 public sealed class ControlBindings
 {
-    public const string Throttle = "Throttle";
-    public const string BrakeReverse = "BrakeReverse";
-    public const string Steer = "Steer";
-    public const string EngineStart = "EngineStart";
-    public const string SwitchControls = "SwitchControls";
-    public const string LeftArmHorizontal = "LeftArmHorizontal";
-    public const string LeftArmVertical = "LeftArmVertical";
-    public const string RightArmHorizontal = "RightArmHorizontal";
-    public const string RightArmVertical = "RightArmVertical";
-    public const string ToolToggle = "ToolToggle";
-    public const string BedUp = "BedUp";
-    public const string BedDown = "BedDown";
-    public const string ActionButton = "ActionButton";
-    public const string ChangeCamera = "ChangeCamera";
-    public const string OrbitCamera = "OrbitCamera";
-    public const string ResetVehicle = "ResetVehicle";
-    public const string Pause = "Pause";
-    public const string Back = "Back";
-    public const string Fullscreen = "Fullscreen";
-    public const string PhotoMode = "PhotoMode";
 
     static readonly Key[] NoKeys = Array.Empty<Key>();
     static readonly PadButton[] NoButtons = Array.Empty<PadButton>();
@@ -62,15 +43,15 @@ public sealed class ControlBindings
 
     static ControlBindings active = Default;
 
-    static ControlBindings() => ProcessState.Register(() => active = Default);
+    static ControlBindings() => ProcessState.Register(() => { active = Default; Suspended = false; });
 
     readonly ControlBinding[] bindings;
-    readonly Dictionary<string, ControlBinding> byAction;
+    readonly Dictionary<ControlAction, ControlBinding> byAction;
 
     public ControlBindings(IEnumerable<ControlBinding> bindings)
     {
         this.bindings = bindings.ToArray();
-        byAction = new Dictionary<string, ControlBinding>(StringComparer.Ordinal);
+        byAction = new Dictionary<ControlAction, ControlBinding>();
         foreach (var b in this.bindings)
             if (!byAction.TryAdd(b.Action, b)) throw new ArgumentException($"The action '{b.Action}' is bound twice.", nameof(bindings));
     }
@@ -84,10 +65,10 @@ public sealed class ControlBindings
 
     public IReadOnlyList<ControlBinding> All => bindings;
 
-    public ControlBinding this[string action] =>
+    public ControlBinding this[ControlAction action] =>
         byAction.TryGetValue(action, out var b) ? b : throw new KeyNotFoundException($"No binding for the action '{action}'.");
 
-    public bool TryGet(string action, out ControlBinding binding) => byAction.TryGetValue(action, out binding!);
+    public bool TryGet(ControlAction action, out ControlBinding binding) => byAction.TryGetValue(action, out binding!);
 
     /// <summary>A copy with one action rebound.</summary>
     public ControlBindings With(ControlBinding replacement)
@@ -103,11 +84,14 @@ public sealed class ControlBindings
         return new ControlBindings(copy);
     }
 
-    /// <summary>Photo mode flies the camera on the same keys, so the machine's controls rest meanwhile.</summary>
-    public static bool Suspended => Shell.Screenshots.ScreenShotScript.PhotoModeActive;
+    /// <summary>
+    /// While set (photo mode flies the camera on the same keys), every action reads as idle. Whoever
+    /// borrows the keys sets it and clears it again.
+    /// </summary>
+    public static bool Suspended { get; set; }
 
     /// <summary>-1..1: the keys (positive minus negative) and the pad axis added, then clamped.</summary>
-    public float Axis(InputState input, string action)
+    public float Axis(InputState input, ControlAction action)
     {
         if (Suspended || !byAction.TryGetValue(action, out var b)) return 0f;
         float v = 0f;
@@ -117,7 +101,7 @@ public sealed class ControlBindings
         return System.Math.Clamp(v, -1f, 1f);
     }
 
-    public bool IsHeld(InputState input, string action)
+    public bool IsHeld(InputState input, ControlAction action)
     {
         if (Suspended || !byAction.TryGetValue(action, out var b)) return false;
         if (AnyHeld(input, b.Keys)) return true;
@@ -126,7 +110,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>True in the frame a key or pad button of the action went down.</summary>
-    public bool WasPressed(InputState input, string action)
+    public bool WasPressed(InputState input, ControlAction action)
     {
         if (Suspended || !byAction.TryGetValue(action, out var b)) return false;
         foreach (var k in b.Keys) if (input.GetKeyDown(k)) return true;
@@ -138,7 +122,7 @@ public sealed class ControlBindings
     /// Binds an on-screen stick to the keys and pad stick of two axis actions, so it can be worked
     /// from the keyboard or a pad as well as dragged. Call again after a rebinding.
     /// </summary>
-    public void ApplyTo(VirtualJoystick joystick, string horizontalAction, string verticalAction)
+    public void ApplyTo(VirtualJoystick joystick, ControlAction horizontalAction, ControlAction verticalAction)
     {
         var h = this[horizontalAction];
         var v = this[verticalAction];
@@ -173,11 +157,11 @@ public sealed class ControlBindings
         return false;
     }
 
-    static ControlBinding Axis(string action, string label, ControlContext context, Key[] positive, Key[] negative, PadControl pad,
+    static ControlBinding Axis(ControlAction action, string label, ControlContext context, Key[] positive, Key[] negative, PadControl pad,
                                string keyText, string padText) =>
         new(action, label, context, positive, negative, NoButtons, pad, keyText, padText);
 
-    static ControlBinding Button(string action, string label, ControlContext context, Key[] keys, PadButton[] pads, string keyText,
+    static ControlBinding Button(ControlAction action, string label, ControlContext context, Key[] keys, PadButton[] pads, string keyText,
                                  string padText) =>
         new(action, label, context, keys, NoKeys, pads, PadControl.None, keyText, padText);
 }

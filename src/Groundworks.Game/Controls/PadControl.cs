@@ -1,4 +1,4 @@
-namespace Groundworks.Game.Level;
+namespace Groundworks.Game.Controls;
 
 /// <summary>An analogue control of the gamepad that a binding can read.</summary>
 public enum PadControl
