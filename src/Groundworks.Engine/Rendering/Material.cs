@@ -32,6 +32,8 @@ public sealed class Material
     public bool Transparent { get; set; }
     /// <summary>Ignores the light and fog; for markers and the sun disc.</summary>
     public bool Unlit { get; set; }
+    /// <summary>Also drawn, faintly, where other surfaces hide it: ghosts and target frames stay readable behind the machine.</summary>
+    public bool ShowThroughOccluders { get; set; }
 
     public void SetFloat(string name, float value) => floats[name] = value;
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
@@ -40,7 +42,7 @@ public sealed class Material
     /// <summary>A copy with its own properties, for one object that needs a different colour.</summary>
     public Material Clone(string? name = null)
     {
-        var m = new Material(name ?? Name) { Color = Color, Emission = Emission, Transparent = Transparent, Unlit = Unlit };
+        var m = new Material(name ?? Name) { Color = Color, Emission = Emission, Transparent = Transparent, Unlit = Unlit, ShowThroughOccluders = ShowThroughOccluders };
         foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
         return m;
     }
