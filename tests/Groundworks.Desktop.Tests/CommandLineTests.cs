@@ -44,14 +44,19 @@ public sealed class CommandLineTests
         if (message.StartsWith("Unknown argument")) Assert.Contains("Usage: Groundworks", output);
     }
 
-    [Fact]
-    public void ABrokenInputFileIsReportedWithItsLine()
+    [Theory]
+    [InlineData("0 key down W\n3 jump high\n")]
+    [InlineData("0 key down W\n10 key down 999\n")]
+    [InlineData("0 key down W\n10 pad down 77\n")]
+    [InlineData("0 key down W\n10 stick left NaN 0\n")]
+    public void ABrokenInputFileIsRefusedWithItsLineLikeABadArgument(string script)
     {
         using var dir = new TempDir();
-        File.WriteAllText(dir.File("bad.txt"), "0 key down W\n3 jump high\n");
+        File.WriteAllText(dir.File("bad.txt"), script);
         var (code, output) = GameProcess.Run(new[] { "--headless", "--input", dir.File("bad.txt"), "--data-dir", dir.Path }, TimeSpan.FromSeconds(60));
-        Assert.NotEqual(0, code);
+        Assert.True(code == 2, output);
         Assert.Contains("line 2", output);
+        Assert.DoesNotContain("   at ", output);
     }
 
     [Fact]

@@ -101,15 +101,19 @@ public sealed class InputScript
     {
         long frame = long.Parse(t[0], CultureInfo.InvariantCulture);
         if (frame < 0) throw new FormatException("frame numbers start at 0");
-        float F(int i) => float.Parse(t[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+        float F(int i)
+        {
+            float v = float.Parse(t[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(v) ? v : throw new FormatException($"'{t[i]}' is not a finite number");
+        }
         switch (t[1].ToLowerInvariant())
         {
             case "key":
-                var key = Enum.Parse<Key>(t[3], ignoreCase: true);
+                var key = Named<Key>(t[3]);
                 if (t[2] == "down") s.KeyDown(frame, key); else if (t[2] == "up") s.KeyUp(frame, key); else throw new FormatException("expected down or up");
                 break;
             case "pad":
-                var b = Enum.Parse<PadButton>(t[3], ignoreCase: true);
+                var b = Named<PadButton>(t[3]);
                 bool down = t[2] == "down" ? true : t[2] == "up" ? false : throw new FormatException("expected down or up");
                 s.At(frame, st => st.SetPadButton(b, down));
                 break;
@@ -129,5 +133,13 @@ public sealed class InputScript
                 break;
             default: throw new FormatException($"unknown event '{t[1]}'");
         }
+    }
+
+    /// <summary>A key or button by its name; numbers are refused, as they could name no key at all.</summary>
+    static T Named<T>(string name) where T : struct, Enum
+    {
+        if (name.Length > 0 && (char.IsAsciiDigit(name[0]) || name[0] is '-' or '+') || !Enum.TryParse<T>(name, ignoreCase: true, out var value) || !Enum.IsDefined(value))
+            throw new FormatException($"'{name}' is not the name of a {typeof(T).Name}");
+        return value;
     }
 }

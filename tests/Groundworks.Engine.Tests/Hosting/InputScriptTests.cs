@@ -53,6 +53,17 @@ public class InputScriptTests
     [InlineData("0 key down NoSuchKey", 1)]
     [InlineData("0 stick\n", 1)]
     [InlineData("\n\n-1 pointer up", 3)]
+    [InlineData("0 key down W\n10 key down 999", 2)]
+    [InlineData("10 key down -3", 1)]
+    [InlineData("10 pad down 77", 1)]
+    [InlineData("10 pad up 2", 1)]
+    [InlineData("0 stick left NaN 0", 1)]
+    [InlineData("0 stick right 0 Infinity", 1)]
+    [InlineData("0 trigger left -Infinity", 1)]
+    [InlineData("0 trigger right 1e39", 1)]
+    [InlineData("0 pointer down NaN 5", 1)]
+    [InlineData("0 pointer move 5 -1e39", 1)]
+    [InlineData("# comment\n0 click Infinity 3", 2)]
     public void Bad_replay_lines_are_reported_with_their_line_number(string text, int line)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
