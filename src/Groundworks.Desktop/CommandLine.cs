@@ -15,6 +15,7 @@ public sealed class CommandLine
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
         "  --headless          run without a window\n" +
+        "  --verbose           also print the game's own log lines (they are always in the log file)\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
@@ -26,6 +27,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public bool Headless { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -45,6 +47,7 @@ public sealed class CommandLine
             {
                 case "--help": case "-h": c.Help = true; break;
                 case "--headless": c.Headless = true; break;
+                case "--verbose": c.Verbose = true; break;
                 case "--scene": c.Scene = Value(); if (c.Scene is "") c.Error = "--scene needs a name."; break;
                 case "--frames":
                     if (Value() is { } f)

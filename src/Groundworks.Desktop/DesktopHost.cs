@@ -56,7 +56,7 @@ internal sealed class DesktopHost
         var actions = new DesktopActions(log, screenshotDir);
         var platform = new PlatformServices
         {
-            Log = log, Actions = actions, Random = new SeededRandom(cli.Seed ?? Environment.TickCount), Clock = new SystemClock(),
+            Log = log, GameLog = log.GameLines, Actions = actions, Random = new SeededRandom(cli.Seed ?? Environment.TickCount), Clock = new SystemClock(),
             Graphics = graphics, PersistentDataPath = dataDir,
         };
         var runtime = new Runtime(platform, store, registry);

@@ -27,10 +27,10 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var c = CommandLine.Parse(new[] { "--scene", "DemoAxes", "--frames", "12", "--screenshot", "a.png", "--data-dir", "d",
-                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless" });
+                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose" });
         Assert.Null(c.Error);
-        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true),
-                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless));
+        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true),
+                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose));
     }
 
     [Theory]
@@ -67,6 +67,31 @@ public sealed class CommandLineTests
         Assert.True(code == 0, output);
         Assert.Contains("Headless run ended after 30 frames in scene 'DemoYard'.", output);
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")));
+    }
+
+    [Fact]
+    public void TheLogKeepsThePreviousRunTimesEveryLineAndTheConsoleShowsTheGamesOwnLinesOnlyWhenVerbose()
+    {
+        using var dir = new TempDir();
+        string[] Args(params string[] more) => new[] { "--headless", "--scene", "MainMenu", "--frames", "60", "--data-dir", dir.Path }.Concat(more).ToArray();
+        // The daily reward check's own line, logged on the first start of the menu.
+        const string GameLine = "Show DailyReward Dialogue 2";
+
+        var (code, quiet) = GameProcess.Run(Args(), TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, quiet);
+        Assert.Contains("Headless run ended after 60 frames", quiet);
+        Assert.DoesNotContain(GameLine, quiet);
+        string first = File.ReadAllText(dir.File("groundworks.log"));
+        var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.EndsWith(" " + GameLine, StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ", l));
+
+        File.Delete(dir.File("store.json"));
+        var (code2, verbose) = GameProcess.Run(Args("--verbose"), TimeSpan.FromSeconds(60));
+        Assert.True(code2 == 0, verbose);
+        Assert.Contains(GameLine, verbose);
+        Assert.Equal(first, File.ReadAllText(dir.File("groundworks.previous.log")));
+        Assert.Contains(GameLine, File.ReadAllText(dir.File("groundworks.log")));
     }
 
     [Fact]
