@@ -103,6 +103,32 @@ public sealed class WindowTests
         Assert.True(Unlikeness(glyphsA) > 0.25, $"the four Chinese glyphs look alike ({Unlikeness(glyphsA):0.00}): drawn as placeholders?");
     }
 
+    [WindowTheory]
+    [InlineData("/etc/passwd")]
+    [InlineData("/dev/zero")]
+    [InlineData("truncated")]
+    public void AFontSettingThatIsNoFontFallsBackToTheInstalledFontAndTheWindowStillDraws(string setting)
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        string installed = Fonts.FontLocator.Find(null, new Engine.Platform.RecordingLog(), environment: null)
+                           ?? throw new InvalidOperationException("this test needs a CJK font installed (fonts-wqy-microhei)");
+        if (setting == "truncated")
+        {
+            var bytes = File.ReadAllBytes(installed);
+            setting = dir.File("cut" + Path.GetExtension(installed));
+            File.WriteAllBytes(setting, bytes[..(bytes.Length / 2)]);
+        }
+        using (var store = new Engine.Storage.FileStore(dir.File("store.json"), new Engine.Platform.RecordingLog()))
+            store.SetString(Game.Level.ProgressKeys.FontPath, setting);
+        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },
+            Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = null });
+        Assert.True(code == 0, output);
+        Assert.Contains($"The font '{setting}' named by the font setting cannot be used", output);
+        Assert.Contains("Interface font: " + installed, output);
+        Assert.True(File.Exists(dir.File("axes.png")), output);
+    }
+
     /// <summary>Ink per column for each run of inked columns on the text card.</summary>
     static List<int[]> GlyphProfiles(Png png)
     {
