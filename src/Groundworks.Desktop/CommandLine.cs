@@ -15,6 +15,7 @@ public sealed class CommandLine
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
         "  --headless          run without a window\n" +
+        "  --dev               developer scenes: demos and the advertising test\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
@@ -26,6 +27,8 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Registers the developers' scenes (demos, advertising test) as well as the player's.</summary>
+    public bool Developer { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -45,6 +48,7 @@ public sealed class CommandLine
             {
                 case "--help": case "-h": c.Help = true; break;
                 case "--headless": c.Headless = true; break;
+                case "--dev": c.Developer = true; break;
                 case "--scene": c.Scene = Value(); if (c.Scene is "") c.Error = "--scene needs a name."; break;
                 case "--frames":
                     if (Value() is { } f)

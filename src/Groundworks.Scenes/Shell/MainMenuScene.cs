@@ -51,7 +51,9 @@ public static class MainMenuScene
         SmallButton(scene, "RateButton", bar, "RATE US", buttons.RateUsButtonClick, sound);
         SmallButton(scene, "MoreAppsButton", bar, "MORE APPS", buttons.MoreAppsButtonClick, sound);
         SmallButton(scene, "PrivacyButton", bar, "PRIVACY", buttons.PrivacyPolicyButtonPress, sound);
-        SmallButton(scene, "AdsTestButton", bar, "AD TEST", handler.LoadAdsTestSceneWithLoadingScreen, sound);
+        // Only developers (--dev) have the advertising test scene, and only they see its button.
+        if (scene.Runtime.Registry.Contains(ShellNames.AdsTestScene))
+            SmallButton(scene, "AdsTestButton", bar, "AD TEST", handler.LoadAdsTestSceneWithLoadingScreen, sound);
         var back = controller.GetComponent<MainMenuBackHandler>()!;
         var exit = Button(scene, "ExitButton", bar, UiPlacement.Center(200, 72), "EXIT", back.GameExitButtonPressed, sound, Style.Danger, 28);
         yield return 0.4f;
