@@ -50,6 +50,7 @@ public static class AdBridge
             scene.Destroy(root);
         }, sound, Style.Primary, icon: "star");
         Button(scene, "LaterButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 280, 84), "LATER", () => scene.Destroy(root), sound, Style.Plain);
+        ClosesOnBack(root, () => scene.Destroy(root));
         return root;
     }
 

@@ -61,6 +61,7 @@ public static class DailyRewardDialogue
             handler.ClaimDailyReward();
         });
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "", handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
+        ClosesOnBack(root, handler.CloseButtonPressed);
         return root;
     }
 

@@ -49,6 +49,9 @@ public sealed class LevelEndScreens
         Button(scene, "RestartButton", pw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
         Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
 
+        // Back resumes a paused level; the end screens have nothing to go back to, so back asks whether to leave.
+        ClosesOnBack(pause, handler.ResumeButtonPressed);
+
         var complete = Screen(scene, root, "GameCompleteScreen", "LEVEL COMPLETE", keys, out var cw);
         // Built hidden, so the chime sounds only when a level is really completed.
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
@@ -105,6 +108,8 @@ public sealed class LevelEndScreens
                               () => { sound.PlayCoin(); generator.GiveRandomGiftWithSelectedLevel(); }, null, Style.Primary, 90).GameObject;
         generator.Buttons = cards;
         generator.DoneButton = Button(scene, "DoneButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -26, 300, 84), "COLLECT", generator.GiftMessage, sound, Style.Primary).GameObject;
+        // The gift is what unlocks the next level: back must not leave the screen before a card is picked.
+        ClosesOnBack(screen, () => { });
         screen.SetActive(false);
         return screen;
     }

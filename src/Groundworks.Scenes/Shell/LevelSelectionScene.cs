@@ -37,6 +37,7 @@ public static class LevelSelectionScene
         var w = Window(scene, "Window", hint, 700, 320, "PICK A LEVEL");
         Label(scene, "Text", w, UiPlacement.Stretch(40, 90, 40, 110), "Unlocked levels are yellow. Finish a level to unlock the next one.", 28, Text);
         Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 260, 76), "OK", () => hint.SetActive(false), sound, Style.Primary);
+        ClosesOnBack(hint);
         hint.SetActive(false);
         controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = hint);
         _ = site;

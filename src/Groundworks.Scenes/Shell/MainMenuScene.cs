@@ -112,6 +112,7 @@ public static class MainMenuScene
                    () => guide.ShowGuide(page), sound, Style.Secondary, 28);
         }
         Button(scene, "GuideBackButton", panel, UiPlacement.At(UiAnchor.Bottom, 0, 0, 300, 70), "BACK", settings.CloseUserGuide, null, Style.Primary);
+        ClosesOnBack(panel, settings.CloseUserGuide);
         panel.SetActive(false);
         return panel;
     }
@@ -136,6 +137,7 @@ public static class MainMenuScene
             Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), row.Gamepad, 23, Text, TextAlignment.MiddleLeft);
         }
         Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), "CLOSE", () => guide.CloseGuide(root), sound, Style.Primary, 30);
+        ClosesOnBack(root, () => guide.CloseGuide(root));
         root.SetActive(false);
         return root;
     }
@@ -159,6 +161,7 @@ public static class MainMenuScene
         Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), "DEFAULTS",
                () => { quality.ResetToDefault(); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -60, -24, 300, 80), "CLOSE", settings.ShowSettingsScreen, null, Style.Primary);
+        ClosesOnBack(root, settings.ShowSettingsScreen);
         root.SetActive(false);
         return root;
     }
@@ -182,6 +185,7 @@ public static class MainMenuScene
             o.Transform.Find("Icon")!.Owner.GetComponent<UiImage>()!.Color = TextOnYellow;
         }
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), "CLOSE", settings.CloseSoundSettings, null, Style.Secondary, 30);
+        ClosesOnBack(root, settings.CloseSoundSettings);
         root.SetActive(false);
         return root;
     }
@@ -198,6 +202,7 @@ public static class MainMenuScene
                    () => settings.SetQualitySettings(num), null, i == 1 ? Style.Primary : Style.Secondary, 32);
         }
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), "CLOSE", settings.CloseQualitySettings, null, Style.Plain, 30);
+        ClosesOnBack(root, settings.CloseQualitySettings);
         root.SetActive(false);
         return root;
     }
@@ -212,6 +217,7 @@ public static class MainMenuScene
               "Start the engine first, then switch between driving and arm or tool controls. Finish a level to unlock the next one. " +
               "The user guide lists the keys and gamepad buttons of every machine.", 28, Text, TextAlignment.UpperLeft);
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -24, 300, 80), "CLOSE", settings.CloseHelpDialog, null, Style.Primary);
+        ClosesOnBack(root, settings.CloseHelpDialog);
         root.SetActive(false);
         return root;
     }
@@ -223,6 +229,7 @@ public static class MainMenuScene
         Label(scene, "Text", w, UiPlacement.At(UiAnchor.Top, 0, 100, 620, 100), "If you like digging, please rate the game. It takes a few seconds.", 28, Text);
         Button(scene, "RateNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 280, 84), "RATE NOW", () => { buttons.RateUsButtonClick(); buttons.CloseRateUs(); }, sound, Style.Primary);
         Button(scene, "LaterButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 280, 84), "LATER", buttons.CloseRateUs, sound, Style.Plain);
+        ClosesOnBack(root, buttons.CloseRateUs);
         root.SetActive(false);
         return root;
     }
@@ -235,6 +242,7 @@ public static class MainMenuScene
               "Ten training levels wait for you on the excavator yard. Press PLAY, pick level 1 and start the engine. " +
               "The user guide shows every control.", 28, Text, TextAlignment.UpperLeft);
         Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -24, 300, 80), "LET'S GO", () => root.SetActive(false), sound, Style.Primary);
+        ClosesOnBack(root);
         root.SetActive(false);
         return root;
     }

@@ -25,6 +25,7 @@ public static class NoticeDialogues
         var h = root.AddComponent<PrivacyPolicyHandler>(p => p.Text = text);
         Button(scene, "ReadButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "READ POLICY", h.PrivacyButtonPress, sound, Style.Secondary, 30);
         Button(scene, "AcceptButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "ACCEPT", h.Done, sound, Style.Primary);
+        ClosesOnBack(root, h.Done);
         return root;
     }
 
@@ -35,6 +36,7 @@ public static class NoticeDialogues
         var heading = w.Transform.Find("Title")!.Owner.GetComponent<UiText>()!;
         var h = root.AddComponent<InformationDialogueHandler>(i => { i.Text = text; i.Heading = heading; });
         Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -30, 300, 84), "OK", h.DoneInformation, sound, Style.Primary);
+        ClosesOnBack(root, h.DoneInformation);
         return root;
     }
 
@@ -45,6 +47,7 @@ public static class NoticeDialogues
         var h = root.AddComponent<UpdateDialogueHandler>(u => u.UpdateText = text);
         Button(scene, "NotNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "NOT NOW", h.NotNowButtonPressed, sound, Style.Plain);
         Button(scene, "UpdateButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "UPDATE", h.UpdateButtonPress, sound, Style.Primary);
+        ClosesOnBack(root, h.NotNowButtonPressed);
         return root;
     }
 

@@ -61,6 +61,9 @@ public static class ShellUi
         return o;
     }
 
+    /// <summary>Lets the back key close <paramref name="popup"/> while it shows (<paramref name="back"/>, else hiding it).</summary>
+    public static void ClosesOnBack(SceneObject popup, Action? back = null) => popup.AddComponent<BackStep>(b => b.Back = back);
+
     /// <summary>A panel with a yellow title bar; returns the panel (content goes below the 84-pixel bar).</summary>
     public static SceneObject Window(Scene scene, string name, SceneObject parent, float width, float height, string title, float y = 0f)
     {

@@ -92,6 +92,8 @@ public sealed class ShellFlowTests
     {
         var s = new ShellHost();
         s.Start(ShellNames.MainMenu);
+        s.CloseDailyReward();
+        s.Click("WelcomePanel/Window/OkButton");
 
         s.Press(Key.Escape);
         Assert.NotNull(s.Scene.Find("ExitDialogue"));
@@ -138,6 +140,11 @@ public sealed class ShellFlowTests
     {
         var s = new ShellHost();
         s.Start(ShellNames.LevelSelection);
+        // The first visit's hint is on top: back closes it and stays.
+        Assert.True(s.Get("SelectionHint").ActiveSelf);
+        s.Press(Key.Escape);
+        Assert.False(s.Get("SelectionHint").ActiveSelf);
+        Assert.Equal(ShellNames.LevelSelection, s.SceneName);
         s.Press(Key.Escape);
         s.Host.Run(1);
         Assert.Equal(new[] { ShellNames.LevelSelection, ShellNames.MainMenu }, s.Visited);
