@@ -61,7 +61,7 @@ public sealed class ShellFlowTests
         GameplayScreensHandler.LevelDidCompleted();
         s.Host.Run(2);
         Assert.True(s.Get("GameCompleteScreen").ActiveSelf);
-        Assert.Equal("Level 1", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+        Assert.Equal("第 1 关", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
         Assert.Equal(2, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
         Assert.Contains("Trying To Show AdGameComplete", s.Host.Log.Lines);
 
@@ -178,9 +178,9 @@ public sealed class ShellFlowTests
     }
 
     [Theory]
-    [InlineData(99, "Level 1")]
-    [InlineData(-4, "Level 1")]
-    [InlineData(3, "Level 4")]
+    [InlineData(99, "第 1 关")]
+    [InlineData(-4, "第 1 关")]
+    [InlineData(3, "第 4 关")]
     public void Stored_level_numbers_out_of_range_fall_back_to_level_zero(int stored, string label)
     {
         var s = new ShellHost();
@@ -305,7 +305,7 @@ public sealed class ShellFlowTests
         s.Host.Run(2);
         Assert.Equal(4, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
         Assert.Equal(4, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
-        Assert.Equal("Level 3", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+        Assert.Equal("第 3 关", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
 
         s.Click("GameCompleteScreen/Window/HomeButton");
         s.WaitFor(ShellNames.LevelSelection);
