@@ -16,6 +16,7 @@ public sealed class CommandLine
         "  --input FILE        replay scripted input from FILE\n" +
         "  --headless          run without a window\n" +
         "  --verbose           also print the game's own log lines (they are always in the log file)\n" +
+        "  --dev               developer scenes: demos and the advertising test\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
@@ -28,6 +29,8 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
     public bool Headless { get; private set; }
     public bool Verbose { get; private set; }
+    /// <summary>Registers the developers' scenes (demos, advertising test) as well as the player's.</summary>
+    public bool Developer { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class CommandLine
                 case "--help": case "-h": c.Help = true; break;
                 case "--headless": c.Headless = true; break;
                 case "--verbose": c.Verbose = true; break;
+                case "--dev": c.Developer = true; break;
                 case "--scene": c.Scene = Value(); if (c.Scene is "") c.Error = "--scene needs a name."; break;
                 case "--frames":
                     if (Value() is { } f)

@@ -24,7 +24,7 @@ public static class Program
             return 2;
         }
 
-        var registry = SceneCatalog.CreateRegistry();
+        var registry = SceneCatalog.CreateRegistry(cli.Developer);
         string scene = cli.Scene ?? SceneCatalog.StartScene;
         if (!registry.Contains(scene))
         {

@@ -27,15 +27,19 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var c = CommandLine.Parse(new[] { "--scene", "DemoAxes", "--frames", "12", "--screenshot", "a.png", "--data-dir", "d",
-                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose" });
+                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose", "--dev" });
         Assert.Null(c.Error);
-        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true),
-                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose));
+        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true, true),
+                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer));
+        Assert.False(CommandLine.Parse(new[] { "--headless" }).Developer);
     }
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown argument '--bogus'")]
     [InlineData(new[] { "--scene", "NoSuchPlace", "--headless" }, "Unknown scene 'NoSuchPlace'")]
+    // The demo and advertising test scenes are for developers: without --dev they are not there.
+    [InlineData(new[] { "--scene", "DemoYard", "--headless" }, "Unknown scene 'DemoYard'")]
+    [InlineData(new[] { "--scene", "AdsTestScene", "--headless" }, "Unknown scene 'AdsTestScene'")]
     public void TheExecutableRefusesBadArgumentsWithANonZeroStatus(string[] args, string message)
     {
         var (code, output) = GameProcess.Run(args, TimeSpan.FromSeconds(60));
@@ -63,7 +67,7 @@ public sealed class CommandLineTests
     public void HeadlessRunsTheFramesAndKeepsTheStoreInTheDataFolder()
     {
         using var dir = new TempDir();
-        var (code, output) = GameProcess.Run(new[] { "--headless", "--scene", "DemoYard", "--frames", "30", "--data-dir", dir.Path }, TimeSpan.FromSeconds(60));
+        var (code, output) = GameProcess.Run(new[] { "--headless", "--dev", "--scene", "DemoYard", "--frames", "30", "--data-dir", dir.Path }, TimeSpan.FromSeconds(60));
         Assert.True(code == 0, output);
         Assert.Contains("Headless run ended after 30 frames in scene 'DemoYard'.", output);
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")));
@@ -99,7 +103,7 @@ public sealed class CommandLineTests
     {
         using var dir = new TempDir();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard", "--frames", "3", "--data-dir", dir.Path }, TimeSpan.FromSeconds(60), env);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard", "--frames", "3", "--data-dir", dir.Path }, TimeSpan.FromSeconds(60), env);
         Assert.Equal(1, code);
         Assert.Contains("Run with --headless", output);
     }

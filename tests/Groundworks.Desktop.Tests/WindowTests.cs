@@ -17,7 +17,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") }, Hang);
         Assert.True(code == 0, output);
         var png = Png.Load(dir.File("axes.png"));
         var red = png.Centroid(IsRed);
@@ -38,7 +38,7 @@ public sealed class WindowTests
         File.WriteAllText(dir.File("photo.txt"), "2 key down F10\n5 key up F10\n");
         var (code, output) = GameProcess.Run(new[]
         {
-            "--scene", "DemoAxes", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
+            "--dev", "--scene", "DemoAxes", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
             "--data-dir", dir.Path, "--screenshot", dir.File("window.png"),
         }, Hang);
         Assert.True(code == 0, output);
@@ -59,7 +59,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard", "--frames", "4", "--data-dir", dir.Path }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard", "--frames", "4", "--data-dir", dir.Path }, Hang);
         Assert.True(code == 0, output);
         Assert.Contains("Closing after 4 frames in scene 'DemoYard'.", output);
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")), "the log file belongs in the data folder");
@@ -71,7 +71,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        string[] Args(string shot) => new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File(shot) };
+        string[] Args(string shot) => new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File(shot) };
         var cjk = GameProcess.Run(Args("cjk.png"), Hang);
         var builtIn = GameProcess.Run(Args("builtin.png"), Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = "none" });
         Assert.True(cjk.ExitCode == 0, cjk.Output);
@@ -173,7 +173,7 @@ public sealed class WindowTests
         Display.Require();
         using var dir = new TempDir();
         string work = Directory.CreateDirectory(dir.File("work")).FullName;
-        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
+        using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         string window = Xdo.FindWindow("Groundworks");
 
@@ -203,7 +203,7 @@ public sealed class WindowTests
         {
             using var dir = new TempDir();
             File.WriteAllText(dir.File("store.json"), $"{{\"version\":1,\"values\":{{\"QualityLevel\":{{\"t\":\"i\",\"v\":{quality}}}}}}}");
-            var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
+            var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
             Assert.True(code == 0, output);
             return Png.Load(dir.File("q.png"));
         }
@@ -230,7 +230,7 @@ public sealed class WindowTests
         File.WriteAllText(dir.File("photo.txt"), "2 key down F10\n5 key up F10\n");
         var (code, output) = GameProcess.Run(new[]
         {
-            "--scene", "DemoWidgets", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
+            "--dev", "--scene", "DemoWidgets", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
             "--data-dir", dir.Path, "--screenshot", dir.File("window.png"),
         }, Hang);
         Assert.True(code == 0, output);
@@ -262,7 +262,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
+        using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
         Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
         Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
         Assert.Equal(0, game.WaitForExit(Hang));

@@ -1,15 +1,32 @@
+using Groundworks.Engine.Rendering;
+
 namespace Groundworks.Game.Text;
 
 /// <summary>
 /// A text the player reads, in both of the game's languages. Widgets show <see cref="Current"/>;
-/// the game's own established texts pass the same string for both.
+/// the game's own established texts pass the same string for both. Both versions join the glyphs the
+/// interface font loads, so switching language never shows missing characters.
 /// </summary>
-public sealed record PlayerText(string Chinese, string English)
+public sealed record PlayerText
 {
+    public PlayerText(string chinese, string english)
+    {
+        Chinese = chinese ?? "";
+        English = english ?? "";
+        FontGlyphs.Register(Chinese);
+        FontGlyphs.Register(English);
+    }
+
+    public string Chinese { get; }
+    public string English { get; }
+
     /// <summary>The same text in both languages (quoted game texts, numbers, key names).</summary>
     public static PlayerText Same(string text) => new(text, text);
 
     public string Current => PlayerLanguage.Current == Language.English ? English : Chinese;
+
+    /// <summary>This text followed by <paramref name="tail"/> in each language.</summary>
+    public PlayerText Append(string tail) => new(Chinese + tail, English + tail);
 
     public override string ToString() => Current;
 }

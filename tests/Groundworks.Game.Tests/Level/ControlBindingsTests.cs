@@ -41,9 +41,11 @@ public class ControlBindingsTests
     {
         foreach (var b in ControlBindings.Default.All)
         {
-            Assert.False(string.IsNullOrWhiteSpace(b.Label), b.Action.ToString());
-            Assert.False(string.IsNullOrWhiteSpace(b.KeyText), b.Action.ToString());
-            Assert.False(string.IsNullOrWhiteSpace(b.PadText), b.Action.ToString());
+            foreach (var text in new[] { b.Label, b.KeyText, b.PadText })
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text.Chinese), b.Action + ": " + text.English);
+                Assert.False(string.IsNullOrWhiteSpace(text.English), b.Action + ": " + text.Chinese);
+            }
             Assert.True(b.Keys.Length + b.PadButtons.Length > 0 || b.PadAxis != PadControl.None || b.Action == ControlAction.OrbitCamera,
                         $"{b.Action} cannot be worked");
         }
@@ -68,7 +70,7 @@ public class ControlBindingsTests
     public void A_rebinding_replaces_the_active_table_until_a_fresh_run()
     {
         var engine = ControlBindings.Default[ControlAction.EngineStart];
-        ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = "Enter" });
+        ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = Groundworks.Game.Text.PlayerText.Same("Enter") });
         var input = new InputState();
         input.SetKey(Key.Enter, true);
 
