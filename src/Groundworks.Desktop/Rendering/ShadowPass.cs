@@ -1,0 +1,149 @@
+using Groundworks.Engine.Rendering;
+using Raylib_cs;
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using EngineCamera = Groundworks.Engine.Rendering.Camera;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow maps: one cascade per slice of the view, each drawn with the opaque casters
+/// that can throw a shadow into it, before the frame's target is bound.
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    public const int MaxCascades = 4;
+    /// <summary>How far behind a cascade's slice, towards the sun, things still cast into it.</summary>
+    const float CasterReach = 120f;
+
+    readonly MeshCache meshes;
+    readonly Shader depth;
+    RlMaterial depthMaterial;
+    readonly int locTexelDepth;
+    readonly ShadowMap?[] cascades = new ShadowMap?[MaxCascades];
+
+    public ShadowPass(MeshCache meshes)
+    {
+        this.meshes = meshes;
+        depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        if (!IsShaderValid(depth)) throw new InvalidOperationException("The renderer's shaders did not compile (OpenGL 3.3 is needed).");
+        locTexelDepth = GetShaderLocation(depth, "texelDepth");
+        depthMaterial = LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+    }
+
+    /// <summary>The maps were drawn this frame and the view should look them up.</summary>
+    public bool Active { get; private set; }
+    public int CascadeCount { get; private set; }
+    public int MapSize { get; private set; }
+    /// <summary>Distance from the camera where shadows end.</summary>
+    public float Far { get; private set; }
+    /// <summary>Filter radius in texels beyond the centre one.</summary>
+    public int Kernel { get; private set; }
+    /// <summary>Casters drawn into the maps this frame, over all cascades.</summary>
+    public int Draws { get; private set; }
+
+    public ShadowMap? Cascade(int i) => cascades[i];
+
+    public void Render(RenderQueue queue, EngineCamera? cam, DirectionalLight? light, QualityProfile q, float aspect)
+    {
+        Active = false;
+        Draws = 0;
+        if (cam == null || light == null || !light.Shadows || q.ShadowMapSize == 0) return;
+        int count = System.Math.Clamp(q.ShadowCascades, 1, MaxCascades);
+        if (!EnsureMaps(count, q.ShadowMapSize)) return;
+
+        var dir = Vector3.Normalize(light.Direction);
+        var (side, lift, up) = ShadowFit.LightAxes(dir);
+        var t = cam.Transform;
+        float camNear = System.Math.Clamp(cam.Near, 0.01f, q.ShadowDistance * 0.5f);
+        float shadowFar = MathF.Min(q.ShadowDistance, System.Math.Max(cam.Far, camNear + 1f));
+        float tanY = MathF.Tan(System.Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float sliceNear = camNear;
+        for (int i = 0; i < count; i++)
+        {
+            float sliceFar = ShadowFit.SplitDepth(camNear, shadowFar, i, count);
+            var (depthAlong, radius) = ShadowFit.SliceSphere(sliceNear, sliceFar, tanY, aspect);
+            sliceNear = sliceFar;
+            // A little over the slice's radius, rounded, so float noise never changes the texel size.
+            radius = MathF.Ceiling(radius * 1.02f * 4f) / 4f;
+            var map = cascades[i]!;
+            map.TexelWorld = 2f * radius / map.Size;
+            map.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, map.TexelWorld);
+            map.Radius = radius;
+            DrawCascade(queue, map, dir, side, lift, up);
+        }
+        CascadeCount = count;
+        MapSize = q.ShadowMapSize;
+        Far = shadowFar;
+        Kernel = q.SoftShadows ? 2 : 1;
+        Active = true;
+    }
+
+    bool EnsureMaps(int count, int size)
+    {
+        for (int i = 0; i < MaxCascades; i++)
+        {
+            var map = cascades[i];
+            if (i < count && (map == null || map.Size != size))
+            {
+                map?.Dispose();
+                cascades[i] = map = new ShadowMap(size);
+            }
+            else if (i >= count && map != null)
+            {
+                map.Dispose();
+                cascades[i] = null;
+            }
+            if (i < count && !map!.Valid) return false;
+        }
+        return true;
+    }
+
+    void DrawCascade(RenderQueue queue, ShadowMap map, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
+    {
+        var c = map.Centre;
+        float r = map.Radius;
+        var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
+        map.DepthRange = 2f * r + CasterReach;
+        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
+        BeginTextureMode(map.Target);
+        ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(0.0, map.DepthRange);
+        BeginMode3D(lightCam);
+        Rlgl.Scalef(1, 1, -1);
+        map.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Back faces only, seen from the sun, keep a lit surface from shadowing itself.
+        Rlgl.SetCullFace(1);
+        var items = queue.Items;
+        for (int k = 0; k < items.Length; k++)
+        {
+            ref readonly var it = ref items[k];
+            var rd = it.Renderer;
+            if (!rd.CastShadows || !it.OpaqueAnywhere) continue;
+            float radius = it.Radius;
+            var d = it.Centre - c;
+            float x = Vector3.Dot(d, side), y = Vector3.Dot(d, lift), z = Vector3.Dot(d, dir);
+            if (MathF.Abs(x) > r + radius || MathF.Abs(y) > r + radius || z > r + radius || z < -(r + CasterReach) - radius) continue;
+            var m = Matrix4x4.Transpose(it.World);
+            var mesh = rd.Mesh!;
+            if (it.SingleMaterial)
+            {
+                if (!rd.MaterialFor(0).Transparent) { DrawMesh(meshes.GetWhole(mesh)[0], depthMaterial, m); Draws++; }
+                continue;
+            }
+            var parts = meshes.Get(mesh);
+            for (int p = 0; p < parts.Length; p++)
+                if (!rd.MaterialFor(p).Transparent) { DrawMesh(parts[p], depthMaterial, m); Draws++; }
+        }
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var map in cascades) map?.Dispose();
+        UnloadShader(depth);
+    }
+}
