@@ -97,8 +97,16 @@ public static class GameplayScene
         var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         main.AddComponent(new Camera { FieldOfView = 60f });
         main.AddComponent<ScreenShotScript>(); // F10 photo mode on whichever camera is showing
-        main.AddComponent(new ChaseCamera { Target = b.Rig.Root.Transform, Distance = 11f, Height = 7f, LookHeight = 3.2f });
-        var mainOrbit = main.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        main.AddComponent(new ChaseCamera
+        {
+            Target = b.Rig.Root.Transform, Distance = 11f, Height = 7f, LookHeight = 3.2f, ObstacleMask = PhysicsLayers.ViewBlockers,
+        });
+        // Drag, wheel and the free pad stick swing and zoom the follow camera round the machine.
+        main.AddComponent(new FollowOrbit());
+        var mainOrbit = main.AddComponent(new DragMouseOrbit
+        {
+            target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f, Layermask = PhysicsLayers.ViewBlockers,
+        });
         mainOrbit.Enabled = false;
 
         var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
@@ -107,7 +115,12 @@ public static class GameplayScene
         // Orbit a point at deck height, not the ground under the tracks, so the raised boom stays in the picture.
         var sideTarget = Parts.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
         sideTarget.AddComponent(new DragMouseConfig { Distance = 12f }); // the orbit reads its distance from what it circles
-        side.AddComponent(new DragMouseOrbit { target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        // Gains that swing it about as far per drag as the follow camera at its usual 12 m, settling in a fraction of a second.
+        side.AddComponent(new DragMouseOrbit
+        {
+            target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f, Layermask = PhysicsLayers.ViewBlockers,
+            xSpeed = 2.5f, ySpeed = 22f, smoothTime = 10f,
+        });
         side.SetActive(false);
         // Level 4's truck stands on the default side: look from the other one.
         b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });

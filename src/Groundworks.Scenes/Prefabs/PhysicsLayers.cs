@@ -13,6 +13,8 @@ public static class PhysicsLayers
     public const int Default = 0;
     public const int Probe = 8;
     public const int Sensor = 10;
+    /// <summary>Layers that block a camera's view and that it stays above: the solid scenery and the ground (the machine looked at never counts).</summary>
+    public const int ViewBlockers = 1 << Default;
 
     public static void Configure(PhysicsWorld physics)
     {

@@ -68,7 +68,10 @@ public static class TrainingLevel
         // An outside view for judging the arm against its ghost: it faces the machine, drag to go round it.
         var view = Parts.Node(scene, "TrainingView", root, Vector3.Zero);
         view.AddComponent(new Camera { FieldOfView = 55f, Depth = 5f });
-        view.AddComponent(new AimCamera { target = ViewTarget(scene, root).Transform, zoomDistance = 14f });
+        view.AddComponent(new AimCamera
+        {
+            target = ViewTarget(scene, root).Transform, zoomDistance = 14f, machine = b.Rig.Root.Transform, Layermask = PhysicsLayers.ViewBlockers,
+        });
         view.SetActive(false);
         UiText? label = null;
         var toggle = UiFactory.CreateButton(canvas, "TrainingViewBtn", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60), "外部视角",
