@@ -121,7 +121,7 @@ public sealed class WindowTests
         }
         using (var store = new Engine.Storage.FileStore(dir.File("store.json"), new Engine.Platform.RecordingLog()))
             store.SetString(Game.Level.ProgressKeys.FontPath, setting);
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },
             Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = null });
         Assert.True(code == 0, output);
         Assert.Contains($"The font '{setting}' named by the font setting cannot be used", output);
