@@ -112,6 +112,7 @@ public sealed class SiteFixture
             c.Vehicles = vehicles;
             c.Levels = levels;
             c.MainCamera = Camera;
+            c.ExplosiveSite = site;
             c.RandomCardScreen = s.FindIncludingInactive("RandomCardScreen");
             foreach (SitePart part in Enum.GetValues<SitePart>())
             {
