@@ -1,6 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Effects;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 
@@ -20,6 +21,8 @@ public abstract class RockToolVolume : Behaviour
     bool triggering;
     // A finished rock may still report contacts for the rest of the frame: it is finished once.
     readonly HashSet<SceneObject> finished = new();
+    // Where each rock rests: a shake restarted from its shaken pose every step would walk it out of the volume.
+    readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation)> restPoses = new();
 
     /// <summary>Contact seconds (with the tool spinning) that finish a rock.</summary>
     protected abstract float WorkSeconds { get; }
@@ -44,7 +47,9 @@ public abstract class RockToolVolume : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (TaskTags.Is(other, RockTag)) ResetTime();
+        if (TaskTags.Tagged(other, RockTag) is not { } rock) return;
+        ResetTime();
+        restPoses.Remove(rock);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -58,7 +63,16 @@ public abstract class RockToolVolume : Behaviour
             ShowChildren(rock, false, 1, 2);
             return;
         }
-        rock.GetComponent<ObjectShake>()?.Shake();
+        if (rock.GetComponent<ObjectShake>() is { } shake)
+        {
+            if (restPoses.TryGetValue(rock, out var rest))
+            {
+                rock.Transform.Position = rest.Position;
+                rock.Transform.Rotation = rest.Rotation;
+            }
+            else restPoses[rock] = (rock.Transform.Position, rock.Transform.Rotation);
+            shake.Shake();
+        }
         ShowChildren(rock, true, 1, 2);
         if (seconds < WorkSeconds) return;
         finished.Add(rock);
