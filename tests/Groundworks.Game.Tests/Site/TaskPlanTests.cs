@@ -136,6 +136,6 @@ public sealed class TaskPlanTests
         }
         var f = SiteFixture.Start(0);
         Assert.Contains("Tab", f.Controller.HintText!.Text);
-        Assert.Contains("Space", f.Controller.HintText.Text);
+        Assert.Contains(ControlBindings.Default[ControlAction.ToolToggle].KeyText.ToString(), f.Controller.HintText.Text);
     }
 }
