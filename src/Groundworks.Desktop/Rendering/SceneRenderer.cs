@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Shader lit, sky, depth;
     RlMaterial litMaterial, skyMaterial, depthMaterial;
     readonly MeshCache meshes = new();
+    readonly SeeThroughPass seeThrough = new();
     readonly Texture2D particleTexture;
     readonly Raylib_cs.Mesh skySphere;
     readonly List<TransparentItem> transparent = new(256);
@@ -353,6 +354,7 @@ internal sealed class SceneRenderer : IDisposable
             EndBlendMode();
             Rlgl.EnableDepthMask();
         }
+        seeThrough.Draw(renderers, meshes, mask);
         Rlgl.SetCullFace(1);
         EndMode3D();
 
@@ -423,6 +425,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        seeThrough.Dispose();
         meshes.Dispose();
         foreach (var map in cascades) map?.Dispose();
         UnloadTexture(particleTexture);

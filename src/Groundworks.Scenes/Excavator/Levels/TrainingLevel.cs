@@ -47,10 +47,10 @@ public static class TrainingLevel
         armBtn.SetActive(false);
 
         var looseHand = LooseBucket(scene, root);
-        var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Palette.Own("GhostHand", Palette.GhostColor, transparent: true),
+        var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Ghosts.Paint("GhostHand", Palette.GhostColor),
                                       L0GhostHand, Start, StartYaw, new Vector3(0.7f, 0.7f, 1.6f));
         ghostHand.SetActive(false);
-        var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Palette.Own("GhostArm", Palette.GhostColor, transparent: true),
+        var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Ghosts.Paint("GhostArm", Palette.GhostColor),
                                   L0GhostArm, Start, StartYaw, new Vector3(0.8f, 0.8f, 2.8f));
         ghostArm.SetActive(false);
 

@@ -20,11 +20,11 @@ public static class TrenchBoxLevel
         ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
-        var paint = Palette.Own("Level2Frame", Palette.WaitingRed, transparent: true);
+        var paint = Ghosts.Paint("Level2Frame", Palette.WaitingRed);
         var frame = PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint);
 
         // The bucket goes down on the left, as the ghost shows; the ghost's volume takes the bucket's two probes.
-        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Palette.Own("GhostBucket", Palette.GhostColor, transparent: true),
+        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Ghosts.Paint("GhostBucket", Palette.GhostColor),
                                   L2BucketDown, L2Parked, StartYaw, new Vector3(1.0f, 0.9f, 1.9f));
         ghost.SetActive(false);
         var standing = scene.CreateObject("DummyBucket", root);
@@ -45,7 +45,7 @@ public static class TrenchBoxLevel
 
         var target = L2BoxTarget.Tip(L2Parked, StartYaw);
         var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
-                                             Palette.Own("GhostBox", Palette.GhostColor, transparent: true));
+                                             Ghosts.Paint("GhostBox", Palette.GhostColor));
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
         PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
