@@ -1,3 +1,4 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
@@ -35,6 +36,9 @@ public static class TrenchBoxLevel
 
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
         var box = PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel);
+        // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
+        Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
+        PhysicsLayers.MakeViewOnly(box);
         var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
         pickUp.Tag = "Box";
         Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
@@ -66,6 +70,12 @@ public static class TrenchBoxLevel
         Parts.BoxCollider(volume, new Vector3(4.4f, 2f, ParkingLevel.FrameDepth), new Vector3(0, 1f, 0), trigger: true);
         PhysicsLayers.MakeSensor(volume);
         volume.AddComponent(new ParkingCheck { Mat = paint, DummyHand = ghost, Parking = frame, Arrow = arrow });
+
+        // How far off the bucket is from its ghost, and the carried box from its place.
+        var rig = b.Rig;
+        var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
+        PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
+        PoseMatchReadout.Add(canvas, ghostBox, targetVolume.GetComponent<BoxCollider>()!, new[] { rig.LiftPoint.Transform }, dropBtn);
 
         var lift = b.LiftBox;
         lift.TrenchBox = box;
