@@ -91,11 +91,14 @@ public sealed class PoseMatchReadout : Behaviour
 
     static float AngleTo(Quaternion a, Quaternion b) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * (180f / MathF.PI);
 
-    /// <summary>A readout under the level's hint on <paramref name="canvas"/>, hidden until its ghost shows.</summary>
+    /// <summary>
+    /// A readout at the bottom of <paramref name="canvas"/>, above the mode buttons and clear of the
+    /// work (seen from above, the arm's tip lands near the top of the picture), hidden until its ghost shows.
+    /// </summary>
     public static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, BoxCollider zone, Transform[] probes, SceneObject readyButton,
                                        Transform? part = null, Quaternion? partToGhost = null)
     {
-        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Top, -60, 194, 460, 44), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
+        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Bottom, 0, -150, 460, 44), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);

@@ -7,7 +7,7 @@ using static Groundworks.Scenes.Excavator.LevelLayout;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 
-/// <summary>While the player matches a ghost, the line under the hint says how far off they still are.</summary>
+/// <summary>While the player matches a ghost, a line on screen says how far off they still are.</summary>
 public sealed class PoseReadoutTests
 {
     static UiText? ShownReadout(Player p)
@@ -78,7 +78,10 @@ public sealed class PoseReadoutTests
         p.WaitUntil(() => p.IsShown("DummyHand"), 400, "ghost bucket on the left");
         p.SwitchControls();
         p.PoseArm(baseAngle: L2BucketDown.Base, boom: L2BucketDown.Boom, arm: L2BucketDown.Arm, hand: L2BucketDown.Hand);
-        p.UseWhenShown("DetachBucketBtn", 120);
+        p.WaitUntil(() => p.IsShown("DetachBucketBtn"), 120, "the bucket set down on its ghost");
+        p.Wait(2);
+        Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);
+        p.Use("DetachBucketBtn");
         p.PoseArm(boom: 0);
         p.PoseArm(baseAngle: L2BoxPickUp.Base, boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm);
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
