@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly OpaquePass opaque;
     readonly TransparentPass transparent;
     readonly ParticlePass particles;
+    readonly SeeThroughPass seeThrough = new();
 
     public SceneRenderer()
     {
@@ -89,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         if (skyComp != null) sky.Draw(skyComp, camPos, lightDir, lightColor, near, far);
         opaque.Draw(queue, visible, lit);
         transparent.Draw(queue, visible, lit);
+        seeThrough.Draw(queue, meshes, cam.CullingMask);
         Rlgl.SetCullFace(1);
         EndMode3D();
 
@@ -100,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        seeThrough.Dispose();
         meshes.Dispose();
         shadows.Dispose();
         sky.Dispose();

@@ -13,6 +13,12 @@ namespace Groundworks.Scenes.Prefabs;
 /// </summary>
 public static class Ghosts
 {
+    /// <summary>
+    /// A material of its own for a ghost or a target frame: see-through, and drawn hatched where the
+    /// machine or anything else hides it, so the target stays readable from every camera.
+    /// </summary>
+    public static Material Paint(string name, Color4 color) => new(name, color, transparent: true) { ShowThroughOccluders = true };
+
     /// <summary>A bucket placed as the real one would sit in <paramref name="pose"/>; its root runs pivot → teeth along +Z.</summary>
     public static SceneObject Bucket(Scene scene, string name, SceneObject parent, Material material, ArmPose pose, Vector3 machine,
                                      float machineYaw, Vector3 sensorSize)

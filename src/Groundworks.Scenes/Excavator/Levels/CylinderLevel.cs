@@ -53,7 +53,7 @@ public static class CylinderLevel
         Parts.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);
         PhysicsLayers.MakeSensor(goal);
         goal.AddComponent(new LevelComplete());
-        Parts.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Palette.Own("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f), transparent: true));
+        Parts.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Ghosts.Paint("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f)));
         PropFactory.Flag(scene, "GoalFlag", root, L3Goal + new Vector3(2.6f, 0, 2.6f));
 
         PropFactory.Barrier(scene, "Obstacle0", root, new Vector3(-4f, 0, 22f), 90f, 3f);

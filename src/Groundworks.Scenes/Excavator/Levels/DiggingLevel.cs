@@ -43,7 +43,7 @@ public static class DiggingLevel
         ExcavatorHud.Hint(canvas, "开到白框 → Tab 挖掘臂 → ← 张开挖斗,W 插进料堆 → S 抬起,A / D 转到卡车上方 → 按住 ← 倒料");
         var (pile, _) = PropFactory.Pile(scene, tag + "Pile", root, DigPile, DigPileRadius, DigPileHeight, color, tag, seed, PileScale);
         PropFactory.Arrow(scene, "ToPile", root, new Vector3(0, 0.05f, 2.5f), 0f, 1.4f);
-        PropFactory.ParkingFrame(scene, "DigSpot", root, DigStop, new Vector2(3.8f, 5.0f), Palette.Own("DigSpotPaint", new Color4(1f, 1f, 1f, 0.5f), transparent: true));
+        PropFactory.ParkingFrame(scene, "DigSpot", root, DigStop, new Vector2(3.8f, 5.0f), Ghosts.Paint("DigSpotPaint", new Color4(1f, 1f, 1f, 0.5f)));
 
         var truck = DumpTruckPrefab.Build(scene, "DumpTruck", root, truckAt, 0f);
         var loads = new List<SceneObject?>();

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Math;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
@@ -47,10 +48,10 @@ public static class TrainingLevel
         armBtn.SetActive(false);
 
         var looseHand = LooseBucket(scene, root);
-        var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Palette.Own("GhostHand", Palette.GhostColor, transparent: true),
+        var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Ghosts.Paint("GhostHand", Palette.GhostColor),
                                       L0GhostHand, Start, StartYaw, new Vector3(0.7f, 0.7f, 1.6f));
         ghostHand.SetActive(false);
-        var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Palette.Own("GhostArm", Palette.GhostColor, transparent: true),
+        var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Ghosts.Paint("GhostArm", Palette.GhostColor),
                                   L0GhostArm, Start, StartYaw, new Vector3(0.8f, 0.8f, 2.8f));
         ghostArm.SetActive(false);
 
@@ -64,6 +65,13 @@ public static class TrainingLevel
         handCheck = ghostHand.AddComponent(new HandColCheck { MatIndex = 0, attach_Hand = attach, HandColBtn = handBtn });
         armCheck = ghostArm.AddComponent(new ArmColCheck { MatIndex = 0, attach_Hand = attach, ArmColBtn = armBtn });
         root.AddComponent(new LevelOneTraining { Exc_Hand = looseHand });
+
+        // How far off the arm still is, while each ghost is up.
+        var bucketShape = rig.ExcavatorHand.Transform.Find("BucketShape")!;
+        PoseMatchReadout.Add(canvas, ghostHand, ghostHand.GetComponent<BoxCollider>()!, new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform },
+                             handBtn, bucketShape);
+        PoseMatchReadout.Add(canvas, ghostArm, ghostArm.GetComponent<BoxCollider>()!, new[] { rig.ArmTarget1.Transform, rig.ArmTarget2.Transform },
+                             armBtn, rig.ExcavatorArm.Transform, EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.ArmRestElevation, 0, 0)));
 
         // An outside view for judging the arm against its ghost: it faces the machine, drag to go round it.
         var view = Parts.Node(scene, "TrainingView", root, Vector3.Zero);

@@ -1,3 +1,4 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
@@ -20,11 +21,11 @@ public static class TrenchBoxLevel
         ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
-        var paint = Palette.Own("Level2Frame", Palette.WaitingRed, transparent: true);
+        var paint = Ghosts.Paint("Level2Frame", Palette.WaitingRed);
         var frame = PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint);
 
         // The bucket goes down on the left, as the ghost shows; the ghost's volume takes the bucket's two probes.
-        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Palette.Own("GhostBucket", Palette.GhostColor, transparent: true),
+        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Ghosts.Paint("GhostBucket", Palette.GhostColor),
                                   L2BucketDown, L2Parked, StartYaw, new Vector3(1.0f, 0.9f, 1.9f));
         ghost.SetActive(false);
         var standing = scene.CreateObject("DummyBucket", root);
@@ -35,6 +36,9 @@ public static class TrenchBoxLevel
 
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
         var box = PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel);
+        // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
+        Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
+        PhysicsLayers.MakeViewOnly(box);
         var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
         pickUp.Tag = "Box";
         Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
@@ -45,7 +49,7 @@ public static class TrenchBoxLevel
 
         var target = L2BoxTarget.Tip(L2Parked, StartYaw);
         var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
-                                             Palette.Own("GhostBox", Palette.GhostColor, transparent: true));
+                                             Ghosts.Paint("GhostBox", Palette.GhostColor));
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
         PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
@@ -66,6 +70,12 @@ public static class TrenchBoxLevel
         Parts.BoxCollider(volume, new Vector3(4.4f, 2f, ParkingLevel.FrameDepth), new Vector3(0, 1f, 0), trigger: true);
         PhysicsLayers.MakeSensor(volume);
         volume.AddComponent(new ParkingCheck { Mat = paint, DummyHand = ghost, Parking = frame, Arrow = arrow });
+
+        // How far off the bucket is from its ghost, and the carried box from its place.
+        var rig = b.Rig;
+        var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
+        PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
+        PoseMatchReadout.Add(canvas, ghostBox, targetVolume.GetComponent<BoxCollider>()!, new[] { rig.LiftPoint.Transform }, dropBtn);
 
         var lift = b.LiftBox;
         lift.TrenchBox = box;
