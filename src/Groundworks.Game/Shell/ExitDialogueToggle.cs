@@ -21,8 +21,12 @@ public abstract class ExitDialogueToggle : Behaviour
             GameExitButtonPressed();
             return;
         }
-        Time.TimeScale = 1f;
-        Destroy(ExitDialogueInstance!);
+        if (ExitDialogueInstance!.GetComponent<ExitDialogueHandler>() is { } open) open.CloseDialogue();
+        else
+        {
+            Time.TimeScale = 1f;
+            Destroy(ExitDialogueInstance);
+        }
         ExitDialogueInstance = null;
         Log("Destroy Exit Dialogue");
     }
