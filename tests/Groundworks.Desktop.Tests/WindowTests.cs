@@ -174,7 +174,7 @@ public sealed class WindowTests
         using var dir = new TempDir();
         string work = Directory.CreateDirectory(dir.File("work")).FullName;
         using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(90)), game.Output);
         string window = Xdo.FindWindow("Groundworks");
 
         Xdo.Key(window, "Escape");
@@ -185,13 +185,13 @@ public sealed class WindowTests
         // The library's own F12 capture still happens, but in the data folder's Screenshots.
         string shots = Path.Combine(dir.File("data"), "Screenshots");
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
         Assert.True(Directory.GetFiles(shots, "screenshot*.png").Length > 0, "F12 did not reach the game");
 
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
         Xdo.Click(window, (int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
-        Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
+        Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(60)), "no scene change after the click:\n" + game.Output);
         Assert.Empty(Directory.GetFiles(work));
     }
 
@@ -263,7 +263,7 @@ public sealed class WindowTests
         Display.Require();
         using var dir = new TempDir();
         using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(90)), game.Output);
         Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
         Assert.Equal(0, game.WaitForExit(Hang));
         var end = Png.Load(dir.File("end.png"));

@@ -76,6 +76,7 @@ public sealed class GameController : Behaviour
     public bool LevelEnded { get; private set; }
 
     int shownScore = int.MinValue;
+    int storedScore;
     readonly Dictionary<AudioSource, float> mutedVolumes = new();
     SceneObject? vehicleOf;
     VehicleController? vehicleController;
@@ -99,7 +100,7 @@ public sealed class GameController : Behaviour
         chainR = ExcavatorChainR?.GetComponent<Animator>();
         levelNo = Store.GetInt(ProgressKeys.SelectedLevel, 0);
         vehicleNo = Store.GetInt(ProgressKeys.SelectedVehicleNum);
-        TotalScore = Store.GetInt(ProgressKeys.TotalCoins);
+        TotalScore = storedScore = Store.GetInt(ProgressKeys.TotalCoins);
         ShowScore();
 
         if (levelsInfo.Length == 0)
@@ -249,6 +250,9 @@ public sealed class GameController : Behaviour
 
     protected override void OnUpdate()
     {
+        // Only what the level earned goes in: coins paid meanwhile (gift cards, rewarded videos) stay.
+        long balance = (long)Store.GetInt(ProgressKeys.TotalCoins) + TotalScore - storedScore;
+        TotalScore = storedScore = (int)System.Math.Clamp(balance, int.MinValue, int.MaxValue);
         Store.SetInt(ProgressKeys.TotalCoins, TotalScore);
         ShowScore();
         bool running = Vehicle?.CurrentSpeed > 3f;
@@ -276,7 +280,8 @@ public sealed class GameController : Behaviour
 
     public void hideObjective()
     {
-        Time.TimeScale = 1f;
+        // Only where the game really runs: under a pause or level-end screen it must stay stopped.
+        if (!Shell.PauseScreens.AnyShowing(Scene)) Time.TimeScale = 1f;
         Show(ObjectiveScreen, false);
     }
 

@@ -27,8 +27,13 @@ public abstract class ExitDialogueToggle : Behaviour
     void CloseDialogue()
     {
         if (!IsDialogueLive) return;
-        Time.TimeScale = 1f;
-        Destroy(ExitDialogueInstance!);
+        // The dialogue's own handler gives back the time scale from before it opened.
+        if (ExitDialogueInstance!.GetComponent<ExitDialogueHandler>() is { } open) open.CloseDialogue();
+        else
+        {
+            Time.TimeScale = 1f;
+            Destroy(ExitDialogueInstance);
+        }
         ExitDialogueInstance = null;
         Log("Destroy Exit Dialogue");
     }
