@@ -18,6 +18,8 @@ public sealed class HydraulicRam : Behaviour
     public Transform? Rod;
     public float BarrelLength = 1f;
     public float RodLength = 1f;
+    /// <summary>A telescopic ram (a tipping bed's): the rod stretches to reach however far the joint opens.</summary>
+    public bool Telescopic;
 
     int fromVersion = -1, toVersion = -1;
     bool shown = true;
@@ -47,7 +49,13 @@ public sealed class HydraulicRam : Behaviour
         Barrel.Rotation = rot;
         Barrel.Position = a + d * (BarrelLength * 0.5f);
         Rod.Rotation = rot;
-        Rod.Position = b - d * (RodLength * 0.5f);
+        float rod = RodLength;
+        if (Telescopic)
+        {
+            rod = MathF.Max(RodLength, len - BarrelLength * 0.85f);
+            Rod.LocalScale = new Vector3(1f, 1f, rod / RodLength);
+        }
+        Rod.Position = b - d * (rod * 0.5f);
         // Moving the barrel and rod may touch the anchors' versions when they share a parent.
         fromVersion = From.Version;
         toVersion = To.Version;
