@@ -9,7 +9,7 @@ public static class MachineTable
     public static readonly IReadOnlyList<MachineBuilder> Kinds = new MachineBuilder[]
     {
         Prefabs.ExcavatorPrefab.Kind,
-        new DumpTruckBuilder(),
+        Prefabs.DumpTruckPrefab.Kind,
     };
 
     /// <summary>The kind whose machines are called <paramref name="name"/>, or null.</summary>
