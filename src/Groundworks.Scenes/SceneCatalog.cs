@@ -12,6 +12,7 @@ public static class SceneCatalog
     {
         var registry = new SceneRegistry();
         Demo.DemoScenes.Register(registry);
+        Machines.MachineYardScene.Register(registry);
         Shell.ShellScenes.Register(registry);
         Excavator.ExcavatorScenes.Register(registry);
         return registry;

@@ -26,8 +26,8 @@ public sealed class CrusherBoomControl : Behaviour
     public float SwingSpeed = 25f;
     public float BoomSpeed = 18f;
 
-    public float SwingAngle { get; private set; }
-    public float BoomAngle { get; private set; }
+    public float SwingAngle { get; set; }
+    public float BoomAngle { get; set; }
 
     protected override void OnStart()
     {

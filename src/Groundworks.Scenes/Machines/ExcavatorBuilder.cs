@@ -1,6 +1,7 @@
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Machines;
+using Groundworks.Game.Mechanics;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
@@ -63,6 +64,9 @@ public sealed class ExcavatorBuilder : MachineBuilder
         kit.Box("Step", deck, new Vector3(0.5f, 0.05f, 0.3f), new Vector3(-1.2f, 0.1f, 0.55f), MachineColour.Grey);
 
         var cab = kit.Cab(deck, new Vector3(-0.75f, 0.82f, 0.45f), new Vector3(1.0f, 1.3f, 1.6f), rearWindow: false);
+        // The wheel follows the machine tagged "Excavator": the site's, not the training ground's.
+        var wheel = cab.Transform.Find("SteeringWheel")!;
+        cab.AddComponent(new SteeringWheelRotation { steerWheel = wheel, RB = root.GetComponent<Engine.Physics.PhysicsBody>() });
         kit.Visual("Beacon", cab, MeshFactory.Cylinder(0.07f, 0.12f, 12), new Vector3(-0.3f, 1.4f, -0.55f), null, Palette.Beacon);
         kit.Box("WorkLight", cab, new Vector3(0.22f, 0.12f, 0.08f), new Vector3(0.3f, 1.38f, 0.78f), Palette.White);
     }
@@ -124,6 +128,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         dust.SetActive(false);
 
         var hook = kit.Joint(ExcavatorHook, arm, HandPivot);
+        hook.Tag = "Hook";
         Parts.Renderer(hook, HookMesh(), Palette.DarkSteel);
         Parts.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
         PhysicsLayers.MakeSensor(hook);

@@ -23,7 +23,7 @@ public sealed class MachineKit
     readonly PhysicsBody body;
     readonly BoundVehicleController vehicle;
     readonly DragMouseConfig orbit;
-    readonly SceneObject cameraMount;
+    readonly SceneObject cameraMount, orbitTarget;
     readonly RunningGear gear;
     readonly AudioSource hum;
     SceneObject? driverCamera, cab, steeringWheel;
@@ -45,6 +45,7 @@ public sealed class MachineKit
         });
         orbit = Root.AddComponent(new DragMouseConfig { Distance = t.OrbitDistance });
         cameraMount = Parts.Node(scene, MachineRig.CameraMountName, Root, t.CameraMount);
+        orbitTarget = Parts.Node(scene, MachineRig.OrbitTargetName, Root, new Vector3(0, t.OrbitHeight, 0));
         hum = Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = t.EngineVolume });
         Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
         gear = Root.AddComponent(new RunningGear { Vehicle = vehicle, MaxSteerAngle = t.WheelSteerAngle });
@@ -55,6 +56,7 @@ public sealed class MachineKit
     public Scene Scene { get; }
     public SceneObject Root { get; }
     public MachineTemplate Template => kind.Template;
+    public RunningGear Gear => gear;
     public BoundVehicleController Controller => vehicle;
 
     // ---- parts ----
@@ -259,5 +261,5 @@ public sealed class MachineKit
     }
 
     internal MachineRig Finish() =>
-        new(kind, Root, body, vehicle, orbit, cameraMount, driverCamera, cab, steeringWheel, gear, hum, parts);
+        new(kind, Root, body, vehicle, orbit, cameraMount, orbitTarget, driverCamera, cab, steeringWheel, gear, hum, parts);
 }

@@ -17,7 +17,7 @@ public sealed class MachineRig
     readonly Dictionary<string, SceneObject> parts;
 
     internal MachineRig(MachineBuilder kind, SceneObject root, PhysicsBody body, VehicleController vehicle, DragMouseConfig orbit,
-                        SceneObject cameraMount, SceneObject? driverCamera, SceneObject? cab, SceneObject? steeringWheel, RunningGear gear,
+                        SceneObject cameraMount, SceneObject orbitTarget, SceneObject? driverCamera, SceneObject? cab, SceneObject? steeringWheel, RunningGear gear,
                         AudioSource engineHum, Dictionary<string, SceneObject> parts)
     {
         Kind = kind;
@@ -26,6 +26,7 @@ public sealed class MachineRig
         Vehicle = vehicle;
         Orbit = orbit;
         CameraMount = cameraMount;
+        OrbitTarget = orbitTarget;
         DriverCamera = driverCamera;
         Cab = cab;
         SteeringWheel = steeringWheel;
@@ -34,7 +35,7 @@ public sealed class MachineRig
         this.parts = parts;
     }
 
-    public const string CameraMountName = "MainCamPos";
+    public const string CameraMountName = "MainCamPos", OrbitTargetName = "OrbitTarget";
 
     public MachineBuilder Kind { get; }
     public SceneObject Root { get; }
@@ -43,6 +44,8 @@ public sealed class MachineRig
     public DragMouseConfig Orbit { get; }
     /// <summary>"MainCamPos": where the site puts the camera when it hands this machine over.</summary>
     public SceneObject CameraMount { get; }
+    /// <summary>The point above the machine that an orbit camera circles.</summary>
+    public SceneObject OrbitTarget { get; }
     /// <summary>The driver's-eye camera in the cab, inactive until a camera change shows it.</summary>
     public SceneObject? DriverCamera { get; }
     public SceneObject? Cab { get; }

@@ -8,8 +8,12 @@ public static class MachineTable
 {
     public static readonly IReadOnlyList<MachineBuilder> Kinds = new MachineBuilder[]
     {
+        new RockBreakerBuilder(),
         Prefabs.ExcavatorPrefab.Kind,
+        new RoadRollerBuilder(),
         Prefabs.DumpTruckPrefab.Kind,
+        new BladeCutterBuilder(),
+        new DumperBuilder(),
     };
 
     /// <summary>The kind whose machines are called <paramref name="name"/>, or null.</summary>

@@ -22,6 +22,8 @@ public sealed record MachineTemplate(
     public float Friction { get; init; } = 0.8f;
     public float EngineVolume { get; init; } = 0.5f;
     public string DriverCameraName { get; init; } = "DriverCamera";
+    /// <summary>Height above the origin of the point the orbit camera circles: above the hull, so the view to it is clear.</summary>
+    public float OrbitHeight { get; init; } = 2.5f;
     /// <summary>Largest steering angle of steered wheels, degrees.</summary>
     public float WheelSteerAngle { get; init; } = 30f;
 }
