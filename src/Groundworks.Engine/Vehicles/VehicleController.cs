@@ -146,11 +146,35 @@ public class VehicleController : Behaviour
         // Reversing turns the other way, as a car does.
         if (!PivotTurn && commandedSpeed < 0f) steerFactor = -steerFactor;
         float yaw = SteerInput * TurnRate * (MathF.PI / 180f) * steerFactor;
-        body.AngularVelocity = new Vector3(0f, yaw, 0f);
+        body.AngularVelocity = new Vector3(0f, yaw + HeadingCorrection(body, forward, yaw, dt), 0f);
 
         ForwardSpeed = actual;
         CurrentSpeed = new Vector2(v.X, v.Z).Length() * 3.6f;
     }
+
+    // Contact friction inside each world step turns the body a little, and with throttle alone the
+    // turns add up to a curve. The controller keeps the heading its controls ask for and steers
+    // back the difference. A machine placed anew (a reset) keeps the heading it was given, and a
+    // turn it did not ask for beyond a few degrees (a wall) becomes its heading instead of being fought.
+    float heldHeading = float.NaN;
+    const float HeadingTolerance = 5f * MathF.PI / 180f;
+
+    float HeadingCorrection(PhysicsBody body, Vector3 forward, float yaw, float dt)
+    {
+        float heading = MathF.Atan2(forward.X, forward.Z);
+        var placed = body.Transform.Rotation;
+        if (float.IsNaN(heldHeading) || MathF.Abs(Quaternion.Dot(placed, body.Rotation)) < 0.999999f)
+        {
+            var f = Vector3.Transform(Vector3.UnitZ, placed);
+            heldHeading = MathF.Atan2(f.X, f.Z);
+        }
+        float error = WrapPi(heldHeading - heading);
+        if (MathF.Abs(error) > HeadingTolerance) { heldHeading = heading; error = 0f; }
+        heldHeading = WrapPi(heldHeading + yaw * dt);
+        return error / dt * 0.5f;
+    }
+
+    static float WrapPi(float a) => a - MathF.Tau * MathF.Floor((a + MathF.PI) / MathF.Tau);
 
     float NextSpeed(float speed, float throttle, float dt)
     {
