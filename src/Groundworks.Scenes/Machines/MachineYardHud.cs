@@ -70,13 +70,13 @@ public sealed class MachineYardHud
 
         var engine = Button(canvas, "StartEngineBtn", UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 92), Engine, ControlAction.EngineStart,
                             () => yard().StartEngine(), gate, keys, ExcavatorHud.StartColor);
-        var mode = Button(canvas, "ToolModeButton", UiPlacement.At(UiAnchor.Bottom, -10, -40, 200, 84), ToTool, ControlAction.SwitchControls,
+        var mode = Button(canvas, "ToolModeButton", UiPlacement.At(UiAnchor.Bottom, -115, -40, 200, 84), ToTool, ControlAction.SwitchControls,
                           () => yard().ToggleMode(), gate, keys);
-        var tool = Button(canvas, "ToolSwitchButton", UiPlacement.At(UiAnchor.Bottom, 215, -40, 220, 84), ToolSwitch, ControlAction.ToolToggle,
+        var tool = Button(canvas, "ToolSwitchButton", UiPlacement.At(UiAnchor.Bottom, 125, -40, 240, 84), ToolSwitch, ControlAction.ToolToggle,
                           () => yard().ToggleTool(), gate, keys, ExcavatorHud.TaskColor);
         var pick = Button(canvas, "PickButton", UiPlacement.At(UiAnchor.Bottom, 0, -40, 240, 84), PickUp, ControlAction.ActionButton,
                           () => yard().Pick(), gate, keys, ExcavatorHud.TaskColor);
-        var cam = Button(canvas, "CamButton", UiPlacement.At(UiAnchor.BottomRight, -300, -40, 170, 84), CameraLabel, ControlAction.ChangeCamera,
+        var cam = Button(canvas, "CamButton", UiPlacement.At(UiAnchor.TopRight, -18, 80, 150, 54), CameraLabel, ControlAction.ChangeCamera,
                          () => yard().ChangeCamera(), gate, keys);
         UiFactory.AddGroup(title.GameObject).BlocksRaycasts = false;
 

@@ -19,7 +19,7 @@ public sealed class RockBreakerBuilder : MachineBuilder
                         Driller = "Driller";
 
     /// <summary>Boom angles about X (negative raises): its reach, from up high down to the bit just above the ground.</summary>
-    public const float BoomRaised = -40f, BoomLowered = -7f, BoomStart = -22f, SwingLimit = 35f;
+    public const float BoomRaised = -40f, BoomLowered = -8f, BoomStart = -22f, SwingLimit = 35f;
     public const float BoomLength = 3.2f;
     /// <summary>From the drill head down to the bit's tip.</summary>
     public const float DrillDrop = 2.2f;
@@ -71,7 +71,7 @@ public sealed class RockBreakerBuilder : MachineBuilder
         // The drill's contact shape: a capsule down the bit, on an object called "drill".
         float drillLength = DrillDrop - 1.1f;
         var drill = kit.Joint(Drill, head, new Vector3(0, -1.1f - drillLength / 2, 0));
-        drill.AddComponent(new CapsuleCollider { Radius = 0.16f, Height = drillLength + 0.1f });
+        drill.AddComponent(new CapsuleCollider { Radius = 0.16f, Height = drillLength });
         var bit = kit.Register(Bit, kit.Visual(Bit, drill, MachineMeshes.DrillBit(drillLength, 0.11f), new Vector3(0, drillLength / 2, 0),
                                                new Vector3(90, 0, 0), Palette.Steel, Palette.DarkSteel));
         bit.AddComponent(new RotateDrill { speed = BitSpeed });
