@@ -28,7 +28,7 @@ public sealed class BladeCutterBuilder : MachineBuilder
         new DriveTuning(MaxSpeed: 10f, MaxReverseSpeed: 5f, Acceleration: 2.5f, TurnRate: 35f, PivotTurn: true),
         CameraMount: new Vector3(0, 5.5f, -10f), OrbitDistance: 11f)
     {
-        Tracks = new TrackLayout(4.0f, 2.4f, 0.5f, 0.8f, BottomRollers: 5, FrameColour: MachineColour.Grey),
+        Tracks = new TrackLayout(4.0f, 2.2f, 0.5f, 0.8f, BottomRollers: 5, FrameColour: MachineColour.Grey),
     };
 
     public static float PivotHeight => ArmPivot.Y;

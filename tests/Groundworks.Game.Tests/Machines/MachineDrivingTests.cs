@@ -46,6 +46,8 @@ public sealed class MachineDrivingTests
         float lineX = p.Body.Position.X;
         p.Drive(1, 1);
         p.WaitSeconds(2f);
+        foreach (var knuckle in p.Machine.Gear.SteeredWheels)
+            Assert.True(Vector3.Transform(Vector3.UnitZ, knuckle.LocalRotation).X > 0.2f, $"the {machine}'s front wheels do not steer right");
         float turned = p.Heading - heading;
         Assert.True(turned > 30f && turned < 90f, $"{machine} turned {turned:0.0}° in two seconds of steering right; {p.Describe()}");
         Assert.True(p.Body.Position.X > lineX + 1f, $"{machine} did not move to the right; {p.Describe()}");
