@@ -22,11 +22,12 @@ public sealed class BladeCutterBuilder : MachineBuilder
     public const float ArmLength = 2.2f, BladeRadius = 0.9f;
     /// <summary>Degrees a frame while the blade's switch is on.</summary>
     public const float BladeSpeed = 12f;
-    static readonly Vector3 ArmPivot = new(0.25f, 1.5f, 1.9f);
+    /// <summary>The blade runs at the front right, as a rock saw's wheel does, so it shows from behind.</summary>
+    public static readonly Vector3 ArmPivot = new(0.6f, 1.5f, 1.9f);
 
     public override MachineTemplate Template { get; } = new("Blading", "Untagged", 14000f,
         new DriveTuning(MaxSpeed: 10f, MaxReverseSpeed: 5f, Acceleration: 2.5f, TurnRate: 35f, PivotTurn: true),
-        CameraMount: new Vector3(0, 5.5f, -10f), OrbitDistance: 11f)
+        CameraMount: new Vector3(0, 7.5f, -9f), OrbitDistance: 11f)
     {
         Tracks = new TrackLayout(4.0f, 2.2f, 0.5f, 0.8f, BottomRollers: 5, FrameColour: MachineColour.Grey),
     };

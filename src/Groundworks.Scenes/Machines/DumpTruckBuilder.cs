@@ -21,7 +21,7 @@ public sealed class DumpTruckBuilder : MachineBuilder
 
     public override MachineTemplate Template { get; } = new("Truck", "Truck", 15000f,
         new DriveTuning(MaxSpeed: 25f, MaxReverseSpeed: 8f, Acceleration: 3f, TurnRate: 30f, PivotTurn: false, FullSteerSpeed: 2.5f),
-        CameraMount: new Vector3(0, 5.5f, -12f), OrbitDistance: 13f)
+        CameraMount: new Vector3(0, 7f, -12f), OrbitDistance: 13f)
     {
         Axles = new[]
         {

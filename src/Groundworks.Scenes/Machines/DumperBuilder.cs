@@ -18,7 +18,7 @@ public sealed class DumperBuilder : MachineBuilder
 
     public override MachineTemplate Template { get; } = new("Dumper", "Dumper", 6000f,
         new DriveTuning(MaxSpeed: 20f, MaxReverseSpeed: 10f, Acceleration: 3f, TurnRate: 38f, PivotTurn: false),
-        CameraMount: new Vector3(0, 4.5f, -9f), OrbitDistance: 9f)
+        CameraMount: new Vector3(0, 5.5f, -8f), OrbitDistance: 9f)
     {
         Axles = new[] { new Axle(1.1f, 0.6f, 0.5f, 1.75f, Steered: true), new Axle(-1.1f, 0.6f, 0.5f, 1.75f) },
         LateralSlip = 0.15f,

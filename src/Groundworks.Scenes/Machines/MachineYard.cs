@@ -24,6 +24,9 @@ public sealed class MachineYard : Behaviour
     public SmoothFollow? Follow;
     public JoystickDrive? Drive;
 
+    /// <summary>A point beside each machine, turned a little inwards, that the follow camera follows.</summary>
+    public const string QuarterView = "QuarterView";
+
     public int Current { get; private set; } = -1;
     public bool ToolMode { get; private set; }
     public View CameraView { get; private set; }
@@ -118,7 +121,9 @@ public sealed class MachineYard : Behaviour
                 var mount = m.CameraMount.Transform.LocalPosition;
                 Chase.Distance = -mount.Z;
                 Chase.Height = mount.Y;
-                Chase.SetTarget(m.Root);
+                // From a little to the right, where the tools work, so they show past the cab.
+                var quarter = m.Root.Transform.Find(QuarterView)?.Owner ?? m.Root;
+                Chase.SetTarget(quarter);
             }
         }
         if (Follow != null)

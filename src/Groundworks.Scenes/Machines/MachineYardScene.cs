@@ -51,6 +51,7 @@ public static class MachineYardScene
         {
             string? tag = kinds[i] == ExcavatorPrefab.Kind ? SteeringWheelRotation.MachineTag : null;
             var rig = kinds[i].Build(scene, new MachinePlacement(null, StationStart(i), 0f, Tag: tag));
+            Parts.Node(scene, MachineYard.QuarterView, rig.Root, new Vector3(1.5f, 0, 0), new Vector3(0, -14f, 0));
             stations.Add(Station(scene, hud, rig, Titles[i]));
         }
         var worker = WorkerBuilder.Build(scene, null, StationStart(kinds.Count));
@@ -62,7 +63,7 @@ public static class MachineYardScene
         var camera = Parts.Node(scene, "MainCamera", null, StationStart(0) + new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         camera.AddComponent(new Camera { FieldOfView = 60f, Far = 600f });
         camera.AddComponent(new ScreenShotScript { resolutionX = 1 });
-        var chase = camera.AddComponent(new ChaseCamera { LookHeight = 2f });
+        var chase = camera.AddComponent(new ChaseCamera { LookHeight = 1.5f });
         var follow = camera.AddComponent(new SmoothFollow { Distance = 5f, Height = 2.2f });
         follow.Enabled = false;
         var orbit = camera.AddComponent(new DragMouseOrbit { distanceMin = 4f, distanceMax = 25f, yMinLimit = 5f });
@@ -84,7 +85,7 @@ public static class MachineYardScene
                     Head = rig.Part(RockBreakerBuilder.Head), BoomRaised = RockBreakerBuilder.BoomRaised, BoomLowered = RockBreakerBuilder.BoomLowered,
                     SwingLimit = RockBreakerBuilder.SwingLimit, BoomAngle = RockBreakerBuilder.BoomStart,
                 });
-                Rock(scene, "DrillRock", ahead + new Vector3(0.55f, 0, 4.6f), 1.1f);
+                Rock(scene, "DrillRock", ahead + new Vector3(RockBreakerBuilder.SwingPivot.X, 0, 4.6f), 1.1f);
                 return new YardStation(title, rig, null, new[] { hud.CrushControl.GameObject }, YardTool.Drill);
             case ExcavatorBuilder:
                 var ex = new ExcavatorRig(rig);
@@ -117,7 +118,7 @@ public static class MachineYardScene
                     JoyStick = hud.BladeeerControl, Arm = rig.Part(BladeCutterBuilder.Arm), Raised = BladeCutterBuilder.ArmRaised,
                     Lowered = BladeCutterBuilder.ArmLowered, ArmAngle = BladeCutterBuilder.ArmStart,
                 });
-                Rock(scene, "BladeRock", ahead + new Vector3(0.25f, 0, 4.3f), 1.0f);
+                Rock(scene, "BladeRock", ahead + new Vector3(BladeCutterBuilder.ArmPivot.X, 0, 4.3f), 1.0f);
                 return new YardStation(title, rig, null, new[] { hud.BladeeerControl.GameObject }, YardTool.Blade);
             default:
                 return new YardStation(title, rig, null, Array.Empty<SceneObject>(), YardTool.None);

@@ -18,7 +18,7 @@ public sealed class RoadRollerBuilder : MachineBuilder
 
     public override MachineTemplate Template { get; } = new("RoadRoller", "RoadRoller", 10000f,
         new DriveTuning(MaxSpeed: 12f, MaxReverseSpeed: 10f, Acceleration: 2f, TurnRate: 30f, PivotTurn: false),
-        CameraMount: new Vector3(0, 5f, -10f), OrbitDistance: 10f)
+        CameraMount: new Vector3(0, 6.5f, -9f), OrbitDistance: 10f)
     {
         Axles = new[] { new Axle(-1.55f, 0.75f, 0.6f, 1.75f) },
     };
@@ -61,8 +61,10 @@ public sealed class RoadRollerBuilder : MachineBuilder
             kit.Box(s < 0 ? "YokeL" : "YokeR", root, new Vector3(0.1f, 1.2f, 1.2f), axle + new Vector3(s * yokeX, 0.35f, 0), MachineColour.Yellow);
             kit.Beam(s < 0 ? "ArmL" : "ArmR", root, axle + new Vector3(s * yokeX, 0.8f, -0.4f), new Vector3(s * 0.4f, 1.35f, 0.35f), 0.12f, 0.2f);
         }
-        kit.Solid(new Vector3(DrumWidth + 0.4f, 0.3f, 1.2f), axle + new Vector3(0, DrumRadius + 0.3f, 0));
-        kit.Box("YokeTop", root, new Vector3(DrumWidth + 0.35f, 0.3f, 1.2f), axle + new Vector3(0, DrumRadius + 0.3f, 0));
+        // The frame closes over the drum with two cross beams, so the drum shows from above.
+        kit.Solid(new Vector3(DrumWidth + 0.4f, 0.2f, 0.3f), axle + new Vector3(0, DrumRadius + 0.3f, -0.55f));
+        kit.Box("YokeBack", root, new Vector3(DrumWidth + 0.35f, 0.25f, 0.3f), axle + new Vector3(0, DrumRadius + 0.3f, -0.55f));
+        kit.Box("YokeFront", root, new Vector3(DrumWidth + 0.35f, 0.15f, 0.2f), axle + new Vector3(0, DrumRadius + 0.3f, 0.6f));
         kit.Box("Scraper", root, new Vector3(DrumWidth, 0.06f, 0.15f), axle + new Vector3(0, 0.25f, DrumRadius + 0.05f), MachineColour.Grey);
         kit.Box("ScraperBack", root, new Vector3(DrumWidth, 0.06f, 0.15f), axle + new Vector3(0, 0.25f, -DrumRadius - 0.05f), MachineColour.Grey);
     }

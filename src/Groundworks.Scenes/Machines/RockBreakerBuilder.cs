@@ -24,12 +24,13 @@ public sealed class RockBreakerBuilder : MachineBuilder
     /// <summary>From the drill head down to the bit's tip.</summary>
     public const float DrillDrop = 2.2f;
     public const float BitSpeed = 720f;
-    static readonly Vector3 SwingPivot = new(0.55f, 1.6f, 1.3f);
+    /// <summary>The boom stands at the front right, beside the engine house, so the drill shows from behind.</summary>
+    public static readonly Vector3 SwingPivot = new(0.75f, 1.6f, 1.3f);
     static readonly Vector3 BoomPivot = new(0, 0.25f, 0);
 
     public override MachineTemplate Template { get; } = new("RockBreaker", "Untagged", 18000f,
         new DriveTuning(MaxSpeed: 10f, MaxReverseSpeed: 5f, Acceleration: 2.5f, TurnRate: 35f, PivotTurn: true),
-        CameraMount: new Vector3(0, 5.5f, -10f), OrbitDistance: 11f)
+        CameraMount: new Vector3(0, 7.5f, -9f), OrbitDistance: 11f)
     {
         Tracks = new TrackLayout(3.6f, 2.2f, 0.5f, 0.75f, BottomRollers: 5, FrameColour: MachineColour.Grey),
     };
@@ -42,12 +43,12 @@ public sealed class RockBreakerBuilder : MachineBuilder
         var root = kit.Root;
         kit.Solid(new Vector3(2.3f, 0.75f, 3.4f), new Vector3(0, 1.125f, 0));
         kit.Box("Deck", root, new Vector3(2.3f, 0.75f, 3.4f), new Vector3(0, 1.125f, 0));
-        kit.Solid(new Vector3(2.2f, 0.9f, 1.3f), new Vector3(0, 1.95f, -1.05f));
-        kit.Box("EngineHouse", root, new Vector3(2.2f, 0.9f, 1.3f), new Vector3(0, 1.95f, -1.05f));
+        kit.Solid(new Vector3(2.2f, 0.7f, 1.3f), new Vector3(0, 1.85f, -1.05f));
+        kit.Box("EngineHouse", root, new Vector3(2.2f, 0.7f, 1.3f), new Vector3(0, 1.85f, -1.05f));
         for (int i = 0; i < 5; i++)
-            kit.Box("Louvre" + i, root, new Vector3(0.04f, 0.5f, 0.08f), new Vector3(1.11f, 1.95f, -1.5f + i * 0.22f), MachineColour.Grey);
+            kit.Box("Louvre" + i, root, new Vector3(0.04f, 0.4f, 0.08f), new Vector3(1.11f, 1.85f, -1.5f + i * 0.22f), MachineColour.Grey);
         kit.Box("Counterweight", root, new Vector3(2.3f, 0.6f, 0.35f), new Vector3(0, 1.2f, -1.85f), MachineColour.DarkYellow);
-        kit.Visual("Exhaust", root, MeshFactory.Cylinder(0.06f, 0.7f), new Vector3(0.8f, 2.7f, -0.8f), null, Palette.Rubber);
+        kit.Visual("Exhaust", root, MeshFactory.Cylinder(0.06f, 0.7f), new Vector3(0.8f, 2.5f, -0.8f), null, Palette.Rubber);
         kit.Box("Handrail", root, new Vector3(0.05f, 0.05f, 1.4f), new Vector3(1.1f, 1.85f, 0.3f), MachineColour.Grey);
         var cab = kit.Cab(root, new Vector3(-0.55f, 1.5f, 0.55f), new Vector3(1.05f, 1.5f, 1.5f), rearWindow: true);
         kit.Visual("Beacon", cab, MeshFactory.Cylinder(0.07f, 0.12f, 12), new Vector3(0.3f, 1.6f, -0.5f), null, Palette.Beacon);
