@@ -84,7 +84,8 @@ public sealed class MachineYardHud
         var drive = Stick(driving, "DriveStick", Left, Drive, keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
                                                              " · " + keys[ControlAction.Steer].KeyText);
         var crush = ToolStick(canvas, "CrushControl", Left, Boom, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
-        var blade = ToolStick(canvas, "BladeeerControl", Left, Blade, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
+        var blade = ToolStick(canvas, "BladeeerControl", Left, Blade, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
+                              keys[ControlAction.LeftArmVertical].KeyText);
         var truck = BedStick(canvas, "TruckLifterControl", keys);
         var dumper = BedStick(canvas, "DumperLifterControl", keys);
         var arm1 = ToolStick(canvas, "ExcavatorControl1", Left, LeftArm, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
@@ -115,9 +116,9 @@ public sealed class MachineYardHud
     }
 
     static VirtualJoystick ToolStick(SceneObject canvas, string name, UiPlacement place, PlayerText label, ControlBindings keys,
-                                     ControlAction horizontal, ControlAction vertical)
+                                     ControlAction horizontal, ControlAction vertical, string? keyText = null)
     {
-        var stick = Stick(canvas, name, place, label, keys[vertical].KeyText + " · " + keys[horizontal].KeyText);
+        var stick = Stick(canvas, name, place, label, keyText ?? keys[vertical].KeyText + " · " + keys[horizontal].KeyText);
         keys.ApplyTo(stick, horizontal, vertical);
         stick.GameObject.SetActive(false);
         return stick;
