@@ -26,9 +26,6 @@ public sealed class RunningGear : Behaviour
     public List<Transform> SteeredWheels = new();
     public float MaxSteerAngle = 30f;
 
-    /// <summary>Metres travelled forward so far (signed), for tests and effects.</summary>
-    public float Distance { get; private set; }
-
     protected override void OnStart() => Vehicle ??= GetComponent<VehicleController>();
 
     protected override void OnUpdate()
@@ -38,7 +35,6 @@ public sealed class RunningGear : Behaviour
         float speed = v.ForwardSpeed;
         float yawRate = v.Body?.AngularVelocity.Y ?? 0f;
         float dt = Time.DeltaTime;
-        Distance += speed * dt;
         for (int i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];

@@ -32,8 +32,6 @@ public sealed class BladeCutterBuilder : MachineBuilder
         Tracks = new TrackLayout(4.0f, 2.2f, 0.5f, 0.8f, BottomRollers: 5, FrameColour: MachineColour.Grey),
     };
 
-    public static float PivotHeight => ArmPivot.Y;
-
     protected override void AddBodywork(MachineKit kit)
     {
         var root = kit.Root;

@@ -57,7 +57,6 @@ public sealed class MachineKit
     public SceneObject Root { get; }
     public MachineTemplate Template => kind.Template;
     public RunningGear Gear => gear;
-    public BoundVehicleController Controller => vehicle;
 
     // ---- parts ----
 

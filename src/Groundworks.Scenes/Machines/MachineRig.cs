@@ -53,11 +53,7 @@ public sealed class MachineRig
     public RunningGear Gear { get; }
     public AudioSource EngineHum { get; }
 
-    public IReadOnlyCollection<string> PartNames => parts.Keys;
-
     /// <summary>A tool part the kind's builder registered under <paramref name="name"/>.</summary>
     public SceneObject Part(string name) =>
         parts.TryGetValue(name, out var o) ? o : throw new KeyNotFoundException($"The {Kind.Template.Name} has no part '{name}'.");
-
-    public bool TryPart(string name, out SceneObject part) => parts.TryGetValue(name, out part!);
 }

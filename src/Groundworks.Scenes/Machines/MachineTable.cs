@@ -15,11 +15,4 @@ public static class MachineTable
         new BladeCutterBuilder(),
         new DumperBuilder(),
     };
-
-    /// <summary>The kind whose machines are called <paramref name="name"/>, or null.</summary>
-    public static MachineBuilder? Find(string name)
-    {
-        foreach (var k in Kinds) if (k.Template.Name == name) return k;
-        return null;
-    }
 }

@@ -35,9 +35,6 @@ public sealed class RockBreakerBuilder : MachineBuilder
         Tracks = new TrackLayout(3.6f, 2.2f, 0.5f, 0.75f, BottomRollers: 5, FrameColour: MachineColour.Grey),
     };
 
-    /// <summary>Height of the boom's pin above the ground, for the reach the limits give.</summary>
-    public static float PinHeight => SwingPivot.Y + BoomPivot.Y;
-
     protected override void AddBodywork(MachineKit kit)
     {
         var root = kit.Root;

@@ -37,14 +37,6 @@ public sealed class MachineToolTests
         p.WaitSeconds(0.2f);
     }
 
-    /// <summary>Degrees turned about a local axis between two rotations (under half a turn).</summary>
-    static float Turned(Quaternion from, Quaternion to, Vector3 axis)
-    {
-        var d = Quaternion.Inverse(from) * to;
-        if (d.W < 0f) d = Quaternion.Negate(d);
-        return 2f * MathF.Atan2(Vector3.Dot(new Vector3(d.X, d.Y, d.Z), axis), d.W) * 180f / MathF.PI;
-    }
-
     /// <summary>Turns about <paramref name="axis"/> summed frame by frame over <paramref name="seconds"/>.</summary>
     static float SpinOver(YardPlayer p, Transform part, Vector3 axis, float seconds)
     {
@@ -53,13 +45,13 @@ public sealed class MachineToolTests
         for (int i = 0, n = p.FramesFor(seconds); i < n; i++)
         {
             p.Wait(1);
-            total += Turned(last, part.LocalRotation, axis);
+            total += Turn.About(last, part.LocalRotation, axis);
             last = part.LocalRotation;
         }
         return total;
     }
 
-    static float Tilt(Transform t) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(t.LocalRotation.W), 0f, 1f)) * 180f / MathF.PI;
+    static float Tilt(Transform t) => Turn.Tilt(t.LocalRotation);
 
     static bool Touching(YardPlayer p, SceneObject a, string other) =>
         p.Scene.Physics.AreTouching(a.GetComponent<Collider>()!, p.Scene.Find(other)!.GetComponent<Collider>()!);
@@ -89,7 +81,7 @@ public sealed class MachineToolTests
         HoldStick(p, "CrushControl", new Vector2(0, 1), 4f);
         Assert.False(Touching(p, drill, "DrillRock"), "the raised drill still sits in the rock");
         HoldStick(p, "CrushControl", new Vector2(1, 0), 3f);
-        Assert.Equal(RockBreakerBuilder.SwingLimit, Turned(Quaternion.Identity, rig.Part(RockBreakerBuilder.Swing).Transform.LocalRotation, Vector3.UnitY), 1);
+        Assert.Equal(RockBreakerBuilder.SwingLimit, Turn.About(Quaternion.Identity, rig.Part(RockBreakerBuilder.Swing).Transform.LocalRotation, Vector3.UnitY), 1);
         Assert.True(Vector3.Dot(drill.Transform.Up, Vector3.UnitY) > 0.999f, "the drill no longer hangs straight down");
 
         p.Use("ToolSwitchButton");
@@ -166,7 +158,7 @@ public sealed class MachineToolTests
     {
         var p = ToolOf(1, device);
         var ex = new ExcavatorRig(p.Machine);
-        float Angle(SceneObject joint, Vector3 axis) => Turned(Quaternion.Identity, joint.Transform.LocalRotation, axis);
+        float Angle(SceneObject joint, Vector3 axis) => Turn.About(Quaternion.Identity, joint.Transform.LocalRotation, axis);
 
         HoldStick(p, "ExcavatorControl1", new Vector2(1, 0), 1f);
         Assert.True(Angle(ex.ExcBase, Vector3.UnitY) > 20f, $"the turntable did not swing right: {Angle(ex.ExcBase, Vector3.UnitY):0.0}°");
@@ -195,7 +187,7 @@ public sealed class MachineToolTests
         while (Vector3.Distance(start, p.Body.Position) < 10f)
         {
             p.Wait(1);
-            rolled += Turned(last, drum.LocalRotation, Vector3.UnitX);
+            rolled += Turn.About(last, drum.LocalRotation, Vector3.UnitX);
             last = drum.LocalRotation;
             Assert.True(p.Frame < 2000, p.Describe());
         }

@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tests.Level;
+using Groundworks.Game.Tests.Machines;
 using System.Numerics;
 
 namespace Groundworks.Game.Tests.Mechanics;
@@ -24,14 +25,6 @@ public sealed class SpinningToolTests
         return (host, drill, blade);
     }
 
-    /// <summary>Degrees turned from <paramref name="from"/> about the local <paramref name="axis"/> (under half a turn).</summary>
-    static float Turned(Quaternion from, Quaternion to, Vector3 axis)
-    {
-        var d = Quaternion.Inverse(from) * to;
-        float sin = Vector3.Dot(new Vector3(d.X, d.Y, d.Z), axis);
-        return 2f * MathF.Atan2(sin, d.W) * 180f / MathF.PI;
-    }
-
     [Theory]
     [InlineData(20)]
     [InlineData(60)]
@@ -44,8 +37,8 @@ public sealed class SpinningToolTests
         GamePlayController.CrusherRotate = GamePlayController.BladerRotate = true;
         host.Run(framesPerSecond);
 
-        Assert.InRange(Turned(drill0, drill.LocalRotation, Vector3.UnitZ), 88.5f, 91.5f);
-        Assert.InRange(Turned(blade0, blade.LocalRotation, Vector3.UnitY), framesPerSecond - 0.1f, framesPerSecond + 0.1f);
+        Assert.InRange(Turn.About(drill0, drill.LocalRotation, Vector3.UnitZ), 88.5f, 91.5f);
+        Assert.InRange(Turn.About(blade0, blade.LocalRotation, Vector3.UnitY), framesPerSecond - 0.1f, framesPerSecond + 0.1f);
     }
 
     [Fact]

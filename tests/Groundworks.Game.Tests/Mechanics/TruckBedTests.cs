@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tests.Level;
+using Groundworks.Game.Tests.Machines;
 using System.Numerics;
 
 namespace Groundworks.Game.Tests.Mechanics;
@@ -35,7 +36,7 @@ public sealed class TruckBedTests
     }
 
     /// <summary>How far the bed is tipped from its lowered pose, degrees.</summary>
-    static float Tilt(Transform bed) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(bed.LocalRotation.W), 0f, 1f)) * 180f / MathF.PI;
+    static float Tilt(Transform bed) => Turn.Tilt(bed.LocalRotation);
 
     [Theory]
     [InlineData(0.12f)]
