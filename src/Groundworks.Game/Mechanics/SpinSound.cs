@@ -2,7 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Site;
 
-namespace Groundworks.Game.Machines;
+namespace Groundworks.Game.Mechanics;
 
 /// <summary>Plays a tool's sound while its switch is on and stops it when the switch goes off.</summary>
 public sealed class SpinSound : Behaviour

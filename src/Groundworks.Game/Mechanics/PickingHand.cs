@@ -3,7 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Site;
 using System.Numerics;
 
-namespace Groundworks.Game.Machines;
+namespace Groundworks.Game.Mechanics;
 
 /// <summary>
 /// The worker's hand in the machine yard: a pending pick request takes the bomb straight ahead
