@@ -15,7 +15,11 @@ public static class SceneCatalog
     public static SceneRegistry CreateRegistry(bool developer = false)
     {
         var registry = new SceneRegistry();
-        if (developer) Demo.DemoScenes.Register(registry);
+        if (developer)
+        {
+            Demo.DemoScenes.Register(registry);
+            Machines.MachineYardScene.Register(registry);
+        }
         Shell.ShellScenes.Register(registry, developer);
         Excavator.ExcavatorScenes.Register(registry);
         return registry;

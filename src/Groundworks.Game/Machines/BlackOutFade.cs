@@ -2,7 +2,7 @@ using Groundworks.Engine.Math;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// The short dark flash that marks a finished step: each time the cover is shown it fades out

@@ -2,7 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Vehicles;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>The diesel hum: runs while the engine does, a little higher when the machine moves.</summary>
 public sealed class EngineSound : Behaviour

@@ -1,6 +1,6 @@
 using Groundworks.Game.Controls;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>Lets each action's key press be used once per frame across the buttons of one interface.</summary>
 public sealed class HotkeyGate

@@ -1,8 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Controls;
-using Groundworks.Game.Level;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// Presses a visible on-screen button when its action's key or pad button goes down. Buttons that

@@ -2,7 +2,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// The on-screen driving stick: up is throttle, down brake and reverse, sideways steers. It adds

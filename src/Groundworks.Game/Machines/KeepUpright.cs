@@ -1,7 +1,7 @@
 using Groundworks.Engine.Scene;
 using System.Numerics;
 
-namespace Groundworks.Scenes.Prefabs;
+namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// Keeps a hanging part (hook, lifting eye) level: it follows its parent's position but only the

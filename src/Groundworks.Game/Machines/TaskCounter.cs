@@ -2,7 +2,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using System.Globalization;
 
-namespace Groundworks.Scenes.Excavator;
+namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// "轮胎 2 / 5": how many of a level's repeated steps are done, counted from the objects that each

@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
 using Groundworks.Game.Shell.Helpers;
 using System.Text;
 

@@ -4,6 +4,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Screenshots;
 using Groundworks.Game.Tasks;
@@ -171,9 +172,7 @@ public static class GameplayScene
         hud.TimerObj.SetActive(false);
         hud.ScoreObj.SetActive(false);
 
-        var vehicle = rig.Root.GetComponent<Engine.Vehicles.VehicleController>();
-        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = vehicle });
-        var hum = rig.Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
-        rig.Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
+        // The engine hum comes with the machine; the HUD's stick drives it too.
+        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = rig.Machine.Vehicle });
     }
 }

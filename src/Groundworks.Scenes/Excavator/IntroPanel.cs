@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
 
 namespace Groundworks.Scenes.Excavator;
 
