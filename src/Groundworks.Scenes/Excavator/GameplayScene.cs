@@ -37,7 +37,8 @@ public static class GameplayScene
         yield return 0.2f;
 
         b.Hud = ExcavatorHud.Build(scene, () => b.Controller);
-        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator);
+        // A finished level pays a gift card before its complete screen.
+        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
         yield return 0.3f;
