@@ -53,21 +53,21 @@ public static class HudTexts
                                                       "Drive between the cones into the frame ahead.\nTouch a cone or the barrier and the level fails!");
 
     // Standing hints under the objective panel.
-    public static readonly PlayerText TrainingPoseHint = T("把挖掘臂摆成半透明的样子,按钮出现后按下", "Match the see-through arm, then press the button that appears");
+    public static readonly PlayerText TrainingPoseHint = T("把挖掘臂摆成半透明的样子,按钮出现后按下", "Match the see-through pose, then press the button");
     public static readonly PlayerText TrainingReachHint = T("W 放低动臂,让臂尖碰到前面的铲斗 → 红框变绿后按 F 装上",
-                                                            "W lowers the boom: touch the bucket ahead with the arm's tip → when the frame turns green, F fits it");
+                                                            "W lowers the boom to the bucket ahead → when the frame is green, F fits it");
     public static readonly PlayerText ParkingHint = T("W 前进 · S 刹车/倒车 · A / D 转向 —— 开进红框,停稳",
                                                       "W forward · S brake / reverse · A / D steer —— stop inside the red frame");
     public static readonly PlayerText TrenchBoxHint = T("开进红框 → Tab 挖掘臂 → 铲斗放到左边的虚影处 → 吊起右边的壕沟盒放到前方虚影",
-                                                        "Park in the red frame → Tab arm → set the bucket on the ghost to the left → lift the trench box on the right onto the ghost ahead");
+                                                        "Park → Tab arm → bucket on the left ghost → trench box on the ghost ahead");
     public static readonly PlayerText CylinderHint = T("开到圆柱体前 → Tab 挖掘臂,W 放低吊环碰到它 → S 抬起 → Tab 驾驶,沿箭头开到终点",
-                                                       "Drive up to the cylinder → Tab arm, W lowers the ring onto it → S lifts → Tab drive, follow the arrows to the goal");
+                                                       "To the cylinder → Tab arm, W ring onto it → S lift → Tab, drive the arrows");
     public static readonly PlayerText DiggingHint = T("开到白框 → Tab 挖掘臂 → ← 张开铲斗,W 插进料堆 → S 抬起,A / D 转到卡车上方 → 按住 ← 倒料",
-                                                      "Drive to the white frame → Tab arm → ← opens the bucket, W digs in → S lifts, A / D swings over the truck → hold ← to tip");
+                                                      "White frame → Tab arm → ← open, W dig → S lift, A / D to the truck → hold ← tip");
     public static readonly PlayerText CoinsHint = T("沿着绿色箭头开,从金币下面经过,在时间用完前到达终点旗",
-                                                    "Follow the green arrows under the coins and reach the flag before the time runs out");
+                                                    "Follow the green arrows under the coins to the flag before time runs out");
     public static readonly PlayerText PlacingHint = T("Tab 挖掘臂 → A / D 转向物体,W 放低吊钩碰到它 → S 抬起,转到红色区域 → 按放下",
-                                                      "Tab arm → A / D swings to the load, W lowers the hook onto it → S lifts, swing over the red area → press drop");
+                                                      "Tab arm → A / D to the load, W hook down → S up, swing to the red area → drop");
 
     // Task buttons.
     public static readonly PlayerText AttachBucket = T("装上铲斗", "FIT BUCKET");

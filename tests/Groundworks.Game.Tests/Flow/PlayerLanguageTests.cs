@@ -31,7 +31,7 @@ public sealed partial class PlayerLanguageTests
     /// <summary>Names that read the same in both languages: keys, pad buttons, the game's name and the languages' own names.</summary>
     static readonly HashSet<string> Names = new(StringComparer.Ordinal)
     {
-        "Tab", "Enter", "Escape", "F10", "F11", "Back", "Start", "GROUNDWORKS", "English",
+        "Tab", "Enter", "Escape", "F10", "F11", "Back", "Start", "GROUNDWORKS", "Groundworks", "English",
     };
 
     [GeneratedRegex(@"^Congratulations You Have Recieved \d+ (Coins|Diamonds)$")]
@@ -59,12 +59,18 @@ public sealed partial class PlayerLanguageTests
     [MemberData(nameof(Walks))]
     public void Every_shown_text_is_in_the_players_language(string sceneName, int level, Language language)
     {
-        var host = Walk(sceneName, level, language);
+        var (host, loaded) = Walk(sceneName, level, language);
         var wrong = new List<string>();
+        var missing = new List<string>();
         foreach (var (path, text) in ShownTexts(host.Scene))
+        {
             if (!Reads(text, language)) wrong.Add($"{path}: \"{text}\"");
+            if (text.EnumerateRunes().Any(r => r.Value >= 127 && !loaded.Contains(r.Value))) missing.Add($"{path}: \"{text}\"");
+        }
         string where = sceneName == LevelFamilyKeys.Excavator.GameplayScene ? $"{sceneName} (level {level + 1})" : sceneName;
         Assert.True(wrong.Count == 0, $"{where} in {language} shows {wrong.Count} text(s) in the other language:\n" + string.Join("\n", wrong));
+        // What shows later (pop-ups, cards, gift notes) must not wait for the font to load its characters.
+        Assert.True(missing.Count == 0, $"{where} in {language} shows characters the font did not have when the scene loaded:\n" + string.Join("\n", missing));
     }
 
     [Fact]
@@ -116,7 +122,7 @@ public sealed partial class PlayerLanguageTests
     [Fact]
     public void The_messages_a_level_types_later_have_their_characters_registered_when_it_is_built()
     {
-        Walk(LevelFamilyKeys.Excavator.GameplayScene, 0, Language.Chinese);
+        _ = Walk(LevelFamilyKeys.Excavator.GameplayScene, 0, Language.Chinese);
         var registered = new HashSet<int>();
         FontGlyphs.CopyTo(registered);
         // Every message constant the game's components type into the objective panel.
@@ -139,11 +145,19 @@ public sealed partial class PlayerLanguageTests
     }
 
     /// <summary>The scene with everything it can open: the pop-ups built hidden are in it, the ones built on demand are added.</summary>
-    static HeadlessHost Walk(string sceneName, int level, Language language)
+    static (HeadlessHost Host, HashSet<int> LoadedGlyphs) Walk(string sceneName, int level, Language language)
     {
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        // What the desktop puts into the font as a scene opens: its texts, hidden ones too, and the registered glyphs.
+        var loaded = new HashSet<int>();
+        host.Runtime.Scenes.SceneChanged += s =>
+        {
+            loaded.Clear();
+            foreach (var (_, text) in ShownTexts(s)) foreach (var r in text.EnumerateRunes()) loaded.Add(r.Value);
+            FontGlyphs.CopyTo(loaded);
+        };
         PlayerLanguage.Choose(host.Store, language);
         if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
         host.Store.SetInt(ProgressKeys.SelectedLevel, level);
@@ -152,14 +166,17 @@ public sealed partial class PlayerLanguageTests
         host.Load(sceneName);
         // A level long enough for its objective to be typed out; the splash and the loading scene before they move on.
         host.Run(sceneName == LevelFamilyKeys.Excavator.GameplayScene ? 150 : 20);
-        if (host.Runtime.Scenes.LoadedSceneName != sceneName) return host;
+        if (host.Runtime.Scenes.LoadedSceneName != sceneName) return (host, loaded);
         var scene = host.Scene;
         foreach (var make in new Func<Scene, SceneObject>[]
                  {
                      ExitDialogues.MainMenu, ExitDialogues.Gameplay, NoticeDialogues.Privacy, NoticeDialogues.Information, NoticeDialogues.Update,
-                     AdBridge.RatingDialogue, AdBridge.IconAd, DailyRewardDialogue.Build, s => AdBridge.Card(s).GameObject, s => AdBridge.VideoCard(s).GameObject,
+                     AdBridge.RatingDialogue, AdBridge.IconAd, DailyRewardDialogue.Build,
                  })
             make(scene);
+        // The house cards as the network shows them, with the brand's name and the countdown filled in.
+        var house = new Groundworks.Game.Ads.HouseAdNetwork();
+        HouseCards(house, scene);
         host.Run(3);
         // A picked gift card shows its message and the note in the player's language.
         if (scene.FindIncludingInactive("RandomCardScreen") is { } cards)
@@ -169,7 +186,16 @@ public sealed partial class PlayerLanguageTests
             cards.GetComponent<Groundworks.Game.Rewards.RandomCardGiftGenerator>()!.GiveRandomGiftFromTier(0);
             host.Run(2);
         }
-        return host;
+        return (host, loaded);
+    }
+
+    static void HouseCards(Groundworks.Game.Ads.HouseAdNetwork house, Scene scene)
+    {
+        Groundworks.Game.Shell.Settings.ZOLTSettings.Use(new Groundworks.Game.Shell.Settings.ZOLTSettings { AdCardsEnabled = true });
+        Groundworks.Game.Ads.HouseAdNetwork.CardBuilder = AdBridge.Card;
+        Groundworks.Game.Ads.HouseAdNetwork.VideoCardBuilder = AdBridge.VideoCard;
+        house.ShowInterstitial(scene, () => { });
+        house.ShowRewardedVideo(scene, "", _ => { });
     }
 
     static IEnumerable<(string Path, string Text)> ShownTexts(Scene scene)
