@@ -24,15 +24,17 @@ public sealed class PlayerTextRefresh : Behaviour
     public static void Track(Scene scene, Action refresh)
     {
         if (current == null || current.GameObject.IsDestroyed || current.Scene != scene)
-            current = scene.FindIncludingInactive(ObjectName)?.GetComponent<PlayerTextRefresh>()
-                      ?? scene.CreateObject(ObjectName).AddComponent<PlayerTextRefresh>();
+        {
+            current = scene.FindIncludingInactive(ObjectName)?.GetComponent<PlayerTextRefresh>();
+            if (current == null)
+            {
+                current = scene.CreateObject(ObjectName).AddComponent<PlayerTextRefresh>();
+                // At once, not when the scene's build ends: a change during the build must reach the texts made so far.
+                PlayerLanguage.Changed += current.Refresh;
+                current.listening = true;
+            }
+        }
         current.refreshers.Add(refresh);
-    }
-
-    protected override void OnCreate()
-    {
-        PlayerLanguage.Changed += Refresh;
-        listening = true;
     }
 
     protected override void OnDestroyed()

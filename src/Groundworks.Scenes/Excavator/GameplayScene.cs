@@ -26,6 +26,8 @@ public static class GameplayScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Before any text is made: the level is built in the player's language.
+        Game.Text.PlayerLanguage.Load(scene.Runtime.Store);
         var b = new GameplayBuild(scene);
         PhysicsLayers.Configure(scene.Physics);
         TrainingGround.Build(scene);

@@ -150,6 +150,8 @@ public sealed partial class PlayerLanguageTests
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        // As a start of the game finds it: the choice is in the store only, and each scene reads it.
+        host.Store.SetString(PlayerLanguage.StoreKey, language == Language.English ? "en" : "zh");
         // What the desktop puts into the font as a scene opens: its texts, hidden ones too, and the registered glyphs.
         var loaded = new HashSet<int>();
         host.Runtime.Scenes.SceneChanged += s =>
@@ -158,7 +160,6 @@ public sealed partial class PlayerLanguageTests
             foreach (var (_, text) in ShownTexts(s)) foreach (var r in text.EnumerateRunes()) loaded.Add(r.Value);
             FontGlyphs.CopyTo(loaded);
         };
-        PlayerLanguage.Choose(host.Store, language);
         if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
         host.Store.SetInt(ProgressKeys.SelectedLevel, level);
         host.Store.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
