@@ -61,7 +61,9 @@ internal sealed class DesktopHost
         };
         var runtime = new Runtime(platform, store, registry);
 
-        OpenWindow(graphics, screenshotDir);
+        OpenWindow(graphics, screenshotDir, firstStart: !store.HasKey(ProgressKeys.QualityLevel));
+        // The first start picks its quality from this (and from how fast the first frames are).
+        graphics.RendererName = GlRenderer.Name(log);
         IAudioBackend audio = RaylibAudioBackend.Create(log);
         AudioListener.Backend = audio;
         var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
@@ -168,7 +170,7 @@ internal sealed class DesktopHost
         }
     }
 
-    void OpenWindow(GraphicsSettings graphics, string screenshotDir)
+    void OpenWindow(GraphicsSettings graphics, string screenshotDir, bool firstStart)
     {
         // raylib crashes rather than fail when there is no display at all, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
@@ -176,7 +178,8 @@ internal sealed class DesktopHost
             throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is unset). Run with --headless to play without a window.");
         var q = QualityProfile.For(graphics.QualityLevel);
         var flags = ConfigFlags.ResizableWindow;
-        if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // Multisampling is fixed when the window opens: a first start does not know the machine yet, so it goes without.
+        if (q.Msaa && !firstStart) flags |= ConfigFlags.Msaa4xHint;
         if (graphics.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);

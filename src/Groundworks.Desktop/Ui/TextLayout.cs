@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Ui;
 
 /// <summary>
 /// A text broken into lines that fit a width: at spaces where there are any, and between any two
-/// Chinese characters. Kept per text and rebuilt only when the text, size, width or font changes.
+/// Chinese characters (never before a closing punctuation mark). Kept per text and rebuilt only when the text, size, width or font changes.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -35,7 +35,7 @@ internal sealed class TextLayout
                 int end = start + 1, lastBreak = -1;
                 while (end <= paragraph.Length && fonts.Measure(paragraph[start..end], size).X <= newWidth)
                 {
-                    if (end < paragraph.Length && (paragraph[end] == ' ' || paragraph[end - 1] > 0x2E7F)) lastBreak = end;
+                    if (end < paragraph.Length && (paragraph[end] == ' ' || paragraph[end - 1] > 0x2E7F) && !ClosesAPhrase(paragraph[end])) lastBreak = end;
                     end++;
                 }
                 end--;
@@ -47,6 +47,9 @@ internal sealed class TextLayout
             }
         }
     }
+
+    // Chinese punctuation that ends a phrase never starts a line.
+    static bool ClosesAPhrase(char c) => "，。！？：；、）」』》…,.!?:;)".Contains(c);
 
     void Add(FontLibrary fonts, string line)
     {

@@ -16,6 +16,9 @@ public sealed class HouseAdCard : Behaviour
     /// <summary>Marks the card as an advertisement.</summary>
     public static readonly PlayerText AdMark = new("广告", "AD");
 
+    /// <summary>Every text a card shows; the scenes touch it as they are built, so the font has their characters before a card appears.</summary>
+    public static readonly IReadOnlyList<PlayerText> Texts = new[] { DefaultTitle, DefaultBody, CloseLabel, AdMark };
+
     public UiButton? CloseButton;
     public UiText? TitleText;
     public UiText? BodyText;

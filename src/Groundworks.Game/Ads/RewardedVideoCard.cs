@@ -13,6 +13,10 @@ public sealed class RewardedVideoCard : Behaviour
 {
     public static readonly PlayerText SkipLabel = new("跳过", "Skip");
     public static readonly PlayerText EarnedText = new("奖励已到账!", "Reward earned!");
+    static readonly PlayerText CountdownBefore = new("奖励倒计时 ", "Reward in "), CountdownAfter = new(" 秒", " s");
+
+    /// <summary>Every text the card shows (see <see cref="HouseAdCard.Texts"/>).</summary>
+    public static readonly IReadOnlyList<PlayerText> Texts = new[] { SkipLabel, EarnedText, CountdownBefore, CountdownAfter };
 
     public float Duration = 5f;
     /// <summary>Shows the seconds left, then that the reward is earned.</summary>
@@ -54,8 +58,7 @@ public sealed class RewardedVideoCard : Behaviour
     }
 
     /// <summary>"Reward in N s" in the player's language.</summary>
-    public static string CountdownText(int seconds) =>
-        PlayerLanguage.Current == Language.English ? "Reward in " + seconds + " s" : "奖励倒计时 " + seconds + " 秒";
+    public static string CountdownText(int seconds) => CountdownBefore.Current + seconds + CountdownAfter.Current;
 
     void Relabel()
     {

@@ -1,11 +1,12 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Text;
 using System.Globalization;
 
 namespace Groundworks.Game.Machines;
 
 /// <summary>
-/// "轮胎 2 / 5": how many of a level's repeated steps are done, counted from the objects that each
+/// "轮胎 2 / 5" ("Tyres 2 / 5"): how many of a level's repeated steps are done, counted from the objects that each
 /// step shows (a load in the truck, a tyre in the zone). The level that ends on its last step shows
 /// the full count once its complete screen is up.
 /// </summary>
@@ -13,7 +14,7 @@ public sealed class TaskCounter : Behaviour
 {
     public List<SceneObject?> Items = new();
     public int Total;
-    public string Label = "";
+    public PlayerText Label = PlayerText.Same("");
     public UiText? Text;
     public SceneObject? CompleteScreen;
     string[] lines = Array.Empty<string>();
@@ -22,7 +23,7 @@ public sealed class TaskCounter : Behaviour
     protected override void OnStart()
     {
         lines = new string[Total + 1];
-        for (int i = 0; i <= Total; i++) lines[i] = Label + "  " + i.ToString(CultureInfo.InvariantCulture) + " / " + Total.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i <= Total; i++) lines[i] = Label.Current + "  " + i.ToString(CultureInfo.InvariantCulture) + " / " + Total.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnUpdate()

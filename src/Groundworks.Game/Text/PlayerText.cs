@@ -28,5 +28,10 @@ public sealed record PlayerText
     /// <summary>This text followed by <paramref name="tail"/> in each language.</summary>
     public PlayerText Append(string tail) => new(Chinese + tail, English + tail);
 
+    // Joining keeps both languages, so a key name or a number can be put into a player text.
+    public static PlayerText operator +(PlayerText a, PlayerText b) => new(a.Chinese + b.Chinese, a.English + b.English);
+    public static PlayerText operator +(PlayerText a, string b) => new(a.Chinese + b, a.English + b);
+    public static PlayerText operator +(string a, PlayerText b) => new(a + b.Chinese, a + b.English);
+
     public override string ToString() => Current;
 }

@@ -11,7 +11,6 @@ public sealed class PlayerTextLabel : Component
 {
     PlayerText text = PlayerText.Same("");
     UiText? label;
-    bool listening;
 
     public PlayerText Text
     {
@@ -22,28 +21,23 @@ public sealed class PlayerTextLabel : Component
     /// <summary>Binds <paramref name="label"/> to <paramref name="text"/> (replacing an earlier binding) and returns the label.</summary>
     public static UiText Bind(UiText label, PlayerText text)
     {
-        var binding = label.GameObject.GetComponent<PlayerTextLabel>() ?? label.GameObject.AddComponent<PlayerTextLabel>();
+        var binding = label.GameObject.GetComponent<PlayerTextLabel>();
+        if (binding == null)
+        {
+            binding = label.GameObject.AddComponent<PlayerTextLabel>();
+            PlayerTextRefresh.Track(label.Scene, binding.Apply);
+        }
         binding.label = label;
         binding.Text = text;
         return label;
     }
 
-    protected override void OnCreate()
-    {
-        PlayerLanguage.Changed += Apply;
-        listening = true;
-        Apply();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (listening) PlayerLanguage.Changed -= Apply;
-        listening = false;
-    }
+    protected override void OnEnabled() => Apply();
 
     void Apply()
     {
-        label ??= GameObject?.GetComponent<UiText>();
+        if (GameObject == null || GameObject.IsDestroyed) return;
+        label ??= GameObject.GetComponent<UiText>();
         if (label != null) label.Text = text.Current;
     }
 }

@@ -7,34 +7,26 @@ namespace Groundworks.Game.Text;
 public sealed class PlayerTextOptions : Component
 {
     PlayerText[] options = Array.Empty<PlayerText>();
-    bool listening;
 
     public IReadOnlyList<PlayerText> Options => options;
 
     /// <summary>Sets the options of <paramref name="dropdown"/> and keeps them in the player's language.</summary>
     public static void Bind(UiDropdown dropdown, IEnumerable<PlayerText> options)
     {
-        var binding = dropdown.GameObject.GetComponent<PlayerTextOptions>() ?? dropdown.GameObject.AddComponent<PlayerTextOptions>();
+        var binding = dropdown.GameObject.GetComponent<PlayerTextOptions>();
+        if (binding == null)
+        {
+            binding = dropdown.GameObject.AddComponent<PlayerTextOptions>();
+            PlayerTextRefresh.Track(dropdown.Scene, binding.Apply);
+        }
         binding.options = options.ToArray();
         binding.Apply();
     }
 
-    protected override void OnCreate()
-    {
-        PlayerLanguage.Changed += Apply;
-        listening = true;
-        Apply();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (listening) PlayerLanguage.Changed -= Apply;
-        listening = false;
-    }
-
     void Apply()
     {
-        var d = GameObject?.GetComponent<UiDropdown>();
+        if (GameObject == null || GameObject.IsDestroyed) return;
+        var d = GameObject.GetComponent<UiDropdown>();
         if (d == null || options.Length == 0) return;
         d.Hide();
         d.Options.Clear();

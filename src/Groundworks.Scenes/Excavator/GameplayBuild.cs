@@ -33,7 +33,7 @@ public sealed class GameplayBuild
         var start = Parts.Node(Scene, "StartPose" + index, root, LevelLayout.Start, new System.Numerics.Vector3(0, LevelLayout.StartYaw, 0));
         Levels[index] = new LevelInfo
         {
-            playerPos = start, levelObject = root, levelObjText = LevelLayout.ObjectiveTexts[index], isCollectingObjects = collecting,
+            playerPos = start, levelObject = root, levelObjText = HudTexts.Objectives[index].Current, isCollectingObjects = collecting,
         };
         return root;
     }

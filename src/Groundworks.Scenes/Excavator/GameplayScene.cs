@@ -27,6 +27,8 @@ public static class GameplayScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Before any text is made: the level is built in the player's language.
+        Game.Text.PlayerLanguage.Load(scene.Runtime.Store);
         var b = new GameplayBuild(scene);
         PhysicsLayers.Configure(scene.Physics);
         TrainingGround.Build(scene);
@@ -38,7 +40,8 @@ public static class GameplayScene
         yield return 0.2f;
 
         b.Hud = ExcavatorHud.Build(scene, () => b.Controller);
-        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator);
+        // A finished level pays a gift card before its complete screen.
+        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
         yield return 0.3f;

@@ -85,7 +85,7 @@ public sealed class MachineYardHud
                                                              " · " + keys[ControlAction.Steer].KeyText);
         var crush = ToolStick(canvas, "CrushControl", Left, Boom, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
         var blade = ToolStick(canvas, "BladeeerControl", Left, Blade, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                              keys[ControlAction.LeftArmVertical].KeyText.Current);
+                              keys[ControlAction.LeftArmVertical].KeyText);
         var truck = BedStick(canvas, "TruckLifterControl", keys);
         var dumper = BedStick(canvas, "DumperLifterControl", keys);
         var arm1 = ToolStick(canvas, "ExcavatorControl1", Left, LeftArm, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
@@ -105,18 +105,18 @@ public sealed class MachineYardHud
     static readonly UiPlacement Right = UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220);
 
     /// <summary>The label shown on a button: its text and, in brackets, its key.</summary>
-    public static string Label(PlayerText text, ControlAction action) => text.Current + "  (" + ControlBindings.Active[action].KeyText + ")";
+    public static string Label(PlayerText text, ControlAction action) => (text + "  (" + ControlBindings.Active[action].KeyText + ")").Current;
 
     static SceneObject Button(SceneObject canvas, string name, UiPlacement place, PlayerText text, ControlAction action, Action pressed,
                               HotkeyGate gate, ControlBindings keys, Color4? colour = null)
     {
-        var b = UiFactory.CreateButton(canvas, name, place, text.Current + "  (" + keys[action].KeyText + ")", pressed, colour, fontSize: 24f).GameObject;
+        var b = UiFactory.CreateButton(canvas, name, place, (text + "  (" + keys[action].KeyText + ")").Current, pressed, colour, fontSize: 24f).GameObject;
         ExcavatorHud.Hotkey(b, action, pressed, gate);
         return b;
     }
 
     static VirtualJoystick ToolStick(SceneObject canvas, string name, UiPlacement place, PlayerText label, ControlBindings keys,
-                                     ControlAction horizontal, ControlAction vertical, string? keyText = null)
+                                     ControlAction horizontal, ControlAction vertical, PlayerText? keyText = null)
     {
         var stick = Stick(canvas, name, place, label, keyText ?? keys[vertical].KeyText + " · " + keys[horizontal].KeyText);
         keys.ApplyTo(stick, horizontal, vertical);
@@ -127,19 +127,19 @@ public sealed class MachineYardHud
     static VirtualJoystick BedStick(SceneObject canvas, string name, ControlBindings keys)
     {
         var stick = Stick(canvas, name, Left, Bed, keys[ControlAction.BedUp].KeyText + " / " + keys[ControlAction.BedDown].KeyText + " · " +
-                                                     keys[ControlAction.LeftArmVertical].KeyText.Current);
+                                                     keys[ControlAction.LeftArmVertical].KeyText);
         keys.ApplyTo(stick, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
         stick.GameObject.AddComponent(new ButtonsToStick { Stick = stick, Up = ControlAction.BedUp, Down = ControlAction.BedDown });
         stick.GameObject.SetActive(false);
         return stick;
     }
 
-    static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, PlayerText label, string keyText)
+    static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, PlayerText label, PlayerText keyText)
     {
         var stick = UiFactory.CreateJoystick(parent, name, place);
         stick.GetComponent<UiImage>()!.Color = new Color4(0.1f, 0.11f, 0.13f, 0.4f);
         stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = new Color4(1f, 1f, 1f, 0.92f);
-        UiFactory.CreateText(stick.GameObject, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), label.Current + "  " + keyText, 18f,
+        UiFactory.CreateText(stick.GameObject, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), (label + "  " + keyText).Current, 18f,
                              Color4.White, outline: true);
         return stick;
     }

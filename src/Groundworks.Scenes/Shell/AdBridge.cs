@@ -31,6 +31,9 @@ public static class AdBridge
         PlayerLanguage.Load(scene.Runtime.Store);
         HouseAdNetwork.CardBuilder = Card;
         HouseAdNetwork.VideoCardBuilder = VideoCard;
+        // Made now, so their characters are in the font before a card first shows.
+        _ = HouseAdCard.Texts;
+        _ = RewardedVideoCard.Texts;
         if (!MusicPlayer.Running) scene.CreateObject("MusicPlayer").AddComponent<MusicPlayer>(m => m.Music = AudioClips.Music);
         if (AdInitializer.intance is { Gone: false }) return;
         var bridge = scene.CreateObject("AdInitializer");

@@ -38,6 +38,10 @@ public sealed class LevelEndScreens
     {
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         PlayerLanguage.Load(scene.Runtime.Store);
+        // The gift's note and the house cards are made later, over these screens; their characters join the font now.
+        _ = RewardTexts.Texts;
+        _ = Game.Ads.HouseAdCard.Texts;
+        _ = Game.Ads.RewardedVideoCard.Texts;
         using var batch = scene.Batch();
         var root = Canvas(scene, "GameplayScreensHandler", 40);
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });

@@ -2,6 +2,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
+using Groundworks.Game.Text;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -12,6 +13,7 @@ public static class LoadingScene
 {
     public static void Build(Scene scene)
     {
+        PlayerLanguage.Load(scene.Runtime.Store);
         var canvas = Canvas(scene, "LoadingCanvas");
         var screen = Rect(scene, "LoadingScreen", canvas, UiPlacement.Stretch());
         screen.AddComponent<CanvasGroup>(g => g.Alpha = 0f);

@@ -129,12 +129,19 @@ public static class ShellUi
             Image(scene, "Icon", o, UiPlacement.Center(h * 0.56f, h * 0.56f), fg, icon);
         else if (icon != null)
         {
-            // Icon and label centred together as one group, sized for the longer of the two languages.
+            // Icon and label centred together as one group, laid out again for the other language's width.
             float iconSize = h * 0.5f, gap = h * 0.16f;
-            float textWidth = MathF.Max(TextWidth(label.Chinese, fontSize), TextWidth(label.English, fontSize));
-            float left = -(iconSize + gap + textWidth) / 2f;
-            Image(scene, "Icon", o, UiPlacement.Center(iconSize, iconSize, left + iconSize / 2f, 0), fg, icon);
-            Label(scene, "Label", o, UiPlacement.Center(textWidth + 16, h, left + iconSize + gap + textWidth / 2f, 0), label, fontSize, fg);
+            var iconRect = Image(scene, "Icon", o, UiPlacement.Center(iconSize, iconSize), fg, icon).GetComponent<UiRect>()!;
+            var labelRect = Label(scene, "Label", o, UiPlacement.Center(16, h), label, fontSize, fg).GetComponent<UiRect>()!;
+            void Arrange()
+            {
+                float textWidth = TextWidth(label.Current, fontSize);
+                float left = -(iconSize + gap + textWidth) / 2f;
+                iconRect.Place(UiPlacement.Center(iconSize, iconSize, left + iconSize / 2f, 0));
+                labelRect.Place(UiPlacement.Center(textWidth + 16, h, left + iconSize + gap + textWidth / 2f, 0));
+            }
+            Arrange();
+            PlayerTextRefresh.Track(scene, Arrange);
         }
         else Label(scene, "Label", o, UiPlacement.Stretch(8, 4, 8, 4), label, fontSize, fg);
         if (click != null) button.OnClick.AddListener(click.PlayClick);

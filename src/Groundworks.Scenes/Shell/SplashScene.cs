@@ -24,6 +24,8 @@ public static class SplashScene
         Label(scene, "Hint", logo, UiPlacement.At(UiAnchor.Bottom, 0, -40, 800, 40), L.LoadingHint, 26, TextDim);
         var start = scene.CreateObject("StartLoading");
         start.AddComponent<ApplyStoredQuality>();
+        // Kept for the first seconds of a first start, until the quality that fits the machine is found.
+        scene.CreateObject("FirstStartQuality").AddComponent<FirstStartQuality>();
         start.AddComponent<ZOLTStartLoading>(s => { s.SceneToLoad = ShellNames.MainMenu; s.AnimationTime = 1.5f; });
     }
 }

@@ -13,7 +13,7 @@ public sealed class LevelSelectionFlowTests
         Assert.True(p.IsShown("Level2"), p.Describe());
         Assert.Equal("第 3 关", Label(p));
         LevelScripts.Play(p);
-        p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+        p.FinishLevel();
         Assert.Equal(4, p.Unlocked);
 
         p.Click("NextButton");

@@ -98,6 +98,9 @@ public sealed class Player
     public string Objective => Object("ObjectiveText").GetComponent<UiText>()!.Text;
     public bool Says(string text) => IsShown("ObjectiveScreen") && Objective.Contains(text, StringComparison.Ordinal);
     public bool LevelCompleteShown => IsShown("GameCompleteScreen");
+    /// <summary>A finished level shows its gift cards first, then its complete screen.</summary>
+    public bool GiftCardsShown => IsShown("RandomCardScreen");
+    public bool LevelEndShown => GiftCardsShown || LevelCompleteShown;
     public bool LevelFailedShown => IsShown("GameFailScreen");
     public bool TimeUpShown => IsShown("TimeUpScreen");
     public int Unlocked => host.Store.GetInt(ProgressKeys.UnlockedLevelsCount);
@@ -151,6 +154,22 @@ public sealed class Player
         var r = o.GetComponent<UiRect>()!.GetScreenRect();
         host.Script.Click(host.Frame, r.Center);
         Wait(5);
+    }
+
+    /// <summary>Picks the middle gift card, reads what it paid and collects it, as the complete screen asks.</summary>
+    public void CollectGift()
+    {
+        WaitUntil(() => GiftCardsShown, 300, "gift cards shown");
+        Click("Card2");
+        ClickWhenShown("DoneButton", 120);
+        WaitUntil(() => LevelCompleteShown, 300, "level-complete screen after the gift");
+    }
+
+    /// <summary>Waits for the end of a finished level, collects its gift and waits for the complete screen.</summary>
+    public void FinishLevel(int maxFrames = 900)
+    {
+        WaitUntil(() => LevelEndShown, maxFrames, "level end (gift cards or level-complete screen)");
+        if (GiftCardsShown) CollectGift();
     }
 
     public void ClickWhenShown(string buttonName, int maxFrames = 600)

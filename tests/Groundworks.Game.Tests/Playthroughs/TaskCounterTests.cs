@@ -42,7 +42,7 @@ public sealed class TaskCounterTests
         p.Wait(5);
         Assert.Equal("装车  0 / 3", Counter(p));
         LevelScripts.Play(p);
-        p.WaitUntil(() => p.LevelCompleteShown, 600, "level complete");
+        p.FinishLevel(600);
         p.Wait(2);
         Assert.Equal("装车  3 / 3", Counter(p));
     }

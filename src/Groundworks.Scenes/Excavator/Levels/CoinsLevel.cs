@@ -14,7 +14,7 @@ public static class CoinsLevel
     {
         var scene = b.Scene;
         var root = b.BeginLevel(5);
-        ExcavatorHud.Hint(ExcavatorHud.LevelCanvas(scene, root, "Level5Ui"), "沿着绿色箭头开,从金币下面经过,在时间用完前到达终点旗");
+        ExcavatorHud.Hint(ExcavatorHud.LevelCanvas(scene, root, "Level5Ui"), HudTexts.CoinsHint);
         for (int i = 0; i < L5Coins.Length; i++)
         {
             var coin = PropFactory.Coin(scene, "Coin" + i, root, L5Coins[i]);

@@ -18,12 +18,12 @@ public static class CylinderLevel
         var scene = b.Scene;
         var root = b.BeginLevel(3);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level3Ui");
-        ExcavatorHud.Hint(canvas, "开到圆柱体前 → Tab 挖掘臂,W 放低吊环碰到它 → S 抬起 → Tab 驾驶,沿箭头开到终点");
+        ExcavatorHud.Hint(canvas, HudTexts.CylinderHint);
 
         var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
         PhysicsLayers.MakeProbe(cylinder);
 
-        var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", "吊起圆柱体", () => b.LiftBox.AttachCylinder());
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", HudTexts.LiftCylinder, () => b.LiftBox.AttachCylinder());
         attachBtn.SetActive(false);
         var zone = Parts.Node(scene, "CylinderZone", root, L3CylinderZone);
         Parts.BoxCollider(zone, new Vector3(7f, 4f, 5f), new Vector3(0, 2f, 0), trigger: true);

@@ -16,8 +16,8 @@ public static class ParkingLevel
         var scene = b.Scene;
         var root = b.BeginLevel(1);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level1Ui");
-        ExcavatorHud.Hint(canvas, "W 前进 · S 刹车/倒车 · A / D 转向 —— 开进红框,停稳");
-        var (anim, bg) = IntroPanel.Build(canvas, "AnimObjForL2", "小心驾驶", "沿着锥桶开进前方的停车框。\n碰到锥桶或护栏就失败了!", () => b.Controller, b.Hud.Gate);
+        ExcavatorHud.Hint(canvas, HudTexts.ParkingHint);
+        var (anim, bg) = IntroPanel.Build(canvas, "AnimObjForL2", HudTexts.ParkingTitle, HudTexts.ParkingBody, () => b.Controller, b.Hud.Gate);
         b.Controller.AnimObjForL2 = anim;
         b.Controller.AnimBGForL2 = bg;
 

@@ -22,27 +22,27 @@ public static class TrainingLevel
         var scene = b.Scene;
         var root = b.BeginLevel(0);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level0Ui");
-        var (anim, bg) = IntroPanel.Build(canvas, "AnimObjForL1", "挖掘机训练", "学会操作挖掘臂:\n左摇杆 动臂与回转,右摇杆 斗杆与挖斗", () => b.Controller, b.Hud.Gate);
+        var (anim, bg) = IntroPanel.Build(canvas, "AnimObjForL1", HudTexts.TrainingTitle, HudTexts.TrainingBody, () => b.Controller, b.Hud.Gate);
         b.Controller.AnimObjForL1 = anim;
         b.Controller.AnimBGForL1 = bg;
 
         var hint = UiFactory.CreatePanel(canvas, "TrainingHint", UiPlacement.At(UiAnchor.Top, 0, 130, 620, 56), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
-        UiFactory.CreateText(hint, "Text", UiPlacement.Stretch(), "把挖掘臂摆成半透明的样子,按钮出现后按下", 24f, Color4.White);
+        ExcavatorHud.Bound(UiFactory.CreateText(hint, "Text", UiPlacement.Stretch(), "", 24f, Color4.White), HudTexts.TrainingPoseHint);
         hint.SetActive(false);
 
         // The first step's keys, until the bucket is on; the exercise hint above takes over from there.
-        ExcavatorHud.Hint(canvas, "W 放低动臂,让臂尖碰到前面的挖斗 → 红框变绿后按 F 装上");
+        ExcavatorHud.Hint(canvas, HudTexts.TrainingReachHint);
         var reachHint = canvas.Transform.Find("LevelHint")!.Owner;
         AttachHand? attach = null;
-        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", "装上挖斗", () =>
+        var attachBtn = b.Hud.TaskButton(canvas, "AttachHandBtn", HudTexts.AttachBucket, () =>
         {
             attach!.AttachHandToExcavator();
             reachHint.SetActive(false);
         });
         HandColCheck? handCheck = null;
-        var handBtn = b.Hud.TaskButton(canvas, "HandColBtn", "完成", () => handCheck!.TrainingDone());
+        var handBtn = b.Hud.TaskButton(canvas, "HandColBtn", HudTexts.Done, () => handCheck!.TrainingDone());
         ArmColCheck? armCheck = null;
-        var armBtn = b.Hud.TaskButton(canvas, "ArmColBtn", "完成", () => armCheck!.TrainingDone());
+        var armBtn = b.Hud.TaskButton(canvas, "ArmColBtn", HudTexts.Done, () => armCheck!.TrainingDone());
         attachBtn.SetActive(false);
         handBtn.SetActive(false);
         armBtn.SetActive(false);
@@ -82,9 +82,9 @@ public static class TrainingLevel
         });
         view.SetActive(false);
         UiText? label = null;
-        var toggle = UiFactory.CreateButton(canvas, "TrainingViewBtn", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60), "外部视角",
-                                            () => { view.SetActive(!view.ActiveSelf); label!.Text = view.ActiveSelf ? "驾驶室" : "外部视角"; }, fontSize: 26f);
-        label = toggle.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>();
+        var toggle = UiFactory.CreateButton(canvas, "TrainingViewBtn", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60), "",
+                                            () => { view.SetActive(!view.ActiveSelf); ExcavatorHud.Bound(label!, view.ActiveSelf ? HudTexts.CabView : HudTexts.OutsideView); }, fontSize: 26f);
+        label = ExcavatorHud.Bound(toggle.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>()!, HudTexts.OutsideView);
     }
 
     static SceneObject ViewTarget(Scene scene, SceneObject root) => Parts.Node(scene, "TrainingViewTarget", root, new Vector3(0.35f, 3f, 4.5f));

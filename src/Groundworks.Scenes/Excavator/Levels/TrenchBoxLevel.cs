@@ -18,7 +18,7 @@ public static class TrenchBoxLevel
         var scene = b.Scene;
         var root = b.BeginLevel(2);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level2Ui");
-        ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
+        ExcavatorHud.Hint(canvas, HudTexts.TrenchBoxHint);
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
         var paint = Ghosts.Paint("Level2Frame", Palette.WaitingRed);
@@ -60,9 +60,9 @@ public static class TrenchBoxLevel
         targetVolume.SetActive(false);
 
         DetachBucket? detach = null;
-        var detachBtn = b.Hud.TaskButton(canvas, "DetachBucketBtn", "放下挖斗", () => detach!.DetachBucketNow());
+        var detachBtn = b.Hud.TaskButton(canvas, "DetachBucketBtn", HudTexts.DetachBucket, () => detach!.DetachBucketNow());
         detachBtn.SetActive(false);
-        var dropBtn = b.Hud.TaskButton(canvas, "DropTrenchBoxBtn", "放下壕沟箱", () => b.LiftBox.DropTrenchBox());
+        var dropBtn = b.Hud.TaskButton(canvas, "DropTrenchBoxBtn", HudTexts.DropTrenchBox, () => b.LiftBox.DropTrenchBox());
         dropBtn.SetActive(false);
         detach = ghost.AddComponent(new DetachBucket { DummyBucket = standing, Parking = frame, DetachBucketBtn = detachBtn, BoxTriggerObj = pickUp, MatIndex = 0 });
 
