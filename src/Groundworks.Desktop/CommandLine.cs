@@ -14,6 +14,7 @@ public sealed class CommandLine
         "  --size WxH          window size in pixels (default 1280x720)\n" +
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
+        "  --fps N             draw at most N frames a second, whatever the game asks (try a slow machine)\n" +
         "  --headless          run without a window\n" +
         "  --help              show this text";
 
@@ -25,6 +26,7 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
+    public int? Fps { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
@@ -56,6 +58,13 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--input": c.InputFile = Value(); break;
+                case "--fps":
+                    if (Value() is { } fps)
+                    {
+                        if (int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1000) c.Fps = n;
+                        else c.Error = $"--fps expects a whole number from 1 to 1000, not '{fps}'.";
+                    }
+                    break;
                 case "--seed":
                     if (Value() is { } s)
                     {

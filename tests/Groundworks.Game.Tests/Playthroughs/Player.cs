@@ -1,4 +1,5 @@
 using Groundworks.Engine;
+using Groundworks.Engine.Gui;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
@@ -149,8 +150,22 @@ public sealed class Player
     {
         var o = Scene.Find(buttonName) ?? throw new InvalidOperationException($"Button '{buttonName}' is not on screen at frame {Frame}: {Describe()}");
         var r = o.GetComponent<UiRect>()!.GetScreenRect();
+        CloseCardOver(r.Center);
         host.Script.Click(host.Frame, r.Center);
         Wait(5);
+    }
+
+    /// <summary>A card drawn over the screen (an advertisement) is closed with its own button first, as a person does.</summary>
+    void CloseCardOver(Vector2 point)
+    {
+        if (!Scene.Gui.IsOverButton(point)) return;
+        GuiCommand close = default;
+        WaitUntil(() => Scene.Gui.Commands.Any(c => c.Kind == GuiCommandKind.Button && c.Text == "Close") || !Scene.Gui.IsOverButton(point),
+                  900, "the card over the screen can be closed");
+        close = Scene.Gui.Commands.FirstOrDefault(c => c.Kind == GuiCommandKind.Button && c.Text == "Close");
+        if (close.Text == null) return;
+        host.Script.Click(host.Frame, close.Rect.Center);
+        WaitUntil(() => !Scene.Gui.IsOverButton(point), 60, "the card closed");
     }
 
     public void ClickWhenShown(string buttonName, int maxFrames = 600)
@@ -167,6 +182,7 @@ public sealed class Player
     static readonly StickMove BaseRight = new(false, false, 1), BoomDown = new(false, true, 1);
     static readonly StickMove ArmDown = new(true, true, 1), BucketCurl = new(true, false, 1);
     bool pointerDown;
+    long releasedAt = -1;
 
     Key KeyFor(StickMove m) => (m.Right, m.Vertical, m.Sign > 0) switch
     {
@@ -197,7 +213,10 @@ public sealed class Player
     {
         foreach (var k in new[] { Key.A, Key.D, Key.W, Key.S, Key.Left, Key.Right, Key.Up, Key.Down }) Release(k);
         if (Controls == Controls.Gamepad) host.Script.Pad(host.Frame, left: Vector2.Zero, right: Vector2.Zero, leftTrig: 0f, rightTrig: 0f);
-        if (pointerDown) { host.Script.PointerUp(host.Frame); pointerDown = false; }
+        if (!pointerDown) return;
+        host.Script.PointerUp(host.Frame);
+        pointerDown = false;
+        releasedAt = host.Frame;
     }
 
     // Presses on the stick's centre and pulls the knob towards value (x right, y up), as far as it goes.
@@ -205,6 +224,8 @@ public sealed class Player
     {
         var r = Object(stick).GetComponent<UiRect>()!.GetScreenRect();
         var to = r.Center + new Vector2(value.X, -value.Y) * (r.Width * 0.5f);
+        // A hand cannot press again in the frame it let go.
+        if (!pointerDown && releasedAt == host.Frame) Wait(1);
         if (!pointerDown) { host.Script.PointerDown(host.Frame, r.Center); pointerDown = true; Wait(1); }
         host.Script.PointerMove(host.Frame, to);
     }
