@@ -15,6 +15,7 @@ public sealed class CommandLine
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
         "  --fps N             draw at most N frames a second, whatever the game asks (try a slow machine)\n" +
+        "  --observe FILE      keep writing what the screen shows to FILE (a test aid for playtests)\n" +
         "  --headless          run without a window\n" +
         "  --help              show this text";
 
@@ -27,6 +28,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public int? Fps { get; private set; }
+    public string? ObserveFile { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
@@ -58,6 +60,7 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--input": c.InputFile = Value(); break;
+                case "--observe": c.ObserveFile = Value(); break;
                 case "--fps":
                     if (Value() is { } fps)
                     {

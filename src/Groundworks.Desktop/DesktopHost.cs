@@ -68,6 +68,7 @@ internal sealed class DesktopHost
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
+        var observation = cli.ObserveFile != null ? new ObservationFile(cli.ObserveFile) : null;
         runtime.Scenes.SceneChanged += s =>
         {
             log.Log($"Scene '{s.Name}' loaded.");
@@ -113,6 +114,7 @@ internal sealed class DesktopHost
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
                 runtime.Update(dt);
+                observation?.Frame(runtime, log);
 
                 var scene = runtime.Scene;
                 renderer.Prepare(scene, graphics);

@@ -28,10 +28,10 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var c = CommandLine.Parse(new[] { "--scene", "DemoAxes", "--frames", "12", "--screenshot", "a.png", "--data-dir", "d",
-                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--fps", "8" });
+                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--fps", "8", "--observe", "o.json" });
         Assert.Null(c.Error);
-        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, 8),
-                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Fps));
+        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, 8, "o.json"),
+                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Fps, c.ObserveFile));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Screenshots;
 using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;
@@ -20,12 +21,15 @@ namespace Groundworks.Scenes.Prefabs;
 public static class ExcavatorPrefab
 {
     public const string RootTag = "PlayerCar";
+    /// <summary>Where the lifting eye hangs from the arm's tip.</summary>
+    public static readonly Vector3 LiftEyeBelowTip = new(0, -0.35f, 0);
     static readonly string[] MarkerTags = { "ColOne", "ColTwo", "ColThree", "ColFour" };
 
     public static ExcavatorRig Build(Scene scene, string name = "Excavator", SceneObject? parent = null)
     {
         var root = scene.CreateObject(name, parent);
         root.Tag = RootTag;
+        Landmarks.Mark(root, Landmarks.Machine);
         var body = root.AddComponent(new PhysicsBody { Mass = 20000f, FreezeTilt = true, Friction = 0.8f });
         root.AddComponent(new BoundVehicleController { MaxSpeed = 12f, MaxReverseSpeed = 6f, Acceleration = 2.5f, TurnRate = 35f, PivotTurn = true });
         Parts.BoxCollider(root, new Vector3(2.0f, 0.5f, 2.4f), new Vector3(0, 0.75f, 0));
@@ -46,6 +50,7 @@ public static class ExcavatorPrefab
         }
 
         var excBase = Parts.Node(scene, "ExcBase", root, TurntablePivot);
+        Landmarks.Mark(excBase, Landmarks.Turntable);
         Parts.BoxCollider(excBase, new Vector3(2.7f, 0.8f, 3.4f), new Vector3(0, 0.47f, -0.45f));
         Parts.Visual(scene, "SlewRing", excBase, MeshFactory.Cylinder(1.1f, 0.12f), Palette.DarkSteel, new Vector3(0, 0.06f, 0));
         Parts.Box(scene, "Deck", excBase, new Vector3(2.7f, 0.7f, 3.2f), Palette.MachineYellow, new Vector3(0, 0.47f, -0.35f));
@@ -66,6 +71,7 @@ public static class ExcavatorPrefab
                    ArmPivot + new Vector3(0, 0.55f, -0.2f), 0.14f, 0.14f, Palette.Steel);
 
         var arm = Parts.Node(scene, "ExcavatorArm", fullArm, ArmPivot);
+        Landmarks.Mark(arm, Landmarks.ArmElbow);
         Parts.Visual(scene, "Stick", arm, MeshFactory.Box(0.42f, 0.55f, ArmLength + 0.3f), Palette.MachineYellow,
                      Along(ArmRestElevation, ArmLength / 2), new Vector3(-ArmRestElevation, 0, 0));
         Parts.Roller(scene, "ArmKnuckle", arm, 0.22f, 0.6f, Palette.DarkSteel, Vector3.Zero);
@@ -73,23 +79,26 @@ public static class ExcavatorPrefab
 
         var probe = Parts.Node(scene, "HandCol", arm, HandPivot);
         probe.Tag = "HandCol";
+        Landmarks.Mark(probe, Landmarks.ToolTip);
         PhysicsLayers.MakeProbe(probe);
-        Parts.SphereCollider(probe, 0.25f);
-        var armTarget1 = Target(scene, arm, "L1_Arm_Col1", "ColOne", Along(ArmRestElevation, 0.5f));
-        var armTarget2 = Target(scene, arm, "L1_Arm_Col2", "ColTwo", Along(ArmRestElevation, ArmLength - 0.3f));
+        Parts.SphereCollider(probe, ToolReach.TipProbeRadius);
+        var armTarget1 = Target(scene, arm, "L1_Arm_Col1", "ColOne", Along(ArmRestElevation, ArmElbowMarker));
+        var armTarget2 = Target(scene, arm, "L1_Arm_Col2", "ColTwo", Along(ArmRestElevation, ArmTipMarker));
         armTarget1.SetActive(false);
         armTarget2.SetActive(false);
 
         var hand = Parts.Node(scene, "ExcavatorHand", arm, HandPivot);
         var shape = Parts.Node(scene, "BucketShape", hand, Vector3.Zero, new Vector3(-BucketRestElevation, 0, 0));
         BuildBucket(scene, shape, Palette.Steel);
-        var handTarget1 = Target(scene, shape, "L1_Hand_Col1", "ColOne", new Vector3(0, 0.1f, BucketReach - 0.1f));
-        var handTarget2 = Target(scene, shape, "L1_Hand_Col2", "ColTwo", new Vector3(0, 0.4f, 0.45f));
+        Landmarks.Mark(shape, Landmarks.BucketTeeth, new Vector3(0, 0.06f, BucketReach));
+        var handTarget1 = Target(scene, shape, "L1_Hand_Col1", "ColOne", BucketToothMarker);
+        var handTarget2 = Target(scene, shape, "L1_Hand_Col2", "ColTwo", BucketBackMarker);
         var mouth = Parts.Node(scene, "BucketMouth", shape, new Vector3(0, 0.22f, 0.7f));
         Parts.BoxCollider(mouth, new Vector3(1.0f, 0.6f, 1.1f), trigger: true);
         PhysicsLayers.MakeSensor(mouth);
         var load = Parts.Visual(scene, "BucketLoad", shape, MeshFactory.Sphere(0.5f), Palette.Gravel, new Vector3(0, 0.15f, 0.7f),
                                 localScale: new Vector3(0.9f, 0.45f, 1.0f));
+        Landmarks.Mark(load, Landmarks.BucketLoad);
         load.SetActive(false);
         var dust = Parts.Node(scene, "BucketDust", shape, new Vector3(0, 0, 0.7f));
         dust.AddComponent(new ParticleEmitter { Rate = 30f, Speed = 1.2f, StartSize = 0.4f, EndSize = 1.6f, Gravity = -0.3f, EmitRadius = 0.5f });
@@ -100,13 +109,15 @@ public static class ExcavatorPrefab
         Parts.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
         PhysicsLayers.MakeSensor(hook);
         hook.AddComponent(new KeepUpright { Reference = excBase.Transform });
+        Landmarks.Mark(hook, Landmarks.Hook, new Vector3(0, -1.6f, 0));
         hook.SetActive(false);
 
-        var lift = Parts.Node(scene, "Exc_TrenchBoxTrigger", arm, HandPivot + new Vector3(0, -0.35f, 0));
+        var lift = Parts.Node(scene, "Exc_TrenchBoxTrigger", arm, HandPivot + LiftEyeBelowTip);
         Parts.Renderer(lift, MeshFactory.Torus(0.22f, 0.05f), Palette.DarkSteel);
         Parts.BoxCollider(lift, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
         PhysicsLayers.MakeSensor(lift);
         lift.AddComponent(new KeepUpright { Reference = excBase.Transform });
+        Landmarks.Mark(lift, Landmarks.LiftingEye);
         lift.SetActive(false);
 
         var fail = Parts.Node(scene, "Exc_LevelFail_Col", root, Vector3.Zero);
@@ -183,7 +194,7 @@ public static class ExcavatorPrefab
         var t = Parts.Node(scene, name, parent, at);
         t.Tag = tag;
         PhysicsLayers.MakeProbe(t);
-        Parts.SphereCollider(t, 0.12f);
+        Parts.SphereCollider(t, ToolReach.MarkerRadius);
         return t;
     }
 

@@ -231,18 +231,19 @@ public sealed class Player
     }
 
     /// <summary>Holds a stick one way or the other until the seen value is within <paramref name="tolerance"/> of the target.</summary>
-    public void Steer(Func<float> seen, float target, StickMove more, float tolerance, int maxFrames, string what)
+    public void Steer(Func<float> seen, float target, StickMove more, float tolerance, int maxFrames, string what, Func<bool>? until = null)
     {
-        long until = Frame + maxFrames;
+        long last = Frame + maxFrames;
         var less = more with { Sign = -more.Sign };
         while (true)
         {
             float err = target - seen();
-            if (MathF.Abs(err) <= tolerance) break;
-            if (Frame >= until) throw new TimeoutException($"'{what}' not reached (target {target:0.0}, seen {seen():0.0}) at frame {Frame}: {Describe()}");
+            if (MathF.Abs(err) <= tolerance || (until?.Invoke() ?? false)) break;
+            if (Frame >= last) throw new TimeoutException($"'{what}' not reached (target {target:0.0}, seen {seen():0.0}) at frame {Frame}: {Describe()}");
             Hold(err > 0 ? more : less);
-            // Close in with single-frame touches so the joint does not run past.
-            Wait(MathF.Abs(err) > 6f ? 2 : 1);
+            // Far off, hold on (the keys push the stick harder the longer they are held); close in
+            // with single-frame touches so the joint does not run past.
+            Wait(MathF.Abs(err) > 6f ? System.Math.Clamp((int)(MathF.Abs(err) / 3f), 2, 30) : 1);
             LetGo();
             if (MathF.Abs(err) <= 6f) Wait(1);
         }
@@ -250,13 +251,13 @@ public sealed class Player
         Wait(1);
     }
 
-    /// <summary>Works the two arm sticks until the joints read the pose (degrees, signed).</summary>
-    public void PoseArm(float? baseAngle = null, float? boom = null, float? arm = null, float? hand = null, float tolerance = 1.5f)
+    /// <summary>Works the two arm sticks until the joints read the pose (degrees, signed), or until <paramref name="until"/> holds.</summary>
+    public void PoseArm(float? baseAngle = null, float? boom = null, float? arm = null, float? hand = null, float tolerance = 1.5f, Func<bool>? until = null)
     {
-        if (baseAngle is { } b) Steer(() => BaseAngle, b, BaseRight, tolerance, 900, "turntable at " + b);
-        if (boom is { } m) Steer(() => BoomAngle, m, BoomDown, tolerance, 900, "boom at " + m);
-        if (arm is { } a) Steer(() => ArmAngle, a, ArmDown, tolerance, 900, "arm at " + a);
-        if (hand is { } h) Steer(() => HandAngle, h, BucketCurl, tolerance, 900, "bucket at " + h);
+        if (baseAngle is { } b) Steer(() => BaseAngle, b, BaseRight, tolerance, 900, "turntable at " + b, until);
+        if (boom is { } m) Steer(() => BoomAngle, m, BoomDown, tolerance, 900, "boom at " + m, until);
+        if (arm is { } a) Steer(() => ArmAngle, a, ArmDown, tolerance, 900, "arm at " + a, until);
+        if (hand is { } h) Steer(() => HandAngle, h, BucketCurl, tolerance, 900, "bucket at " + h, until);
     }
 
     /// <summary>Holds the bucket stick until the bucket stops at its tipping end.</summary>

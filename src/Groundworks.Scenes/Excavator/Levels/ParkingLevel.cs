@@ -31,7 +31,7 @@ public static class ParkingLevel
             PropFactory.Barrier(scene, "SideBarrier" + s, root, new Vector3(s * 3.4f, 0, L1Frame.Z + 1.2f), 90f, 3.2f);
 
         var paint = Palette.Own("Level1Frame", Palette.WaitingRed, transparent: true);
-        PropFactory.ParkingFrame(scene, "ParkingFrame", root, L1Frame, new Vector2(4.0f, 5.2f), paint);
+        Landmarks.Mark(PropFactory.ParkingFrame(scene, "ParkingFrame", root, L1Frame, new Vector2(4.0f, 5.2f), paint), Landmarks.ParkingFrame, paint);
         var volume = Parts.Node(scene, "ParkingVolume", root, L1Frame);
         Parts.BoxCollider(volume, new Vector3(4.4f, 2f, FrameDepth), new Vector3(0, 1f, 0), trigger: true);
         PhysicsLayers.MakeSensor(volume);
