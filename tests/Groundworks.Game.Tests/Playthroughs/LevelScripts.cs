@@ -153,7 +153,8 @@ public static class LevelScripts
     {
         p.UseWhenShown("StartEngineBtn");
         foreach (var coin in L5Coins) p.DriveTo(new Vector3(coin.X, 0, coin.Z), within: 1.2f);
-        p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f);
+        // Crossing the finish line wins, and the machine stops taking the keys there.
+        p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f, stopWhen: () => p.Says(Game.Level.GameController.LevelCompleteText.Trim()));
     }
 
     static void Placing(Player p, float[] headings, string dropButton)
