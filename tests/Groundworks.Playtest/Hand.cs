@@ -68,16 +68,31 @@ public sealed class Hand
 
     public void Sticks(Vector2 left, Vector2 right)
     {
+        if (left == this.left && right == this.right) return;
+        // A push once made is held for the shortest hold before it changes.
+        if (this.left != Vector2.Zero || this.right != Vector2.Zero) HoldOn(sticksSince);
         this.left = left;
         this.right = right;
+        sticksSince = session.Now;
         session.Sticks(left, right);
     }
 
     public void Triggers(float left, float right)
     {
+        if (left == leftTrigger && right == rightTrigger) return;
+        if (leftTrigger != 0f || rightTrigger != 0f) HoldOn(triggersSince);
         leftTrigger = left;
         rightTrigger = right;
+        triggersSince = session.Now;
         session.Triggers(left, right);
+    }
+
+    double sticksSince, triggersSince;
+
+    void HoldOn(double since)
+    {
+        double held = session.Now - since;
+        if (held < MinHold) pass(MinHold - held);
     }
 
     /// <summary>Pushes the pad sticks this way for a while, then lets them spring back.</summary>
