@@ -18,7 +18,7 @@ public static class CylinderLevel
         var scene = b.Scene;
         var root = b.BeginLevel(3);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level3Ui");
-        ExcavatorHud.Hint(canvas, "开到圆柱体前 → Tab 挖掘臂,W 放低吊环到圆柱体顶上 → 按 F 吊起 → S 抬起 → Tab 驾驶,沿箭头开到终点");
+        ExcavatorHud.Hint(canvas, "开到圆柱体前 → Tab,W 放低吊环到圆柱体顶上 → F 吊起 → S 抬起 → Tab,沿箭头开到终点");
 
         var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
         PhysicsLayers.MakeProbe(cylinder);
