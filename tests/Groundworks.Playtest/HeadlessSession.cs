@@ -1,6 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
+using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Game.Observation;
 using Groundworks.Scenes;
@@ -26,19 +27,26 @@ public sealed class HeadlessSession : IPlaySession
         frames = new Random(seed);
     }
 
-    /// <summary>A fresh run with excavator level <paramref name="level"/> chosen and unlocked, as the level selection leaves it.</summary>
-    public static HeadlessSession ExcavatorLevel(int level, Pacing pacing, int seed = 1)
+    /// <summary>A fresh run of the game's scene <paramref name="scene"/>, with the store first set up as <paramref name="store"/> says.</summary>
+    public static HeadlessSession Start(string scene, Action<IKeyValueStore> store, Pacing pacing, int seed = 1)
     {
         ProcessState.ResetAll();
         var host = new HeadlessHost(SceneCatalog.CreateRegistry(), seed: seed);
-        host.Store.SetInt(ProgressKeys.SelectedLevel, level);
-        host.Store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
-        host.Store.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
-        host.Load(LevelFamilyKeys.Excavator.GameplayScene);
+        store(host.Store);
+        host.Load(scene);
         var session = new HeadlessSession(host, pacing, seed);
         session.Pass(0.05);
         return session;
     }
+
+    /// <summary>A fresh run with excavator level <paramref name="level"/> chosen and unlocked, as the level selection leaves it.</summary>
+    public static HeadlessSession ExcavatorLevel(int level, Pacing pacing, int seed = 1) =>
+        Start(LevelFamilyKeys.Excavator.GameplayScene, s =>
+        {
+            s.SetInt(ProgressKeys.SelectedLevel, level);
+            s.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
+            s.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
+        }, pacing, seed);
 
     public HeadlessHost Host { get; }
     public double Now { get; private set; }
