@@ -70,6 +70,7 @@ internal sealed class DesktopHost
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
+        var observation = cli.ObserveFile != null ? new ObservationFile(cli.ObserveFile) : null;
         runtime.Scenes.SceneChanged += s =>
         {
             log.Log($"Scene '{s.Name}' loaded.");
@@ -94,7 +95,7 @@ internal sealed class DesktopHost
                 {
                     appliedFps = graphics.TargetFrameRate;
                     appliedVSync = graphics.VSyncCount;
-                    ApplyPacing(graphics);
+                    ApplyPacing(graphics, cli.Fps);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
@@ -115,6 +116,7 @@ internal sealed class DesktopHost
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
                 runtime.Update(dt);
+                observation?.Frame(runtime, log);
 
                 var scene = runtime.Scene;
                 renderer.Prepare(scene, graphics);
@@ -197,15 +199,18 @@ internal sealed class DesktopHost
         if (!IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
+        log.Log(MouseButtonEvents.Active ? "Mouse clicks are taken as they come." : "Mouse clicks are read once a frame.");
     }
 
-    static void ApplyPacing(GraphicsSettings graphics)
+    static void ApplyPacing(GraphicsSettings graphics, int? cap)
     {
         if (graphics.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         int fps = graphics.TargetFrameRate;
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         if (graphics.VSyncCount == 2 && refresh > 0) fps = refresh / 2;
+        if (cap is { } c && (fps <= 0 || fps > c)) fps = c;
         SetTargetFPS(fps > 0 ? fps : 0);
     }
 

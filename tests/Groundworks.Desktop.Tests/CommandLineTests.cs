@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "10x10" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--seed", "x1" }, "--seed expects a whole number")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--fps", "0" }, "--fps expects a whole number from 1 to 1000")]
     [InlineData(new[] { "--fly" }, "Unknown argument '--fly'")]
     [InlineData(new[] { "--headless", "extra" }, "Unknown argument 'extra'")]
     public void BadArgumentsAreNamed(string[] args, string message)
@@ -27,10 +28,12 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var c = CommandLine.Parse(new[] { "--scene", "DemoAxes", "--frames", "12", "--screenshot", "a.png", "--data-dir", "d",
-                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose", "--dev" });
+                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose", "--dev",
+                                          "--fps", "8", "--observe", "o.json" });
         Assert.Null(c.Error);
-        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true, true),
-                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer));
+        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true, true, 8, "o.json"),
+                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer,
+                      c.Fps, c.ObserveFile));
         Assert.False(CommandLine.Parse(new[] { "--headless" }).Developer);
     }
 

@@ -96,10 +96,11 @@ public sealed class ExcavatorHud
         var lv = keys[ControlAction.LeftArmVertical];
         var rb = keys[ControlAction.RightArmHorizontal];
         var rv = keys[ControlAction.RightArmVertical];
-        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220),
-                                            First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
-        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
-                                             First(rb.NegativeKeys), First(rb.Keys), First(rv.Keys), First(rv.NegativeKeys), PadStick.Right);
+        // The sticks take their keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220), padStick: PadStick.Left);
+        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220), padStick: PadStick.Right);
+        left.GameObject.AddComponent(new StickKeyRamp { Stick = left, Left = First(lb.NegativeKeys), Right = First(lb.Keys), Up = First(lv.Keys), Down = First(lv.NegativeKeys) });
+        right.GameObject.AddComponent(new StickKeyRamp { Stick = right, Left = First(rb.NegativeKeys), Right = First(rb.Keys), Up = First(rv.Keys), Down = First(rv.NegativeKeys) });
         StickLook(left);
         StickLook(right);
         StickLabel(left.GameObject, HudTexts.LeftStick + "  " + lv.KeyText + " · " + lb.KeyText);

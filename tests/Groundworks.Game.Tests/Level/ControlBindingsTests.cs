@@ -54,14 +54,18 @@ public class ControlBindingsTests
     [Fact]
     public void Axes_add_keys_and_pad_and_stay_within_one()
     {
+        // One change a frame, as a hand makes them.
         var input = new InputState();
         input.SetKey(Key.D, true);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, true);
         Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, false);
         input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.D, false);
         Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlAction.Steer));
     }
