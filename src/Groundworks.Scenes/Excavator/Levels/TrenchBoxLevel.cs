@@ -76,7 +76,8 @@ public static class TrenchBoxLevel
         var rig = b.Rig;
         var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
         PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
-        PoseMatchReadout.Add(canvas, ghostBox, targetVolume.GetComponent<BoxCollider>()!, new[] { rig.LiftPoint.Transform }, dropBtn);
+        // The box counts down as the drop button measures it: the box's own distance from its ghost.
+        PoseMatchReadout.AddCarried(canvas, ghostBox, box.Transform, ToolReach.SetTrenchBox, dropBtn);
 
         // While the box hangs on the eye, the arm stops where the box would stand on the ground.
         var onGround = Parts.Node(scene, "BoxOnGround", root, new Vector3(0, LiftBox.BoxHangDepth - ExcavatorPrefab.LiftEyeBelowTip.Y, 0));
