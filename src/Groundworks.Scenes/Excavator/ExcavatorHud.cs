@@ -162,12 +162,12 @@ public sealed class ExcavatorHud
     }
 
     /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
-    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen)
+    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won)
     {
         var panel = UiFactory.CreatePanel(levelCanvas, "TaskCounter", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label.Current, 28f, Color4.White);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
-        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, Won = won });
     }
 
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>

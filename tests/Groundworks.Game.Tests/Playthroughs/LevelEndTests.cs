@@ -52,7 +52,7 @@ public sealed class LevelEndTests
         Controller(p).GameFailedNow();
         Assert.True(p.LevelFailedShown);
         Win(p, how);
-        Assert.False(p.LevelCompleteShown, $"'{how}' completed a failed level: {p.Describe()}");
+        Assert.False(p.LevelEndShown, $"'{how}' completed a failed level: {p.Describe()}");
         Assert.Equal(LevelOutcome.Failed, Controller(p).Outcome);
         Assert.Equal(level + 1, p.Unlocked);
     }
@@ -65,7 +65,7 @@ public sealed class LevelEndTests
         p.Wait(5);
         Controller(p).timeUp();
         Win(p, how);
-        Assert.False(p.LevelCompleteShown, $"'{how}' completed a level whose time was up: {p.Describe()}");
+        Assert.False(p.LevelEndShown, $"'{how}' completed a level whose time was up: {p.Describe()}");
         Assert.True(p.TimeUpShown);
         Assert.Equal(level + 1, p.Unlocked);
     }
@@ -93,7 +93,7 @@ public sealed class LevelEndTests
         // ...and even standing in the frame it completes nothing.
         p.Machine.Position = L1Frame;
         p.WaitSeconds(7f);
-        Assert.False(p.LevelCompleteShown, p.Describe());
+        Assert.False(p.LevelEndShown, p.Describe());
         Assert.False(p.Says(TaskTexts.WellDone.Trim()), "no 'well done' after a failure");
         Assert.Equal(2, p.Unlocked);
     }
@@ -108,12 +108,14 @@ public sealed class LevelEndTests
         p.Machine.Position = L1Barrier;
         p.WaitSeconds(6f);
         Assert.False(p.LevelFailedShown, p.Describe());
-        Assert.True(p.LevelCompleteShown, p.Describe());
+        Assert.True(p.GiftCardsShown, p.Describe());
+        p.CollectGift();
+        Assert.False(p.LevelFailedShown, p.Describe());
         Assert.Equal(3, p.Unlocked);
     }
 
     // The machine in arm controls (or driving, for the tracks), then a screen over it.
-    public static TheoryData<string> Screens() => new() { "pause", "failed", "time up", "complete" };
+    public static TheoryData<string> Screens() => new() { "pause", "failed", "time up", "gift cards", "complete" };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -126,7 +128,8 @@ public sealed class LevelEndTests
             case "pause": p.Tap(Key.P); Assert.True(p.IsShown("PauseScreen"), p.Describe()); break;
             case "failed": Controller(p).GameFailedNow(); break;
             case "time up": Controller(p).timeUp(); break;
-            default: Controller(p).GameComplete(); p.WaitSeconds(3.5f); Assert.True(p.LevelCompleteShown); break;
+            case "gift cards": Controller(p).GameComplete(); p.WaitSeconds(3.5f); Assert.True(p.GiftCardsShown, p.Describe()); break;
+            default: Controller(p).GameComplete(); p.FinishLevel(); Assert.True(p.LevelCompleteShown, p.Describe()); break;
         }
         var at = p.Machine.Position;
         var buttons = (p.IsShown("ExcavatorControlButton"), p.IsShown("VehicleControlButton"));

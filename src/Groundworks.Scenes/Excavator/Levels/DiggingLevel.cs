@@ -58,7 +58,7 @@ public static class DiggingLevel
             load.SetActive(false);
             loads.Add(load);
         }
-        ExcavatorHud.Counter(canvas, HudTexts.Loads, loads, 3, b.Screens.CompleteScreen);
+        ExcavatorHud.Counter(canvas, HudTexts.Loads, loads, 3, b.LevelWon);
         return (pile, loads, truck);
     }
 }

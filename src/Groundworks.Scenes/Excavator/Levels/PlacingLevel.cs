@@ -56,7 +56,7 @@ public static class PlacingLevel
             c.SetActive(false);
             copies.Add(c);
         }
-        ExcavatorHud.Counter(canvas, kindLabel, copies, headings.Length, b.Screens.CompleteScreen);
+        ExcavatorHud.Counter(canvas, kindLabel, copies, headings.Length, b.LevelWon);
 
         TyrePlacing? zone = null;
         var button = b.Hud.TaskButton(canvas, "Drop" + kind + "Btn", dropLabel, () => drop(zone!));
