@@ -4,6 +4,7 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
 using Groundworks.Game.Observation;
+using Groundworks.Game.Text;
 using Groundworks.Scenes;
 using System.Numerics;
 
@@ -39,13 +40,17 @@ public sealed class HeadlessSession : IPlaySession
         return session;
     }
 
-    /// <summary>A fresh run with excavator level <paramref name="level"/> chosen and unlocked, as the level selection leaves it.</summary>
-    public static HeadlessSession ExcavatorLevel(int level, Pacing pacing, int seed = 1) =>
+    /// <summary>
+    /// A fresh run with excavator level <paramref name="level"/> chosen and unlocked, as the level selection leaves it,
+    /// in the language the player chose in the settings.
+    /// </summary>
+    public static HeadlessSession ExcavatorLevel(int level, Pacing pacing, int seed = 1, Language language = Language.Chinese) =>
         Start(LevelFamilyKeys.Excavator.GameplayScene, s =>
         {
             s.SetInt(ProgressKeys.SelectedLevel, level);
             s.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
             s.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
+            PlayerLanguage.Choose(s, language);
         }, pacing, seed);
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Input;
 using Groundworks.Game.Observation;
+using Groundworks.Game.Text;
 using System.Globalization;
 using System.Text;
 
@@ -8,7 +9,8 @@ namespace Groundworks.Playtest;
 /// <summary>
 /// A person at the game: eyes on the screen, a hand on the keyboard or the pad, a time budget for
 /// every step of a plan. It knows the controls as the README and the on-screen labels tell them,
-/// never the game's inner state. When a step runs out of time it gives up and says where it was.
+/// and reads the labels in the language the game shows (<see cref="Reads"/>), never the game's
+/// inner state. When a step runs out of time it gives up and says where it was.
 /// </summary>
 public sealed class Playtester
 {
@@ -19,10 +21,11 @@ public sealed class Playtester
     double deadline = double.PositiveInfinity;
     double levelDeadline = double.PositiveInfinity;
 
-    public Playtester(IPlaySession session, PlayDevice device, int seed, double minHold = 0.25)
+    public Playtester(IPlaySession session, PlayDevice device, int seed, double minHold = 0.25, Language reads = Language.Chinese)
     {
         Session = session;
         Device = device;
+        Reads = reads;
         Random = new Random(seed);
         Eyes = new Eyes(session, new Random(seed * 31 + 7), Looked);
         Hand = new Hand(session, Pass, Random, minHold);
@@ -30,6 +33,8 @@ public sealed class Playtester
 
     public IPlaySession Session { get; }
     public PlayDevice Device { get; }
+    /// <summary>The language the game speaks to this player: Chinese unless the player chose English.</summary>
+    public Language Reads { get; }
     public Random Random { get; }
     public Eyes Eyes { get; }
     public Hand Hand { get; }
@@ -89,6 +94,16 @@ public sealed class Playtester
         }
     }
 
+    /// <summary>How <paramref name="text"/> reads on the screen in the language this player reads.</summary>
+    public string Words(PlayerText text) => Reads == Language.English ? text.English : text.Chinese;
+
+    /// <summary>The shown button whose label reads <paramref name="label"/>, or null.</summary>
+    public SeenWidget? Button(PlayerText label) => Eyes.Button(Words(label));
+
+    public void Press(PlayerText label) => Press(Words(label));
+
+    public void PressWhenShown(PlayerText label, double maxSeconds = 15) => PressWhenShown(Words(label), maxSeconds);
+
     /// <summary>Presses the shown button whose label contains <paramref name="label"/>: its key, its pad button, or a click.</summary>
     public void Press(string label)
     {
@@ -112,7 +127,7 @@ public sealed class Playtester
         Press(label);
     }
 
-    /// <summary>The key a button names in brackets at the end of its label: "装上挖斗  (F / Enter)" is F.</summary>
+    /// <summary>The key a button names in brackets at the end of its label: "装上铲斗  (F / Enter)" is F.</summary>
     public static Key? KeyOf(string label)
     {
         int open = label.LastIndexOf('('), close = label.LastIndexOf(')');

@@ -1,4 +1,5 @@
 using Groundworks.Game.Level;
+using Groundworks.Game.Text;
 using Groundworks.Playtest;
 using Groundworks.Playtest.Excavator;
 
@@ -25,12 +26,22 @@ public sealed class PersonPlaythroughTests
         return rows;
     }
 
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, LevelFamilyKeys.Excavator.LevelCount));
+
     [Theory]
     [MemberData(nameof(Plays))]
-    public void A_person_finishes_the_level(int level, PlayDevice device, string pacing)
+    public void A_person_finishes_the_level(int level, PlayDevice device, string pacing) =>
+        Play(level, device, Pacing.All.Single(x => x.Name == pacing), Language.Chinese);
+
+    // A player who chose English in the settings finds every button by its English label.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_person_reading_English_finishes_the_level(int level) => Play(level, PlayDevice.Keyboard, Pacing.Jittered, Language.English);
+
+    void Play(int level, PlayDevice device, Pacing pacing, Language language)
     {
-        var session = HeadlessSession.ExcavatorLevel(level, Pacing.All.Single(x => x.Name == pacing), seed: level * 10 + 3);
-        var tester = new Playtester(session, device, seed: level * 7 + (int)device + pacing.Length);
+        var session = HeadlessSession.ExcavatorLevel(level, pacing, seed: level * 10 + 3, language);
+        var tester = new Playtester(session, device, seed: level * 7 + (int)device + pacing.Name.Length, reads: language);
         ExcavatorPlans.Play(tester, level);
         foreach (var line in tester.Diary) output.WriteLine(line);
         output.WriteLine($"finished in {tester.Now:0} s");
