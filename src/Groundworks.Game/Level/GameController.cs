@@ -85,6 +85,12 @@ public sealed class GameController : Behaviour
     /// <summary>Set once the level has ended (completed, failed or out of time); later end calls are ignored.</summary>
     public bool LevelEnded => Outcome != LevelOutcome.None;
 
+    /// <summary>
+    /// Whether the level's end screen has come up: at once for a failure or time-up, a few seconds
+    /// after a completion is decided (the game runs on until then).
+    /// </summary>
+    public bool EndScreenShown => Outcome is LevelOutcome.Failed or LevelOutcome.TimeUp || completeShown;
+
     /// <summary>Why the level was lost, in the player's words; shown on the failed and time-up screens.</summary>
     public PlayerText? FailReason { get; private set; }
 
