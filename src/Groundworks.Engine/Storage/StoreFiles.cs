@@ -64,15 +64,27 @@ internal class StoreFiles
 
     public virtual bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
+    static int writers;
+    /// <summary>This writer's own temporary name: a second game on the same store must neither lock it nor rename it half-written.</summary>
+    readonly string tmpSuffix = $".tmp-{Environment.ProcessId}-{Interlocked.Increment(ref writers)}";
+
     /// <summary>Replaces the file whole: a temporary file is written, synced to disk and renamed over it.</summary>
     public virtual void Replace(string path, byte[] bytes)
     {
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string tmp = path + tmpSuffix;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); } catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 }

@@ -65,6 +65,31 @@ public sealed class StoreDiskTests : IDisposable
         Assert.Equal(1, again.GetInt("TotalCoins"));
     }
 
+    [Fact]
+    public void Two_games_saving_one_store_at_once_never_fail_nor_leave_it_torn()
+    {
+        string path = Path.Combine(dir, "store.json");
+        var logs = new[] { new RecordingLog(), new RecordingLog() };
+        var stores = logs.Select(l => new FileStore(path, l)).ToArray();
+        Parallel.For(0, 2, g =>
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                stores[g].SetString("Game", new string((char)('a' + g), 4000 + i));
+                stores[g].Flush();
+                stores[g].WaitForWrites();
+            }
+        });
+        foreach (var s in stores) s.Dispose();
+
+        Assert.True(logs.All(l => l.Errors.Count == 0), string.Join(" | ", logs.SelectMany(l => l.Errors).Take(3)));
+        var reread = new RecordingLog();
+        using var after = new FileStore(path, reread);
+        Assert.Empty(reread.Errors);
+        Assert.Equal(4399, after.GetString("Game").Length);
+        Assert.Equal(new[] { "store.json" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+    }
+
     public static TheoryData<string, byte[]> EditorEncodings => new()
     {
         { "UTF-8 with a byte order mark", Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(Progress)).ToArray() },
