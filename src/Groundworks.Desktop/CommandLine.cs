@@ -46,7 +46,13 @@ public sealed class CommandLine
             string a = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    // A blank value names nothing: no file, no folder, no scene (a folder of spaces is never meant).
+                    if (!string.IsNullOrWhiteSpace(args[++i])) return args[i];
+                    c.Error = $"{a} needs a value, not a blank one.";
+                    return null;
+                }
                 c.Error = $"{a} needs a value.";
                 return null;
             }
@@ -56,7 +62,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--verbose": c.Verbose = true; break;
                 case "--dev": c.Developer = true; break;
-                case "--scene": c.Scene = Value(); if (c.Scene is "") c.Error = "--scene needs a name."; break;
+                case "--scene": c.Scene = Value(); break;
                 case "--frames":
                     if (Value() is { } f)
                     {

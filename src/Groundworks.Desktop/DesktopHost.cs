@@ -35,6 +35,8 @@ internal sealed class DesktopHost
     readonly string dataDir;
     readonly ConsoleLog log;
     readonly InputScript? script;
+    /// <summary>The picture --screenshot asked for could not be saved: the run then ends with status 1.</summary>
+    bool commandLineShotFailed;
 
     public DesktopHost(CommandLine cli, SceneRegistry registry, string firstScene, string dataDir, ConsoleLog log, InputScript? script)
     {
@@ -154,7 +156,8 @@ internal sealed class DesktopHost
             (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
-        return 0;
+        if (commandLineShotFailed) log.Error($"The screenshot '{cli.ScreenshotPath}' asked for on the command line was not saved.");
+        return commandLineShotFailed ? 1 : 0;
     }
 
     /// <summary>Draws the current frame again into an off-screen target for each queued screenshot.</summary>
@@ -164,11 +167,12 @@ internal sealed class DesktopHost
         var graphics = runtime.Platform.Graphics;
         while (actions.TryTakeScreenshot(out var shot))
         {
-            Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
+            bool saved = Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
             {
                 renderer.Draw(scene, graphics, pw, ph);
                 ui.Draw(scene, scale);
             }, log);
+            if (!saved && cli.ScreenshotPath != null && shot.Path == DesktopActions.AsPng(Path.GetFullPath(cli.ScreenshotPath))) commandLineShotFailed = true;
         }
     }
 

@@ -73,12 +73,18 @@ public sealed class InputState
 
     public void MovePointer(Vector2 position)
     {
+        position = Bounded(position);
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
     }
 
     /// <summary>Places the pointer without producing motion (first frame, focus regained).</summary>
-    public void WarpPointer(Vector2 position) => PointerPosition = position;
+    public void WarpPointer(Vector2 position) => PointerPosition = Bounded(position);
+
+    /// <summary>Farthest the pointer may be from the window, in pixels: beyond any screen, yet its motion stays a number a camera can turn by.</summary>
+    public const float PointerReach = 1_000_000f;
+
+    static Vector2 Bounded(Vector2 p) => Vector2.Clamp(p, new Vector2(-PointerReach), new Vector2(PointerReach));
 
     public void AddWheel(float amount) => Wheel += amount;
 

@@ -348,7 +348,7 @@ public sealed class GameController : Behaviour
         Invoke(nameof(hideObjective), 10f);
     }
 
-    public void IncreamentScore(int amount) => TotalScore += amount;
+    public void IncreamentScore(int amount) => TotalScore = Rewards.Wallet.Sum(TotalScore, amount);
 
     // ---- engine and controls ----
 
