@@ -90,8 +90,10 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("\uFEFF0 key down W\r\n2 key up W\r\n");
         var input = new InputState();
+        input.BeginFrame();
         script.Apply(0, input);
         Assert.True(input.GetKey(Key.W));
+        input.BeginFrame();
         script.Apply(2, input);
         Assert.False(input.GetKey(Key.W));
     }
