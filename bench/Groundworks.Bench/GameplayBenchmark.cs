@@ -1,7 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
 using System.Diagnostics;

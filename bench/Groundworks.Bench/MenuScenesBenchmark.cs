@@ -1,9 +1,8 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
-using Groundworks.Game.Level;
-using Groundworks.Game.Rewards;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Shell.Settings;
 using Groundworks.Scenes;
 using System.Diagnostics;
 

@@ -1,4 +1,4 @@
-using Groundworks.Engine.Audio;
+using Groundworks.Scenes.Audio;
 using System.Diagnostics;
 
 namespace Groundworks.Bench;

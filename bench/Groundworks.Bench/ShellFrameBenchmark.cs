@@ -4,10 +4,10 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Effects;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Rewards;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell.Helpers;
-using Groundworks.Game.Shell.Settings;
 
 namespace Groundworks.Bench;
 
@@ -30,7 +30,7 @@ public sealed class ShellFrameBenchmark : IBenchmark
             var coins = s.CreateObject("Coins").AddComponent<UiText>();
             var diamonds = s.CreateObject("Diamonds").AddComponent<UiText>();
             s.CreateObject("Balance").AddComponent<CoinsDiamondsDisplayCount>(c => { c.CoinsCountDisplay = coins; c.DiamondsCountDisplay = diamonds; });
-            s.CreateObject("Daily").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = sc =>
+            s.CreateObject("Daily").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = new Prefab("Dialogue", sc =>
             {
                 var d = sc.CreateObject("Dialogue");
                 var row = sc.CreateObject("Row", d);
@@ -38,11 +38,11 @@ public sealed class ShellFrameBenchmark : IBenchmark
                 {
                     x.Rewards = Enumerable.Range(0, 7).Select(i => new DailyReward { CoinsToGive = 100 * (i + 1) }).ToArray();
                     x.RewardCellsParent = row;
-                    x.RewardCellTemplate = c => { var cell = c.CreateObject("Cell"); cell.AddComponent<DailyRewardUI>(u => u.Heading = c.CreateObject("H", cell).AddComponent<UiText>()); return cell; };
+                    x.RewardCellTemplate = new Prefab("Cell", c => { var cell = c.CreateObject("Cell"); cell.AddComponent<DailyRewardUI>(u => u.Heading = c.CreateObject("H", cell).AddComponent<UiText>()); return cell; });
                     x.TimeDisplay = sc.CreateObject("Time", d).AddComponent<UiText>();
                 });
                 return d;
-            });
+            }));
             for (int i = 0; i < 10; i++)
             {
                 var b = s.CreateObject("Blink " + i);

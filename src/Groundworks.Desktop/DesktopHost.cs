@@ -11,7 +11,7 @@ using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Raylib_cs;
 using System.Diagnostics;
 using System.Numerics;

@@ -15,6 +15,7 @@ public static class SceneCatalog
     public static SceneRegistry CreateRegistry(bool developer = false)
     {
         var registry = new SceneRegistry();
+        Game.GameRun.BindScenesOf(registry);
         if (developer)
         {
             Demo.DemoScenes.Register(registry);

@@ -7,7 +7,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.Vehicles;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 using System.Globalization;
 using System.Numerics;

@@ -2,6 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using Groundworks.Scenes.Audio;
 using System.Numerics;
 
 namespace Groundworks.Desktop.Tests;

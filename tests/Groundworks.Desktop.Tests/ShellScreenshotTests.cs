@@ -5,7 +5,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
-using Groundworks.Game.Rewards;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
 using System.Numerics;

@@ -1,7 +1,7 @@
 using Groundworks.Desktop.Tests.Support;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Playtest;
 using Groundworks.Playtest.Excavator;
 

@@ -125,7 +125,7 @@ public sealed class WindowTests
         else if (BrokenFonts.Kinds.Contains(setting))
             setting = BrokenFonts.Make(setting, dir) ?? throw new InvalidOperationException("this test needs a TrueType CJK font installed (fonts-wqy-microhei)");
         using (var store = new Engine.Storage.FileStore(dir.File("store.json"), new Engine.Platform.RecordingLog()))
-            store.SetString(Game.Level.ProgressKeys.FontPath, setting);
+            store.SetString(Game.Progress.ProgressKeys.FontPath, setting);
         var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },
             Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = null });
         Assert.True(code == 0, output);

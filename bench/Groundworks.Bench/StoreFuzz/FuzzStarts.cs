@@ -1,4 +1,4 @@
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 
 namespace Groundworks.Bench.StoreFuzz;

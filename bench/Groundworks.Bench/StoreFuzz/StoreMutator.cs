@@ -1,5 +1,4 @@
-using Groundworks.Game.Level;
-using Groundworks.Game.Rewards;
+using Groundworks.Game.Progress;
 using System.Globalization;
 using System.Text;
 

@@ -4,7 +4,8 @@ namespace Groundworks.Engine.Scene;
 
 /// <summary>
 /// A template: a factory that builds a fresh object tree. Instantiating runs the factory inside a
-/// build batch, so every field is set before the new components get their creation calls.
+/// build batch, so every field is set before the new components get their creation calls. It is
+/// the one way a component is handed something to make copies of while the game runs.
 /// </summary>
 public sealed class Prefab
 {

@@ -39,6 +39,7 @@ public sealed class SceneManager
         runtime.Registry.TryGet(name, out var builder);
         var target = new Scene(runtime, name);
         var batch = target.Batch();
+        runtime.Registry.RaiseBuilding(target);
         background = new SceneLoad(name, target, builder(target).GetEnumerator()) { Batch = batch };
         return background;
     }
@@ -79,7 +80,11 @@ public sealed class SceneManager
             runtime.Registry.TryGet(name, out var builder);
             var target = new Scene(runtime, name);
             var batch = target.Batch();
-            try { foreach (var _ in builder(target)) { } }
+            try
+            {
+                runtime.Registry.RaiseBuilding(target);
+                foreach (var _ in builder(target)) { }
+            }
             catch (Exception ex)
             {
                 runtime.Platform.Log.Error($"Building scene '{name}' failed: {ex}");

@@ -8,6 +8,9 @@ public sealed class SceneRegistry
 {
     readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = new(StringComparer.Ordinal);
 
+    /// <summary>Raised with each new scene just before its builder fills it.</summary>
+    public event Action<Scene>? Building;
+
     public void Register(string name, Action<Scene> build) => builders[name] = s => Once(build, s);
 
     public void Register(string name, Func<Scene, IEnumerable<float>> buildInSlices) => builders[name] = buildInSlices;
@@ -17,6 +20,8 @@ public sealed class SceneRegistry
     public IEnumerable<string> Names => builders.Keys;
 
     internal bool TryGet(string name, out Func<Scene, IEnumerable<float>> builder) => builders.TryGetValue(name, out builder!);
+
+    internal void RaiseBuilding(Scene scene) => Building?.Invoke(scene);
 
     static IEnumerable<float> Once(Action<Scene> build, Scene s)
     {

@@ -1,4 +1,4 @@
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Ads;
 
@@ -150,7 +150,7 @@ public sealed partial class AdInitializer
     void ShowIcon()
     {
         if (IconAdGO == null) { LogError("The cross-promotion icon has no template; no icon is shown."); return; }
-        IconAdGO(Scene);
+        IconAdGO.Instantiate(Scene);
         Log("Showing Icon Ads");
     }
 }

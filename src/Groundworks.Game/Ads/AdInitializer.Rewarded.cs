@@ -1,5 +1,5 @@
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Ads;
 
@@ -33,7 +33,7 @@ public sealed partial class AdInitializer
             switch (result)
             {
                 case RewardedVideoResult.Watched:
-                    Rewards.Wallet.Pay(bridge.Store, ProgressKeys.TotalCoins, RewardedVideoCoins);
+                    Wallet.Pay(bridge.Store, ProgressKeys.TotalCoins, RewardedVideoCoins);
                     bridge.Log("The ad was successfully shown.");
                     break;
                 case RewardedVideoResult.Skipped:

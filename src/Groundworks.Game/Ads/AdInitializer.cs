@@ -1,8 +1,8 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Notices;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Ads.Notices;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Ads;
 
@@ -15,7 +15,7 @@ namespace Groundworks.Game.Ads;
 public sealed partial class AdInitializer : Behaviour
 {
     /// <summary>Template of the cross-promotion icon.</summary>
-    public Func<Scene, SceneObject>? IconAdGO;
+    public Prefab? IconAdGO;
 
     public static bool DailyRewardCheck;
     public static bool ShouldShowUpdateDialogue, ShouldShowPrivacyDialogue, ShouldShowInformationDialogue;

@@ -27,7 +27,7 @@ public sealed class AdInitializerRelay : Behaviour
         string message = operation + "NonStatic";
         if (bridge == null || bridge.IsDestroyed)
         {
-            Console.Error.WriteLine($"AdInitializerRelay: no bridge object to receive {message}.");
+            GameRun.Error($"AdInitializerRelay: no bridge object to receive {message}.");
             return;
         }
         if (bridge.GetComponent<AdInitializer>() == null)

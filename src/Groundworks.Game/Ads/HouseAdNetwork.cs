@@ -1,5 +1,5 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Text;
 
 namespace Groundworks.Game.Ads;

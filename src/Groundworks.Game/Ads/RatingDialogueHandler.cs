@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Ads;
 

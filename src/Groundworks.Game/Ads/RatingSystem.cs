@@ -1,7 +1,6 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
-using Groundworks.Game.Rewards;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Ads;
 
@@ -12,7 +11,7 @@ namespace Groundworks.Game.Ads;
 public sealed class RatingSystem : Behaviour
 {
     public RateEvent[] Events = Array.Empty<RateEvent>();
-    public Func<Scene, SceneObject>? RatingDialogue;
+    public Prefab? RatingDialogue;
     public SceneObject? RatingDialogueInstance;
 
     static RatingSystem? current;
@@ -63,6 +62,6 @@ public sealed class RatingSystem : Behaviour
     void ShowDialogue()
     {
         if (RatingDialogue == null || RatingDialogueInstance is { IsDestroyed: false }) return;
-        RatingDialogueInstance = RatingDialogue(Scene);
+        RatingDialogueInstance = RatingDialogue.Instantiate(Scene);
     }
 }

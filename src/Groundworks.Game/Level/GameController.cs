@@ -8,9 +8,10 @@ using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
-using Groundworks.Game.Site;
 using Groundworks.Game.Text;
 using System.Globalization;
 
@@ -20,7 +21,7 @@ namespace Groundworks.Game.Level;
 /// Runs one excavator level: picks the level and vehicle from the store, keeps that level's objects,
 /// shows the objective, switches cameras and controls, keeps the coin score and ends the level.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : Behaviour, IHoldsGameStopped
 {
     public const string LevelCompleteText = "    关卡完成!     ";
 
@@ -90,6 +91,7 @@ public sealed class GameController : Behaviour
     /// after a completion is decided (the game runs on until then).
     /// </summary>
     public bool EndScreenShown => Outcome is LevelOutcome.Failed or LevelOutcome.TimeUp || completeShown;
+    bool IHoldsGameStopped.HoldsGameStopped => EndScreenShown;
 
     /// <summary>Why the level was lost, in the player's words; shown on the failed and time-up screens.</summary>
     public PlayerText? FailReason { get; private set; }
@@ -348,7 +350,7 @@ public sealed class GameController : Behaviour
         Invoke(nameof(hideObjective), 10f);
     }
 
-    public void IncreamentScore(int amount) => TotalScore = Rewards.Wallet.Sum(TotalScore, amount);
+    public void IncreamentScore(int amount) => TotalScore = Wallet.Sum(TotalScore, amount);
 
     // ---- engine and controls ----
 

@@ -1,8 +1,8 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Site;
-using Groundworks.Game.Tasks;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Markers;
 
 namespace Groundworks.Game.Mechanics;
 

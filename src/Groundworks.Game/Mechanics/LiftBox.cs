@@ -2,7 +2,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Tasks;
+using Groundworks.Game.Markers;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Tasks;
+using Groundworks.Game.Markers;
 
 namespace Groundworks.Game.Mechanics;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Rewards;
 
@@ -14,10 +14,9 @@ public sealed class DailyReward
     public DailyRewardUI? UI;
 
     /// <summary>Creates this day's cell under <paramref name="P"/> from <paramref name="Template"/>.</summary>
-    public void Init(int index, SceneObject P, Func<Scene, SceneObject> Template)
+    public void Init(int index, SceneObject P, Prefab Template)
     {
-        var cell = Template(P.Scene);
-        cell.Transform.SetParent(P.Transform, keepWorldPose: false);
+        var cell = Template.Instantiate(P.Scene, P);
         UI = cell.GetComponent<DailyRewardUI>();
         if (UI == null) return;
         if (Reward == RewardType.Coins)

@@ -1,8 +1,8 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell.Helpers;
-using Groundworks.Game.Shell.Settings;
 
 namespace Groundworks.Game.Rewards;
 
@@ -17,7 +17,7 @@ public sealed class DailyRewardDialogueHandler : Behaviour
     public SceneObject? Claim;
     public SceneObject? NoClaim;
     public SceneObject? ClaimObjectGlow;
-    public Func<Scene, SceneObject>? RewardCellTemplate;
+    public Prefab? RewardCellTemplate;
     public SceneObject? RewardCellsParent;
 
     int CurrentDailyRewardToShowIndex = -100;

@@ -1,14 +1,14 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Rewards;
 
 /// <summary>Decides once per run, on the first start in a menu scene, whether the daily reward dialogue opens and which day is due.</summary>
 public sealed class DailyRewardsHandler : Behaviour
 {
-    public Func<Scene, SceneObject>? DailyRewardDialogueTemplate;
+    public Prefab? DailyRewardDialogueTemplate;
     SceneObject? DailyRewardDialogueInstance;
     int NextDailyRewardToShowIndex = -1;
     float HoursToCheckBeforeNextReward;
@@ -64,6 +64,6 @@ public sealed class DailyRewardsHandler : Behaviour
     public void ShowDailyRewardScreen()
     {
         if (DailyRewardDialogueTemplate == null) { LogError("DailyRewardsHandler has no dialogue template; the daily reward cannot be shown."); return; }
-        DailyRewardDialogueInstance = DailyRewardDialogueTemplate(Scene);
+        DailyRewardDialogueInstance = DailyRewardDialogueTemplate.Instantiate(Scene);
     }
 }

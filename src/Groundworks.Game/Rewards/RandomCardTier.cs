@@ -1,6 +1,6 @@
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Rewards;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 

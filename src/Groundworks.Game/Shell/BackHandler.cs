@@ -9,7 +9,6 @@ public sealed class BackHandler : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         ShellAds.ShowBannerView();
     }
 

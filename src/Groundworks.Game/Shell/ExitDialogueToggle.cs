@@ -9,7 +9,7 @@ namespace Groundworks.Game.Shell;
 public abstract class ExitDialogueToggle : Behaviour
 {
     /// <summary>Builds a fresh exit dialogue in the given scene.</summary>
-    public Func<Scene, SceneObject>? ExitDialogue;
+    public Prefab? ExitDialogue;
     protected SceneObject? ExitDialogueInstance;
 
     /// <summary>True while a dialogue made by this handler is open.</summary>
@@ -48,7 +48,7 @@ public abstract class ExitDialogueToggle : Behaviour
             LogError($"{GetType().Name} on '{Name}' has no exit dialogue template.");
             return;
         }
-        ExitDialogueInstance = ExitDialogue(Scene);
+        ExitDialogueInstance = ExitDialogue.Instantiate(Scene);
         // The back key closes the question like any pop-up, unless something opened over it.
         ExitDialogueInstance.AddComponent<BackStep>(b => b.Back = CloseDialogue);
     }

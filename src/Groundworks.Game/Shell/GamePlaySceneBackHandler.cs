@@ -5,7 +5,6 @@ public sealed class GamePlaySceneBackHandler : ExitDialogueToggle
 {
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         ShellAds.HideBannerView();
         ShellAds.ShowGamePlayStartAdd();
     }

@@ -1,5 +1,5 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 
@@ -10,7 +10,6 @@ public sealed class LoadCustomSceneOnStart : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         string target = SceneTarget.Resolve(Runtime, Store.GetString(ProgressKeys.SceneToLoadName));
         if (Loader == null) { LogError("LoadCustomSceneOnStart has no loader; loading " + target + " at once."); Runtime.Scenes.Load(target); return; }
         Loader.DemoSceneLoadAsync(target);

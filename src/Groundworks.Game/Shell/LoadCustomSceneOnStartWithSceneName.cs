@@ -10,7 +10,6 @@ public sealed class LoadCustomSceneOnStartWithSceneName : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         string target = SceneTarget.Resolve(Runtime, SceneName);
         if (Loader == null) { LogError("LoadCustomSceneOnStartWithSceneName has no loader; loading " + target + " at once."); Runtime.Scenes.Load(target); return; }
         Loader.DemoSceneLoadAsync(target);

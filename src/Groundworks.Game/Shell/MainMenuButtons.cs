@@ -9,7 +9,6 @@ public sealed class MainMenuButtons : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         RateusDialogue ??= Scene.FindIncludingInactive("RateUsDialogue");
         CloseRateUs();
         int n = ZOLTApplication.MainMenuDisplayCount;

@@ -1,7 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 

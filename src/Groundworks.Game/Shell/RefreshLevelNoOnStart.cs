@@ -1,7 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
-using Groundworks.Game.Site;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
-using Groundworks.Game.Site;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 
@@ -29,7 +28,6 @@ public sealed class SelectionSceneButtons : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         SelectedLevelButtonStyle = ShellNames.LevelButtonStyleIndex;
         NotUsed = true;
         foreach (var p in LevelButtonStyleParents) if (p != null) NotUsed = false;

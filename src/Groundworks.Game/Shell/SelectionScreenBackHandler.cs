@@ -9,7 +9,6 @@ public sealed class SelectionScreenBackHandler : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         ShellAds.ShowBannerView();
         ShellAds.ShowSelectionScreenEntredAd();
     }

@@ -22,7 +22,6 @@ public sealed class SettingsController : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         MainButtons?.SetActive(true);
         UserGuideButtons?.SetActive(false);
         Tint(SoundOnImage, ChosenColor);

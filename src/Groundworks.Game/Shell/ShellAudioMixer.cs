@@ -1,5 +1,5 @@
 using Groundworks.Engine;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 

@@ -1,5 +1,5 @@
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Shell;
 

@@ -1,5 +1,5 @@
 using Groundworks.Engine;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 
@@ -14,29 +14,24 @@ public static class ZOLTApplication
     /// <summary>How many times the main menu has started in this run.</summary>
     public static int MainMenuDisplayCount;
 
-    static Runtime? runtime;
-
     static ZOLTApplication() => ProcessState.Register(Reset);
 
-    /// <summary>The run whose scenes the one-argument <see cref="LoadLevel(string)"/> changes.</summary>
-    public static Runtime? BoundRuntime => runtime;
-
-    /// <summary>Remembers the run; every shell component binds its own when it starts.</summary>
-    public static void Bind(Runtime run) => runtime = run;
+    /// <summary>The run whose scenes the one-argument <see cref="LoadLevel(string)"/> changes (see <see cref="GameRun"/>).</summary>
+    public static Runtime? BoundRuntime => GameRun.Current;
 
     public static void LoadLevel(string name)
     {
-        if (runtime == null)
+        if (GameRun.Current is not { } run)
         {
-            Console.Error.WriteLine($"LoadLevel('{name}') was called before any scene bound the run; nothing was loaded.");
+            GameRun.Error($"LoadLevel('{name}') was called before any scene bound the run; nothing was loaded.");
             return;
         }
-        LoadLevel(runtime, name);
+        LoadLevel(run, name);
     }
 
     public static void LoadLevel(Runtime run, string name)
     {
-        runtime = run;
+        GameRun.Bind(run);
         run.Store.SetString(ProgressKeys.SceneToLoadName, name ?? "");
         run.Scenes.Load(LoadingSceneName);
     }
@@ -44,6 +39,5 @@ public static class ZOLTApplication
     public static void Reset()
     {
         MainMenuDisplayCount = 0;
-        runtime = null;
     }
 }

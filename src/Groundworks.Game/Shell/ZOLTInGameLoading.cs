@@ -1,5 +1,5 @@
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Shell;
 
@@ -8,7 +8,6 @@ public sealed class ZOLTInGameLoading : Behaviour
 {
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         Runtime.Scenes.Load(SceneTarget.Resolve(Runtime, Store.GetString(ProgressKeys.SceneToLoadName)));
     }
 }

@@ -10,7 +10,6 @@ public sealed class ZOLTStartLoading : Behaviour
 
     protected override void OnStart()
     {
-        ZOLTApplication.Bind(Runtime);
         Invoke(nameof(StartLoading), AnimationTime + 0.2f);
     }
 

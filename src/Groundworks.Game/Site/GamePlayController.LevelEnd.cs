@@ -1,3 +1,4 @@
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using System.Globalization;
 
@@ -23,7 +24,7 @@ public sealed partial class GamePlayController
     {
         var c = Instance;
         if (c != null && !c.GameObject.IsDestroyed) return c;
-        ZOLTApplication.BoundRuntime?.Platform.Log.Error($"GamePlayController.{operation} was called with no site controller in the scene.");
+        GameRun.Error($"GamePlayController.{operation} was called with no site controller in the scene.");
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using System.Globalization;
 

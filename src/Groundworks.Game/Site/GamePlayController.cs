@@ -1,8 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell;
+using Groundworks.Game.Progress;
 using System.Globalization;
 
 namespace Groundworks.Game.Site;
@@ -81,7 +80,6 @@ public sealed partial class GamePlayController
     protected override void OnStart()
     {
         Instance = this;
-        ZOLTApplication.Bind(Runtime);
         PauseScreen ??= Scene.FindIncludingInactive("PauseScreen");
         GCScreen ??= Scene.FindIncludingInactive("GameCompleteScreen");
         GFScreen ??= Scene.FindIncludingInactive("GameFailScreen");

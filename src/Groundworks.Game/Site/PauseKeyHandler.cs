@@ -1,6 +1,7 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Controls;
+using Groundworks.Game.LevelEnd;
 
 namespace Groundworks.Game.Site;
 

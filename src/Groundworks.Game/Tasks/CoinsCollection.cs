@@ -2,6 +2,8 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
+using Groundworks.Game.Markers;
+using Groundworks.Game.Progress;
 using System.Globalization;
 
 namespace Groundworks.Game.Tasks;
@@ -19,7 +21,7 @@ public sealed class CoinsCollection : Behaviour
         if (coin == null) return;
         var gc = GameController.Instance;
         if (gc == null) return;
-        gc.TotalScore = Rewards.Wallet.Sum(gc.TotalScore, CoinValue);
+        gc.TotalScore = Wallet.Sum(gc.TotalScore, CoinValue);
         CoinCollect?.Play();
         coin.SetActive(false);
         Log("Total Coins Are " + gc.TotalScore.ToString(CultureInfo.InvariantCulture));

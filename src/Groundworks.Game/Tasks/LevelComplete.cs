@@ -1,6 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
+using Groundworks.Game.Markers;
 
 namespace Groundworks.Game.Tasks;
 

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tasks;

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Effects;
+using Groundworks.Game.Markers;
 using System.Numerics;
 
 namespace Groundworks.Game.Tasks;

@@ -5,6 +5,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Vehicles;
+using Groundworks.Scenes.Audio;
 using System.Numerics;
 
 namespace Groundworks.Scenes.Demo;

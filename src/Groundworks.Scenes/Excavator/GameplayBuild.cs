@@ -1,6 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
 using Groundworks.Scenes.Shell;
@@ -33,7 +34,7 @@ public sealed class GameplayBuild
     {
         var root = Scene.CreateObject("Level" + index, LevelsRoot);
         root.SetActive(false);
-        var start = Parts.Node(Scene, "StartPose" + index, root, LevelLayout.Start, new System.Numerics.Vector3(0, LevelLayout.StartYaw, 0));
+        var start = SceneShapes.Node(Scene, "StartPose" + index, root, LevelLayout.Start, new System.Numerics.Vector3(0, LevelLayout.StartYaw, 0));
         Levels[index] = new LevelInfo
         {
             playerPos = start, levelObject = root, levelObjText = HudTexts.Objectives[index].Current, isCollectingObjects = collecting,

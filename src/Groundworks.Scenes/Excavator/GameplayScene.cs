@@ -8,6 +8,7 @@ using Groundworks.Game.Machines;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Screenshots;
 using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Audio;
 using Groundworks.Scenes.Excavator.Levels;
 using Groundworks.Scenes.Prefabs;
 using Groundworks.Scenes.Shell;
@@ -41,7 +42,7 @@ public static class GameplayScene
 
         b.Hud = ExcavatorHud.Build(scene, () => b.Controller);
         // A finished level pays a gift card before its complete screen.
-        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
+        b.Screens = LevelEndScreens.Build(scene, Game.Progress.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
         yield return 0.3f;
@@ -94,14 +95,14 @@ public static class GameplayScene
         });
         b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
         // The arm's tip meets the ground rather than sinking into it.
-        Parts.Node(b.Scene, "GroundStop", null, new Vector3(0, ToolReach.TipProbeRadius + 0.05f, 0)).AddComponent(new ArmStop { Floor = true });
+        SceneShapes.Node(b.Scene, "GroundStop", null, new Vector3(0, ToolReach.TipProbeRadius + 0.05f, 0)).AddComponent(new ArmStop { Floor = true });
         rig.BucketLoad.AddComponent(new BucketLoadLook { Sand = Palette.Sand, Gravel = Palette.Gravel });
     }
 
     static (SceneObject main, SceneObject side) BuildCameras(GameplayBuild b)
     {
         var scene = b.Scene;
-        var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
+        var main = SceneShapes.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         main.AddComponent(new Camera { FieldOfView = 60f });
         main.AddComponent<ScreenShotScript>(); // F10 photo mode on whichever camera is showing
         main.AddComponent(new ChaseCamera
@@ -116,11 +117,11 @@ public static class GameplayScene
         });
         mainOrbit.Enabled = false;
 
-        var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
+        var side = SceneShapes.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
         side.AddComponent(new Camera { FieldOfView = 60f });
         side.AddComponent<ScreenShotScript>();
         // Orbit a point at deck height, not the ground under the tracks, so the raised boom stays in the picture.
-        var sideTarget = Parts.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
+        var sideTarget = SceneShapes.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
         sideTarget.AddComponent(new DragMouseConfig { Distance = 12f }); // the orbit reads its distance from what it circles
         // Gains that swing it about as far per drag as the follow camera at its usual 12 m, settling in a fraction of a second.
         side.AddComponent(new DragMouseOrbit

@@ -1,8 +1,8 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
-using Groundworks.Game.Machines;
 using Groundworks.Game.Mechanics;
+using Groundworks.Scenes.Audio;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 

@@ -46,8 +46,8 @@ public sealed class ExcavatorBuilder : MachineBuilder
             float x = (i % 2 == 0 ? -1 : 1) * TrackGauge / 2, z = (i < 2 ? 1 : -1) * 2.05f;
             var m = kit.Joint(Marker(i), root, new Vector3(x, 1.0f, z));
             m.Tag = MarkerTags[i];
-            Parts.SphereCollider(m, 0.15f);
-            Parts.Renderer(m, MeshFactory.Box(0.16f, 0.3f, 0.16f), Palette.Orange);
+            SceneShapes.SphereCollider(m, 0.15f);
+            SceneShapes.Renderer(m, MeshFactory.Box(0.16f, 0.3f, 0.16f), Palette.Orange);
         }
 
         var deck = kit.Joint(ExcBase, root, TurntablePivot);
@@ -103,7 +103,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         probe.Tag = "HandCol";
         Landmarks.Mark(probe, Landmarks.ToolTip);
         PhysicsLayers.MakeProbe(probe);
-        Parts.SphereCollider(probe, ToolReach.TipProbeRadius);
+        SceneShapes.SphereCollider(probe, ToolReach.TipProbeRadius);
         var armTarget1 = Target(kit, arm, ArmTarget1, "ColOne", Along(ArmRestElevation, ArmElbowMarker));
         var armTarget2 = Target(kit, arm, ArmTarget2, "ColTwo", Along(ArmRestElevation, ArmTipMarker));
         armTarget1.SetActive(false);
@@ -123,9 +123,9 @@ public sealed class ExcavatorBuilder : MachineBuilder
         Target(kit, shape, HandTarget1, "ColOne", BucketToothMarker);
         Target(kit, shape, HandTarget2, "ColTwo", BucketBackMarker);
         var mouth = kit.Joint(BucketMouth, shape, new Vector3(0, 0.22f, 0.7f));
-        Parts.BoxCollider(mouth, new Vector3(1.0f, 0.6f, 1.1f), trigger: true);
+        SceneShapes.BoxCollider(mouth, new Vector3(1.0f, 0.6f, 1.1f), trigger: true);
         PhysicsLayers.MakeSensor(mouth);
-        var load = kit.Register(BucketLoad, Parts.Visual(kit.Scene, BucketLoad, shape, MeshFactory.Sphere(0.5f), Palette.Gravel,
+        var load = kit.Register(BucketLoad, SceneShapes.Visual(kit.Scene, BucketLoad, shape, MeshFactory.Sphere(0.5f), Palette.Gravel,
                                                          new Vector3(0, 0.15f, 0.7f), localScale: new Vector3(0.9f, 0.45f, 1.0f)));
         Landmarks.Mark(load, Landmarks.BucketLoad);
         load.SetActive(false);
@@ -135,27 +135,27 @@ public sealed class ExcavatorBuilder : MachineBuilder
 
         var hook = kit.Joint(ExcavatorHook, arm, HandPivot);
         hook.Tag = "Hook";
-        Parts.Renderer(hook, HookMesh(), Palette.DarkSteel);
-        Parts.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
+        SceneShapes.Renderer(hook, HookMesh(), Palette.DarkSteel);
+        SceneShapes.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
         PhysicsLayers.MakeSensor(hook);
         hook.AddComponent(new KeepUpright { Reference = deck.Transform });
         Landmarks.Mark(hook, Landmarks.Hook, new Vector3(0, -1.6f, 0));
         hook.SetActive(false);
 
         var lift = kit.Joint(LiftPoint, arm, HandPivot + ExcavatorPrefab.LiftEyeBelowTip);
-        Parts.Renderer(lift, MeshFactory.Torus(0.22f, 0.05f), Palette.DarkSteel);
-        Parts.BoxCollider(lift, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
+        SceneShapes.Renderer(lift, MeshFactory.Torus(0.22f, 0.05f), Palette.DarkSteel);
+        SceneShapes.BoxCollider(lift, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
         PhysicsLayers.MakeSensor(lift);
         lift.AddComponent(new KeepUpright { Reference = deck.Transform });
         Landmarks.Mark(lift, Landmarks.LiftingEye);
         lift.SetActive(false);
 
         var fail = kit.Joint(FailVolume, root, Vector3.Zero);
-        Parts.BoxCollider(fail, new Vector3(3.6f, 2.4f, 5.0f), new Vector3(0, 1.3f, 0), trigger: true);
+        SceneShapes.BoxCollider(fail, new Vector3(3.6f, 2.4f, 5.0f), new Vector3(0, 1.3f, 0), trigger: true);
         PhysicsLayers.MakeSensor(fail);
         fail.SetActive(false);
         var coins = kit.Joint(CoinVolume, root, Vector3.Zero);
-        Parts.BoxCollider(coins, new Vector3(4.2f, 5.5f, 5.5f), new Vector3(0, 2.75f, 0.3f), trigger: true);
+        SceneShapes.BoxCollider(coins, new Vector3(4.2f, 5.5f, 5.5f), new Vector3(0, 2.75f, 0.3f), trigger: true);
         PhysicsLayers.MakeSensor(coins);
         coins.SetActive(false);
     }
@@ -165,7 +165,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         var t = kit.Joint(name, parent, at);
         t.Tag = tag;
         PhysicsLayers.MakeProbe(t);
-        Parts.SphereCollider(t, ToolReach.MarkerRadius);
+        SceneShapes.SphereCollider(t, ToolReach.MarkerRadius);
         return t;
     }
 

@@ -53,7 +53,7 @@ public sealed partial class MachineKit
         Joint(BedUpper, Root, hinge, new Vector3(tipDegrees, 0, 0));
         var pivot = Joint(BedPivot, Root, hinge);
         pivot.Tag = "DumperBack";
-        Parts.BoxCollider(pivot, loadSize, loadCentre, trigger: true);
+        SceneShapes.BoxCollider(pivot, loadSize, loadCentre, trigger: true);
         Joint(BedFloor, pivot, floorCentre);
         return pivot;
     }

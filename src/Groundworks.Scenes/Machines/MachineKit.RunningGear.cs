@@ -16,17 +16,17 @@ public sealed partial class MachineKit
             float x = side * t.Gauge / 2;
             var chain = Node(side < 0 ? t.LeftName : t.RightName, Root, new Vector3(x, 0, 0));
             chain.Tag = t.Tag;
-            Parts.BoxCollider(chain, new Vector3(t.Width, t.Height, t.Length), new Vector3(0, t.Height / 2, 0));
+            SceneShapes.BoxCollider(chain, new Vector3(t.Width, t.Height, t.Length), new Vector3(0, t.Height / 2, 0));
             const float stripes = 4f;
             var belt = Palette.TrackGrey.Clone(chain.Name + "Belt");
             belt.SetFloat(Material.StripesProperty, stripes);
             float wheel = t.Height / 2 - 0.02f, run = 0.12f, reach = t.Length / 2 - wheel;
-            Parts.Box(Scene, "BeltTop", chain, new Vector3(t.Width, run, reach * 2), belt, new Vector3(0, t.Height - run / 2, 0));
-            Parts.Box(Scene, "BeltBottom", chain, new Vector3(t.Width, run, reach * 2), belt, new Vector3(0, run / 2, 0));
+            SceneShapes.Box(Scene, "BeltTop", chain, new Vector3(t.Width, run, reach * 2), belt, new Vector3(0, t.Height - run / 2, 0));
+            SceneShapes.Box(Scene, "BeltBottom", chain, new Vector3(t.Width, run, reach * 2), belt, new Vector3(0, run / 2, 0));
             var idler = Visual("Idler", chain, MachineMeshes.RodAlongX(wheel, t.Width), new Vector3(0, t.Height / 2, reach), null, belt);
             var sprocket = Visual("Sprocket", chain, MachineMeshes.Tyre(wheel + 0.02f, t.Width), new Vector3(0, t.Height / 2, -reach), null,
                                   belt, Palette.DarkSteel);
-            Parts.Box(Scene, "TrackFrame", chain, new Vector3(t.Width * 0.5f, t.Height - 2 * run - 0.12f, t.Length - 2.2f * wheel),
+            SceneShapes.Box(Scene, "TrackFrame", chain, new Vector3(t.Width * 0.5f, t.Height - 2 * run - 0.12f, t.Length - 2.2f * wheel),
                       Paint(t.FrameColour), new Vector3(-side * t.Width * 0.1f, t.Height / 2, 0));
             var spinners = new List<Transform> { idler.Transform, sprocket.Transform };
             float roller = MathF.Min(0.15f, (t.Height - 2 * run) / 4);
@@ -55,7 +55,7 @@ public sealed partial class MachineKit
         {
             float x = side * axle.Gauge / 2;
             var centre = new Vector3(x, axle.Radius, axle.Z);
-            Parts.SphereCollider(Root, axle.Radius, centre);
+            SceneShapes.SphereCollider(Root, axle.Radius, centre);
             var knuckle = Node(side < 0 ? "WheelL" : "WheelR", Root, centre);
             if (axle.Steered) gear.SteeredWheels.Add(knuckle.Transform);
             var hub = Node("Hub", knuckle, Vector3.Zero);

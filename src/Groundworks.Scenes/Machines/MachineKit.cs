@@ -5,6 +5,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Machines;
+using Groundworks.Scenes.Audio;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 
@@ -32,7 +33,7 @@ public sealed partial class MachineKit
         Scene = scene;
         this.kind = kind;
         var t = kind.Template;
-        Root = Parts.Node(scene, at.Name ?? t.Name, at.Parent, at.Position, new Vector3(0, at.Yaw, 0));
+        Root = SceneShapes.Node(scene, at.Name ?? t.Name, at.Parent, at.Position, new Vector3(0, at.Yaw, 0));
         Root.Tag = at.Tag ?? t.Tag;
         body = Root.AddComponent(new PhysicsBody { Mass = t.Mass, FreezeTilt = true, Friction = t.Friction });
         var d = t.Drive;
@@ -43,8 +44,8 @@ public sealed partial class MachineKit
             CoastDeceleration = d.CoastDeceleration, LateralSlip = t.LateralSlip,
         });
         orbit = Root.AddComponent(new DragMouseConfig { Distance = t.OrbitDistance });
-        cameraMount = Parts.Node(scene, MachineRig.CameraMountName, Root, t.CameraMount);
-        orbitTarget = Parts.Node(scene, MachineRig.OrbitTargetName, Root, new Vector3(0, t.OrbitHeight, 0));
+        cameraMount = SceneShapes.Node(scene, MachineRig.CameraMountName, Root, t.CameraMount);
+        orbitTarget = SceneShapes.Node(scene, MachineRig.OrbitTargetName, Root, new Vector3(0, t.OrbitHeight, 0));
         hum = Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = t.EngineVolume });
         Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
         gear = Root.AddComponent(new RunningGear { Vehicle = vehicle, MaxSteerAngle = t.WheelSteerAngle });
@@ -59,29 +60,29 @@ public sealed partial class MachineKit
 
     // ---- parts ----
 
-    public SceneObject Node(string name, SceneObject parent, Vector3 at, Vector3? euler = null) => Parts.Node(Scene, name, parent, at, euler);
+    public SceneObject Node(string name, SceneObject parent, Vector3 at, Vector3? euler = null) => SceneShapes.Node(Scene, name, parent, at, euler);
 
     public SceneObject Box(string name, SceneObject parent, Vector3 size, Vector3 at, MachineColour colour = MachineColour.Yellow, Vector3? euler = null) =>
-        Parts.Box(Scene, name, parent, size, Paint(colour), at, euler);
+        SceneShapes.Box(Scene, name, parent, size, Paint(colour), at, euler);
 
     public SceneObject Box(string name, SceneObject parent, Vector3 size, Vector3 at, Material material, Vector3? euler = null) =>
-        Parts.Box(Scene, name, parent, size, material, at, euler);
+        SceneShapes.Box(Scene, name, parent, size, material, at, euler);
 
     public SceneObject Visual(string name, SceneObject parent, Mesh mesh, Vector3 at, Vector3? euler = null, params Material[] materials)
     {
-        var o = Parts.Node(Scene, name, parent, at, euler);
+        var o = SceneShapes.Node(Scene, name, parent, at, euler);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Materials = materials.Length > 0 ? materials : new[] { Palette.MachineYellow } });
         return o;
     }
 
     public SceneObject Beam(string name, SceneObject parent, Vector3 from, Vector3 to, float width, float thickness, MachineColour colour = MachineColour.Yellow) =>
-        Parts.Beam(Scene, name, parent, from, to, width, thickness, Paint(colour));
+        SceneShapes.Beam(Scene, name, parent, from, to, width, thickness, Paint(colour));
 
     public SceneObject Beam(string name, SceneObject parent, Vector3 from, Vector3 to, float width, float thickness, Material material) =>
-        Parts.Beam(Scene, name, parent, from, to, width, thickness, material);
+        SceneShapes.Beam(Scene, name, parent, from, to, width, thickness, material);
 
     /// <summary>A solid box of the machine's body (hull, deck, bed), on <paramref name="on"/> or the root.</summary>
-    public BoxCollider Solid(Vector3 size, Vector3 centre, SceneObject? on = null) => Parts.BoxCollider(on ?? Root, size, centre);
+    public BoxCollider Solid(Vector3 size, Vector3 centre, SceneObject? on = null) => SceneShapes.BoxCollider(on ?? Root, size, centre);
 
     /// <summary>Registers a tool part so scenes can find it on the rig by name.</summary>
     public SceneObject Register(string name, SceneObject part)

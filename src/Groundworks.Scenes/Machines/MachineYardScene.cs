@@ -4,7 +4,6 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
-using Groundworks.Game.Controls;
 using Groundworks.Game.Machines;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Screenshots;
@@ -51,7 +50,7 @@ public static class MachineYardScene
         {
             string? tag = kinds[i] == ExcavatorPrefab.Kind ? SteeringWheelRotation.MachineTag : null;
             var rig = kinds[i].Build(scene, new MachinePlacement(null, StationStart(i), 0f, Tag: tag));
-            Parts.Node(scene, MachineYard.QuarterView, rig.Root, new Vector3(1.5f, 0, 0), new Vector3(0, -14f, 0));
+            SceneShapes.Node(scene, MachineYard.QuarterView, rig.Root, new Vector3(1.5f, 0, 0), new Vector3(0, -14f, 0));
             stations.Add(Station(scene, hud, rig, Titles[i]));
         }
         var worker = WorkerBuilder.Build(scene, null, StationStart(kinds.Count));
@@ -60,7 +59,7 @@ public static class MachineYardScene
         for (int i = 0; i < 3; i++) Bomb(scene, StationStart(kinds.Count) + new Vector3(-1.2f + i * 1.2f, 0, 3f + i * 2.5f), i);
         stations.Add(new YardStation(Titles[kinds.Count], null, worker, Array.Empty<SceneObject>(), YardTool.None));
 
-        var camera = Parts.Node(scene, "MainCamera", null, StationStart(0) + new Vector3(0, 6, -11), new Vector3(18, 0, 0));
+        var camera = SceneShapes.Node(scene, "MainCamera", null, StationStart(0) + new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         camera.AddComponent(new Camera { FieldOfView = 60f, Far = 600f });
         camera.AddComponent(new ScreenShotScript { resolutionX = 1 });
         var chase = camera.AddComponent(new ChaseCamera { LookHeight = 1.5f });
@@ -135,18 +134,18 @@ public static class MachineYardScene
     /// <summary>A rock to work on: a trigger volume, as the site's medium rocks are until they break.</summary>
     static void Rock(Scene scene, string name, Vector3 at, float size)
     {
-        var rock = Parts.Node(scene, name, null, at + new Vector3(0, size * 0.45f, 0));
+        var rock = SceneShapes.Node(scene, name, null, at + new Vector3(0, size * 0.45f, 0));
         rock.Tag = "MediumRock";
-        Parts.Renderer(rock, PileMesh.Create(name, size * 0.75f, size * 0.9f, new Color4(0.52f, 0.49f, 0.46f), name.Length, 0.3f), Palette.White);
-        Parts.BoxCollider(rock, new Vector3(size * 1.2f, size * 0.9f, size * 1.2f), trigger: true);
+        SceneShapes.Renderer(rock, PileMesh.Create(name, size * 0.75f, size * 0.9f, new Color4(0.52f, 0.49f, 0.46f), name.Length, 0.3f), Palette.White);
+        SceneShapes.BoxCollider(rock, new Vector3(size * 1.2f, size * 0.9f, size * 1.2f), trigger: true);
     }
 
     static void Bomb(Scene scene, Vector3 at, int i)
     {
-        var bomb = Parts.Node(scene, "Bomb" + i, null, at + new Vector3(0, 0.15f, 0));
+        var bomb = SceneShapes.Node(scene, "Bomb" + i, null, at + new Vector3(0, 0.15f, 0));
         bomb.Tag = PickingHand.BombTag;
-        Parts.BoxCollider(bomb, new Vector3(0.45f, 0.3f, 0.35f));
-        var look = Parts.Box(scene, "Charge", bomb, new Vector3(0.45f, 0.3f, 0.35f), BombPaint, Vector3.Zero);
-        Parts.Box(scene, "Timer", look, new Vector3(0.2f, 0.06f, 0.14f), Palette.DarkSteel, new Vector3(0, 0.17f, 0));
+        SceneShapes.BoxCollider(bomb, new Vector3(0.45f, 0.3f, 0.35f));
+        var look = SceneShapes.Box(scene, "Charge", bomb, new Vector3(0.45f, 0.3f, 0.35f), BombPaint, Vector3.Zero);
+        SceneShapes.Box(scene, "Timer", look, new Vector3(0.2f, 0.06f, 0.14f), Palette.DarkSteel, new Vector3(0, 0.17f, 0));
     }
 }

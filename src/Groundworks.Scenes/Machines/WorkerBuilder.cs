@@ -30,7 +30,7 @@ public static class WorkerBuilder
     public static WorkerRig Build(Scene scene, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         using var batch = scene.Batch();
-        var root = Parts.Node(scene, Name, parent, position, new Vector3(0, yaw, 0));
+        var root = SceneShapes.Node(scene, Name, parent, position, new Vector3(0, yaw, 0));
         root.Tag = Tag;
         var body = root.AddComponent(new PhysicsBody { Mass = 80f, FreezeTilt = true, Friction = 0.2f, LinearDamping = 0f });
         root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0, Height / 2, 0) });
@@ -39,24 +39,24 @@ public static class WorkerBuilder
         var leftLeg = Limb(scene, root, "LegL", new Vector3(-0.12f, 0.92f, 0), 0.9f, 0.17f, Trousers);
         var rightLeg = Limb(scene, root, "LegR", new Vector3(0.12f, 0.92f, 0), 0.9f, 0.17f, Trousers);
         foreach (var leg in new[] { leftLeg, rightLeg })
-            Parts.Box(scene, "Boot", leg, new Vector3(0.16f, 0.12f, 0.3f), Boots, new Vector3(0, -0.86f, 0.05f));
-        Parts.Box(scene, "Hips", root, new Vector3(0.38f, 0.2f, 0.22f), Trousers, new Vector3(0, 0.95f, 0));
-        Parts.Box(scene, "Torso", root, new Vector3(0.44f, 0.55f, 0.26f), Vest, new Vector3(0, 1.3f, 0));
-        Parts.Box(scene, "StripeFront", root, new Vector3(0.45f, 0.05f, 0.27f), Reflective, new Vector3(0, 1.2f, 0));
-        Parts.Box(scene, "StripeHigh", root, new Vector3(0.45f, 0.05f, 0.27f), Reflective, new Vector3(0, 1.42f, 0));
-        Parts.Visual(scene, "Neck", root, MeshFactory.Cylinder(0.06f, 0.1f), Skin, new Vector3(0, 1.6f, 0));
-        Parts.Visual(scene, "Head", root, MeshFactory.Sphere(0.12f), Skin, new Vector3(0, 1.7f, 0.01f));
-        Parts.Visual(scene, "HardHat", root, MeshFactory.Sphere(0.135f), HardHat, new Vector3(0, 1.76f, 0), localScale: new Vector3(1f, 0.7f, 1.05f));
-        Parts.Visual(scene, "Brim", root, MeshFactory.Cylinder(0.17f, 0.02f), HardHat, new Vector3(0, 1.73f, 0.03f));
+            SceneShapes.Box(scene, "Boot", leg, new Vector3(0.16f, 0.12f, 0.3f), Boots, new Vector3(0, -0.86f, 0.05f));
+        SceneShapes.Box(scene, "Hips", root, new Vector3(0.38f, 0.2f, 0.22f), Trousers, new Vector3(0, 0.95f, 0));
+        SceneShapes.Box(scene, "Torso", root, new Vector3(0.44f, 0.55f, 0.26f), Vest, new Vector3(0, 1.3f, 0));
+        SceneShapes.Box(scene, "StripeFront", root, new Vector3(0.45f, 0.05f, 0.27f), Reflective, new Vector3(0, 1.2f, 0));
+        SceneShapes.Box(scene, "StripeHigh", root, new Vector3(0.45f, 0.05f, 0.27f), Reflective, new Vector3(0, 1.42f, 0));
+        SceneShapes.Visual(scene, "Neck", root, MeshFactory.Cylinder(0.06f, 0.1f), Skin, new Vector3(0, 1.6f, 0));
+        SceneShapes.Visual(scene, "Head", root, MeshFactory.Sphere(0.12f), Skin, new Vector3(0, 1.7f, 0.01f));
+        SceneShapes.Visual(scene, "HardHat", root, MeshFactory.Sphere(0.135f), HardHat, new Vector3(0, 1.76f, 0), localScale: new Vector3(1f, 0.7f, 1.05f));
+        SceneShapes.Visual(scene, "Brim", root, MeshFactory.Cylinder(0.17f, 0.02f), HardHat, new Vector3(0, 1.73f, 0.03f));
         var leftArm = Limb(scene, root, "ArmL", new Vector3(-0.28f, 1.52f, 0), 0.62f, 0.11f, Vest);
         var rightArm = Limb(scene, root, "ArmR", new Vector3(0.28f, 1.52f, 0), 0.62f, 0.11f, Vest);
-        Parts.Visual(scene, "HandL", leftArm, MeshFactory.Sphere(0.06f), Skin, new Vector3(0, -0.64f, 0));
-        Parts.Visual(scene, "HandR", rightArm, MeshFactory.Sphere(0.06f), Skin, new Vector3(0, -0.64f, 0));
+        SceneShapes.Visual(scene, "HandL", leftArm, MeshFactory.Sphere(0.06f), Skin, new Vector3(0, -0.64f, 0));
+        SceneShapes.Visual(scene, "HandR", rightArm, MeshFactory.Sphere(0.06f), Skin, new Vector3(0, -0.64f, 0));
         // The carry point sits in the right palm: a carried bomb rides the arm.
-        var hand = Parts.Node(scene, Hand, rightArm, new Vector3(0, -0.72f, 0.08f));
+        var hand = SceneShapes.Node(scene, Hand, rightArm, new Vector3(0, -0.72f, 0.08f));
 
-        var ray = Parts.Node(scene, RayOrigin, root, new Vector3(0, 1.0f, Radius * 0.5f), new Vector3(RayPitch, 0, 0));
-        var follow = Parts.Node(scene, FollowPoint, root, new Vector3(0, 1.5f, 0));
+        var ray = SceneShapes.Node(scene, RayOrigin, root, new Vector3(0, 1.0f, Radius * 0.5f), new Vector3(RayPitch, 0, 0));
+        var follow = SceneShapes.Node(scene, FollowPoint, root, new Vector3(0, 1.5f, 0));
         root.AddComponent(new WalkCycle
         {
             Mover = mover, LeftLeg = leftLeg.Transform, RightLeg = rightLeg.Transform, LeftArm = leftArm.Transform, RightArm = rightArm.Transform,
@@ -68,8 +68,8 @@ public static class WorkerBuilder
     /// <summary>A limb hanging from its joint at <paramref name="joint"/>, swung about the joint's X axis.</summary>
     static SceneObject Limb(Scene scene, SceneObject root, string name, Vector3 joint, float length, float thickness, Material material)
     {
-        var pivot = Parts.Node(scene, name, root, joint);
-        Parts.Box(scene, "Segment", pivot, new Vector3(thickness, length, thickness * 1.1f), material, new Vector3(0, -length / 2, 0));
+        var pivot = SceneShapes.Node(scene, name, root, joint);
+        SceneShapes.Box(scene, "Segment", pivot, new Vector3(thickness, length, thickness * 1.1f), material, new Vector3(0, -length / 2, 0));
         return pivot;
     }
 }

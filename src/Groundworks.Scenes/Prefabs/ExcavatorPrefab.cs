@@ -27,13 +27,13 @@ public static class ExcavatorPrefab
     /// </summary>
     public static void BuildBucket(Scene scene, SceneObject shape, Material material)
     {
-        Parts.Box(scene, "Lug", shape, new Vector3(0.3f, 0.3f, 0.3f), material, new Vector3(0, 0.05f, 0));
+        SceneShapes.Box(scene, "Lug", shape, new Vector3(0.3f, 0.3f, 0.3f), material, new Vector3(0, 0.05f, 0));
         var back = new[] { new Vector3(0, 0, 0), new Vector3(0, 0.45f, 0.3f), new Vector3(0, 0.58f, 0.9f), new Vector3(0, 0.06f, BucketReach) };
         for (int i = 0; i < back.Length - 1; i++)
-            Parts.Beam(scene, "Shell" + i, shape, back[i], back[i + 1], BucketWidth, 0.05f, material);
+            SceneShapes.Beam(scene, "Shell" + i, shape, back[i], back[i + 1], BucketWidth, 0.05f, material);
         for (int s = -1; s <= 1; s += 2)
-            Parts.Box(scene, s < 0 ? "SideL" : "SideR", shape, new Vector3(0.04f, 0.5f, 1.15f), material, new Vector3(s * BucketWidth / 2, 0.27f, 0.66f));
+            SceneShapes.Box(scene, s < 0 ? "SideL" : "SideR", shape, new Vector3(0.04f, 0.5f, 1.15f), material, new Vector3(s * BucketWidth / 2, 0.27f, 0.66f));
         for (int t = 0; t < 5; t++)
-            Parts.Box(scene, "Tooth" + t, shape, new Vector3(0.07f, 0.05f, 0.16f), Palette.DarkSteel, new Vector3(-0.4f + t * 0.2f, 0.04f, BucketReach + 0.06f));
+            SceneShapes.Box(scene, "Tooth" + t, shape, new Vector3(0.07f, 0.05f, 0.16f), Palette.DarkSteel, new Vector3(-0.4f + t * 0.2f, 0.04f, BucketReach + 0.06f));
     }
 }

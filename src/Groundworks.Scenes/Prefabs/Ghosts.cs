@@ -27,12 +27,12 @@ public static class Ghosts
     {
         var root = scene.CreateObject(name, parent);
         Place(root, Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(new Vector3(-BucketRestElevation, 0, 0))) * pose.HandFrame(machine, machineYaw));
-        Parts.Renderer(root, MeshFactory.Box(0.3f, 0.3f, 0.3f), material);
+        SceneShapes.Renderer(root, MeshFactory.Box(0.3f, 0.3f, 0.3f), material);
         ExcavatorPrefab.BuildBucket(scene, root, material);
         Landmarks.Mark(root, Landmarks.GhostBucketHinge, material);
         Landmarks.Mark(root, Landmarks.GhostBucketTeeth, new Vector3(0, 0.06f, BucketReach), material);
         var (size, centre) = Around(BucketToothMarker, BucketBackMarker);
-        Parts.BoxCollider(root, size, centre, trigger: true);
+        SceneShapes.BoxCollider(root, size, centre, trigger: true);
         PhysicsLayers.MakeSensor(root);
         return root;
     }
@@ -43,12 +43,12 @@ public static class Ghosts
     {
         var root = scene.CreateObject(name, parent);
         Place(root, Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(new Vector3(-ArmRestElevation, 0, 0))) * pose.ArmFrame(machine, machineYaw));
-        Parts.Renderer(root, MeshFactory.Box(0.42f, 0.55f, ArmLength + 0.3f), material);
+        SceneShapes.Renderer(root, MeshFactory.Box(0.42f, 0.55f, ArmLength + 0.3f), material);
         root.GetComponent<MeshRenderer>()!.CastShadows = false;
         Landmarks.Mark(root, Landmarks.GhostArmElbow, material);
         Landmarks.Mark(root, Landmarks.GhostArmTip, new Vector3(0, 0, ArmLength), material);
         var (size, centre) = Around(new Vector3(0, 0, ArmElbowMarker), new Vector3(0, 0, ArmTipMarker));
-        Parts.BoxCollider(root, size, centre, trigger: true);
+        SceneShapes.BoxCollider(root, size, centre, trigger: true);
         PhysicsLayers.MakeSensor(root);
         var bucket = scene.CreateObject(name + "Bucket");
         Place(bucket, Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(new Vector3(-BucketRestElevation, 0, 0))) * pose.HandFrame(machine, machineYaw));

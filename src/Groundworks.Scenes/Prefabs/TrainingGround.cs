@@ -21,14 +21,14 @@ public static class TrainingGround
             BottomColor = new Color4(0.7f, 0.64f, 0.52f), Clouds = 0.45f,
         });
         sky.AddComponent(new RenderSettings { Fog = true, FogColor = new Color4(0.82f, 0.84f, 0.86f), FogDensity = 0.006f });
-        var sun = Parts.Node(scene, "Sun", root, new Vector3(0, 50, 0), new Vector3(50, 35, 0));
+        var sun = SceneShapes.Node(scene, "Sun", root, new Vector3(0, 50, 0), new Vector3(50, 35, 0));
         sun.AddComponent(new DirectionalLight { Color = new Color4(1f, 0.95f, 0.85f), Intensity = 1.05f, Ambient = new Color4(0.42f, 0.43f, 0.48f) });
 
         var ground = scene.CreateObject("Ground", root);
         ground.Tag = "Terrain";
         ground.AddComponent(new GroundCollider { Size = new Vector2(Size * 2, Size * 2), Thickness = 2f });
-        Parts.Renderer(ground, SandMesh(Size, 64), Palette.White);
-        var outer = Parts.Visual(scene, "Outskirts", root, MeshFactory.Plane(Size * 8, Size * 8), Palette.Ground, new Vector3(0, -0.05f, 0));
+        SceneShapes.Renderer(ground, SandMesh(Size, 64), Palette.White);
+        var outer = SceneShapes.Visual(scene, "Outskirts", root, MeshFactory.Plane(Size * 8, Size * 8), Palette.Ground, new Vector3(0, -0.05f, 0));
         outer.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         Fence(scene, root, Size / 2 - 4);
@@ -42,12 +42,12 @@ public static class TrainingGround
         for (int i = 0; i < 4; i++)
         {
             var p = new Vector3(i % 2 == 0 ? -60 : 60, 0, i < 2 ? -55 : 58);
-            Parts.Visual(scene, "Mound" + i, root, PileMesh.Create("Mound" + i, 7f, 3f, new Color4(0.8f, 0.68f, 0.46f), 40 + i), Palette.White, p);
+            SceneShapes.Visual(scene, "Mound" + i, root, PileMesh.Create("Mound" + i, 7f, 3f, new Color4(0.8f, 0.68f, 0.46f), 40 + i), Palette.White, p);
         }
-        var cabin = Parts.Node(scene, "SiteCabin", root, new Vector3(-40, 0, -60), new Vector3(0, 20, 0));
-        Parts.Box(scene, "Body", cabin, new Vector3(6f, 2.6f, 2.5f), Palette.White, new Vector3(0, 1.3f, 0));
-        Parts.Box(scene, "Roof", cabin, new Vector3(6.2f, 0.15f, 2.7f), Palette.DarkSteel, new Vector3(0, 2.65f, 0));
-        Parts.Box(scene, "Door", cabin, new Vector3(0.9f, 2f, 0.05f), Palette.Pipe, new Vector3(1.5f, 1f, 1.26f));
+        var cabin = SceneShapes.Node(scene, "SiteCabin", root, new Vector3(-40, 0, -60), new Vector3(0, 20, 0));
+        SceneShapes.Box(scene, "Body", cabin, new Vector3(6f, 2.6f, 2.5f), Palette.White, new Vector3(0, 1.3f, 0));
+        SceneShapes.Box(scene, "Roof", cabin, new Vector3(6.2f, 0.15f, 2.7f), Palette.DarkSteel, new Vector3(0, 2.65f, 0));
+        SceneShapes.Box(scene, "Door", cabin, new Vector3(0.9f, 2f, 0.05f), Palette.Pipe, new Vector3(1.5f, 1f, 1.26f));
         return root;
     }
 
@@ -81,18 +81,18 @@ public static class TrainingGround
             for (float t = -half; t <= half; t += 8f)
             {
                 var p = side switch { 0 => new Vector3(t, 0, half), 1 => new Vector3(t, 0, -half), 2 => new Vector3(half, 0, t), _ => new Vector3(-half, 0, t) };
-                Parts.Box(scene, "Post", fence, new Vector3(0.12f, 1.6f, 0.12f), Palette.DarkSteel, p + new Vector3(0, 0.8f, 0));
+                SceneShapes.Box(scene, "Post", fence, new Vector3(0.12f, 1.6f, 0.12f), Palette.DarkSteel, p + new Vector3(0, 0.8f, 0));
             }
             var mid = side switch { 0 => new Vector3(0, 1.0f, half), 1 => new Vector3(0, 1.0f, -half), 2 => new Vector3(half, 1.0f, 0), _ => new Vector3(-half, 1.0f, 0) };
             var size = side < 2 ? new Vector3(half * 2, 0.9f, 0.03f) : new Vector3(0.03f, 0.9f, half * 2);
-            Parts.Box(scene, "Mesh", fence, size, Palette.Orange, mid);
+            SceneShapes.Box(scene, "Mesh", fence, size, Palette.Orange, mid);
         }
     }
 
     static void Tree(Scene scene, SceneObject root, Vector3 at, float height)
     {
-        var t = Parts.Node(scene, "Tree", root, at);
-        Parts.Visual(scene, "Trunk", t, MeshFactory.Cylinder(0.2f, height * 0.5f), Palette.Wood, new Vector3(0, height * 0.25f, 0));
-        Parts.Visual(scene, "Crown", t, MeshFactory.Cone(height * 0.3f, height * 0.8f), Palette.Foliage, new Vector3(0, height * 0.8f, 0));
+        var t = SceneShapes.Node(scene, "Tree", root, at);
+        SceneShapes.Visual(scene, "Trunk", t, MeshFactory.Cylinder(0.2f, height * 0.5f), Palette.Wood, new Vector3(0, height * 0.25f, 0));
+        SceneShapes.Visual(scene, "Crown", t, MeshFactory.Cone(height * 0.3f, height * 0.8f), Palette.Foliage, new Vector3(0, height * 0.8f, 0));
     }
 }

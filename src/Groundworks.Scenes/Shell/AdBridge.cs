@@ -1,11 +1,11 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Shell.Settings;
 using Groundworks.Game.Text;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -37,9 +37,9 @@ public static class AdBridge
         if (!MusicPlayer.Running) scene.CreateObject("MusicPlayer").AddComponent<MusicPlayer>(m => m.Music = AudioClips.Music);
         if (AdInitializer.intance is { Gone: false }) return;
         var bridge = scene.CreateObject("AdInitializer");
-        bridge.AddComponent<AdInitializer>(a => a.IconAdGO = IconAd);
+        bridge.AddComponent<AdInitializer>(a => a.IconAdGO = new Prefab("IconAd", IconAd));
         bridge.AddComponent<AdInitializerRelay>();
-        bridge.AddComponent<RatingSystem>(r => { r.Events = RatingEvents(); r.RatingDialogue = RatingDialogue; });
+        bridge.AddComponent<RatingSystem>(r => { r.Events = RatingEvents(); r.RatingDialogue = new Prefab("RatingDialogue", RatingDialogue); });
     }
 
     /// <summary>The rating prompt the event counters open; rating once turns the prompts off.</summary>

@@ -1,7 +1,7 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 
 namespace Groundworks.Scenes.Shell;
@@ -15,7 +15,7 @@ public static class AdsTestScene
         var controller = scene.CreateObject("AdsTestController");
         var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
         controller.AddComponent<BackHandler>(b => b.BackSceneName = ShellNames.MainMenu);
-        var back = controller.AddComponent<Game.Ads.AdsTestSceneHandler>();
+        var back = controller.AddComponent<Game.Shell.AdsTestSceneHandler>();
         var relay = controller.AddComponent<Game.Ads.AdCallingTestRelay>();
 
         var canvas = Canvas(scene, "AdsTestCanvas");

@@ -1,8 +1,8 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -53,7 +53,7 @@ public static class DailyRewardDialogue
             h.TimeDisplay = time;
             h.ClaimObjectGlow = glow.GameObject;
             h.RewardCellsParent = cells;
-            h.RewardCellTemplate = Cell;
+            h.RewardCellTemplate = new Prefab("RewardCell", Cell);
         });
         // The claim sounds the coin instead of the click, and only when a day is due to be paid.
         claim.OnClick.AddListener(() =>

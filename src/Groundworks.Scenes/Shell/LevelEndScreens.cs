@@ -1,11 +1,13 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
 using Groundworks.Game.Text;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -47,7 +49,7 @@ public sealed class LevelEndScreens
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
         var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; h.GiveCardOnLevelComplete = giftCards; });
         root.AddComponent<PauseKeyHandler>();
-        var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
+        var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = new Prefab("ExitDialogue", ExitDialogues.Gameplay));
 
         var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
 

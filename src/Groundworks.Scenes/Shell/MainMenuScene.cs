@@ -1,11 +1,11 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -23,7 +23,7 @@ public static class MainMenuScene
         var sound = controller.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
         var buttons = controller.AddComponent<MainMenuButtons>();
         var handler = controller.AddComponent<MainMenuHandler>();
-        controller.AddComponent<MainMenuBackHandler>(b => b.ExitDialogue = ExitDialogues.MainMenu);
+        controller.AddComponent<MainMenuBackHandler>(b => b.ExitDialogue = new Prefab("ExitDialogue", ExitDialogues.MainMenu));
         var guide = controller.AddComponent<UserGuideManual>();
         var settingsObj = scene.CreateObject("SettingsController");
         var settings = settingsObj.AddComponent<SettingsController>(s => s.sound = sound);
@@ -38,7 +38,7 @@ public static class MainMenuScene
         Label(scene, "Title", canvas, UiPlacement.At(UiAnchor.TopLeft, 30, 58, 600, 104), L.GameName, 84, Yellow);
         Label(scene, "Subtitle", canvas, UiPlacement.At(UiAnchor.TopLeft, 30, 160, 600, 40), L.Subtitle, 28, TextDim);
         Balance(scene, "Balance", canvas, UiPlacement.At(UiAnchor.TopRight, -20, 26, 300, 52));
-        controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = DailyRewardDialogue.Build);
+        controller.AddComponent<DailyRewardsHandler>(d => d.DailyRewardDialogueTemplate = new Prefab("DailyRewardDialogue", DailyRewardDialogue.Build));
         NoticeDialogues.AddChecks(controller);
         yield return 0.2f;
 

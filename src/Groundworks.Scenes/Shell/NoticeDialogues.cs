@@ -1,8 +1,8 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads.Notices;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Shell.Notices;
+using Groundworks.Scenes.Audio;
 using static Groundworks.Scenes.Shell.ShellUi;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
@@ -14,9 +14,9 @@ public static class NoticeDialogues
     /// <summary>Adds the three checks that open the notices on the main menu when they are due.</summary>
     public static void AddChecks(SceneObject controller)
     {
-        controller.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = Privacy);
-        controller.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = Information);
-        controller.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = Update);
+        controller.AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = new Prefab("PrivacyDialogue", Privacy));
+        controller.AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = new Prefab("InformationDialogue", Information));
+        controller.AddComponent<UpdateDialogueShowTest>(c => c.UpdateDialogue = new Prefab("UpdateDialogue", Update));
     }
 
     public static SceneObject Privacy(Scene scene)

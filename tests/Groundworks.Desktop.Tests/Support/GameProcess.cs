@@ -1,6 +1,6 @@
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using System.Diagnostics;
 using System.Text;
 

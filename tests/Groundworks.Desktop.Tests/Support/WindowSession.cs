@@ -1,8 +1,8 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Game.Observation;
+using Groundworks.Game.Progress;
 using Groundworks.Playtest;
 using System.Diagnostics;
 using System.Numerics;

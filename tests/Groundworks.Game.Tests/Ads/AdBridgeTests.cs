@@ -2,8 +2,8 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Ads;
@@ -40,7 +40,7 @@ public sealed class AdBridgeTests
         b.Host = ShellFixture.RunScene(s =>
         {
             var o = s.CreateObject("AdBridge");
-            o.AddComponent<AdInitializer>(a => a.IconAdGO = sc => { b.IconsMade++; return sc.CreateObject("IconAd"); });
+            o.AddComponent<AdInitializer>(a => a.IconAdGO = new Prefab("IconAd", sc => { b.IconsMade++; return sc.CreateObject("IconAd"); }));
         }, store, ids: new ZOLTSettings { AD_SHOW_DELAY = delay }, seed: seed);
         for (int i = 1; i <= 6; i++) AdInitializer.Networks[i] = b.Nets[i] = new RecordingNetwork("Network" + i);
         b.Host.Run(1);

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Ads;

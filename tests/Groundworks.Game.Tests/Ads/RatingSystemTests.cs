@@ -1,8 +1,9 @@
 using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Ads;
@@ -20,7 +21,7 @@ public sealed class RatingSystemTests
             bridge.AddComponent<RatingSystem>(r =>
             {
                 r.Events = new[] { new RateEvent { RateEventName = "GameComplete", RateEventLimit = 3 }, new RateEvent { RateEventName = "GameFail", RateEventLimit = 1 } };
-                r.RatingDialogue = sc => { made.Add(1); var d = sc.CreateObject("RatingDialogue"); d.AddComponent<RatingDialogueHandler>(); return d; };
+                r.RatingDialogue = new Prefab("RatingDialogue", sc => { made.Add(1); var d = sc.CreateObject("RatingDialogue"); d.AddComponent<RatingDialogueHandler>(); return d; });
             });
         }, store, ids: new ZOLTSettings { AD_SHOW_DELAY = 0f, StorePageURLFormat = "https://example.org/apps/{0}" });
         host.Run(1);

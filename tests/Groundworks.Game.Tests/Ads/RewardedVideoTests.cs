@@ -1,7 +1,7 @@
 using Groundworks.Engine.Hosting;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Shell;
 
 namespace Groundworks.Game.Tests.Ads;

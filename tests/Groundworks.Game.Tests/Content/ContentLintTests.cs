@@ -1,7 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
 using Xunit.Abstractions;

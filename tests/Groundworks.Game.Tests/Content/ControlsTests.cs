@@ -5,6 +5,7 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 
 namespace Groundworks.Game.Tests.Content;

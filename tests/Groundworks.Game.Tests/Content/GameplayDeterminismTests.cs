@@ -3,6 +3,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Tests.Determinism;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 using System.Globalization;
 

@@ -2,6 +2,7 @@ using Groundworks.Engine;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Hosting;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 
 namespace Groundworks.Game.Tests.Content;

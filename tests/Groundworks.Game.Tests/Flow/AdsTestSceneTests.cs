@@ -1,7 +1,7 @@
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Shell.Settings;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.LevelEnd;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -2,6 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
+using Groundworks.Scenes.Audio;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -2,9 +2,9 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Shell.Settings;
-using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -1,9 +1,9 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 using Groundworks.Scenes.Shell;
 
 namespace Groundworks.Game.Tests.Flow;

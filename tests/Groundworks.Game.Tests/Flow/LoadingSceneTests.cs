@@ -1,5 +1,5 @@
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 
 namespace Groundworks.Game.Tests.Flow;

@@ -1,8 +1,8 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
+using Groundworks.Scenes.Audio;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -5,6 +5,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
 using Groundworks.Scenes;
@@ -192,7 +193,7 @@ public sealed partial class PlayerLanguageTests
 
     static void HouseCards(Groundworks.Game.Ads.HouseAdNetwork house, Scene scene)
     {
-        Groundworks.Game.Shell.Settings.ZOLTSettings.Use(new Groundworks.Game.Shell.Settings.ZOLTSettings { AdCardsEnabled = true });
+        Groundworks.Game.Settings.ZOLTSettings.Use(new Groundworks.Game.Settings.ZOLTSettings { AdCardsEnabled = true });
         Groundworks.Game.Ads.HouseAdNetwork.CardBuilder = AdBridge.Card;
         Groundworks.Game.Ads.HouseAdNetwork.VideoCardBuilder = AdBridge.VideoCard;
         house.ShowInterstitial(scene, () => { });

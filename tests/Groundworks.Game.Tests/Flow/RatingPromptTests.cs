@@ -1,7 +1,7 @@
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 using Groundworks.Scenes.Shell;
 
 namespace Groundworks.Game.Tests.Flow;

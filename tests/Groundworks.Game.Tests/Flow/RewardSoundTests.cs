@@ -1,9 +1,10 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 using Groundworks.Game.Tests.Playthroughs;
+using Groundworks.Scenes.Audio;
 
 namespace Groundworks.Game.Tests.Flow;
 

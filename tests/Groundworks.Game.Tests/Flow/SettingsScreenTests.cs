@@ -1,9 +1,10 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Math;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
+using Groundworks.Scenes.Audio;
 
 namespace Groundworks.Game.Tests.Flow;
 

@@ -1,10 +1,10 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 using Groundworks.Scenes;
 using Groundworks.Scenes.Shell;
 

@@ -4,8 +4,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
-using Groundworks.Game.Shell;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 using Groundworks.Scenes.Shell;
 using System.Numerics;
@@ -25,7 +24,7 @@ internal sealed class ShellHost
     {
         if (resetRun) ProcessState.ResetAll();
         // House advertisement cards would cover the menus after the minimum delay; the flows test the shell.
-        Groundworks.Game.Shell.Settings.ZOLTSettings.Use(new Groundworks.Game.Shell.Settings.ZOLTSettings { AdCardsEnabled = false });
+        Groundworks.Game.Settings.ZOLTSettings.Use(new Groundworks.Game.Settings.ZOLTSettings { AdCardsEnabled = false });
         Audio = new SilentAudioBackend();
         AudioListener.Backend = Audio;
         var registry = SceneCatalog.CreateRegistry(developer);

@@ -2,7 +2,6 @@ using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
-using Groundworks.Game.Level;
 using System.Numerics;
 
 namespace Groundworks.Game.Tests.Level;

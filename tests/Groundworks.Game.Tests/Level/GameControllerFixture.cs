@@ -8,6 +8,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Scenes.Shell;
 using System.Numerics;

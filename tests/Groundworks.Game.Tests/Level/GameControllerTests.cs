@@ -8,6 +8,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell.Helpers;
 using System.Numerics;
 
@@ -177,14 +178,14 @@ public class GameControllerTests
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
         f.Host.RunSeconds(11f);
-        var screens = f.Host.Scene.FindObjectOfType<Game.Site.GameplayScreensHandler>()!;
+        var screens = f.Host.Scene.FindObjectOfType<Game.LevelEnd.GameplayScreensHandler>()!;
         // Frames of a tenth of a second, so the objective's ten seconds pass under the screen's slowed time.
         f.Host.FrameTime = 0.1f;
         switch (screen)
         {
             case "complete": f.Controller.GameComplete(); break; // its message hides itself ten seconds later
             case "pause": f.Controller.showObjective("hint"); screens.PauseButtonPressed(); break;
-            case "failed": f.Controller.showObjective("hint"); Game.Site.GameplayScreensHandler.LevelDidFailed(); break;
+            case "failed": f.Controller.showObjective("hint"); Game.LevelEnd.GameplayScreensHandler.LevelDidFailed(); break;
         }
         f.Host.RunUntil(() => !f.Active("ObjectiveScreen"), 20_000, "the objective hid itself");
         Assert.Equal(0.01f, f.Host.Runtime.Time.TimeScale);

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Timer = Groundworks.Game.Level.Timer;
 
 namespace Groundworks.Game.Tests.Level;

@@ -1,7 +1,6 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Mechanics;
 using Groundworks.Scenes.Machines;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;

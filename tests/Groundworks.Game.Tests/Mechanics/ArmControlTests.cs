@@ -1,7 +1,7 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Tests.Mechanics;
 

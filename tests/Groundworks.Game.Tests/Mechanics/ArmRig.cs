@@ -3,7 +3,6 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
-using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tests.Level;
 

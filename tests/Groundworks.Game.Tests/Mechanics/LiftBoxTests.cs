@@ -4,6 +4,7 @@ using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Tests.Level;
 using Groundworks.Game.Tests.Tasks;
 using System.Numerics;

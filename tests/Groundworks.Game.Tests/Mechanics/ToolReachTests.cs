@@ -1,7 +1,7 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Markers;
 using Groundworks.Game.Mechanics;
-using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Playthroughs;
 using System.Numerics;
 using static Groundworks.Scenes.Prefabs.ExcavatorDimensions;

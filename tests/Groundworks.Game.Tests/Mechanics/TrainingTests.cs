@@ -1,9 +1,8 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Markers;
 using Groundworks.Game.Mechanics;
-using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
 using Groundworks.Game.Tests.Tasks;
 using System.Numerics;

@@ -3,6 +3,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 using System.Reflection;
 

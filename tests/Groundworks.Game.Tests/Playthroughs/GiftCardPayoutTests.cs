@@ -1,5 +1,5 @@
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using System.Globalization;
 using System.Text.RegularExpressions;
 

@@ -48,7 +48,7 @@ public static class LevelScripts
                 Assert.True(p.IsShown("BucketLoad"), "the third load is still in the bucket");
                 break;
             case 5:
-                Assert.Equal(L5Coins.Length * 10, p.Host.Store.GetInt(Game.Level.ProgressKeys.TotalCoins));
+                Assert.Equal(L5Coins.Length * 10, p.Host.Store.GetInt(Game.Progress.ProgressKeys.TotalCoins));
                 Assert.Equal((L5Coins.Length * 10).ToString(System.Globalization.CultureInfo.InvariantCulture),
                              p.Object("TotalScoreText").GetComponent<Engine.UI.UiText>()!.Text);
                 break;

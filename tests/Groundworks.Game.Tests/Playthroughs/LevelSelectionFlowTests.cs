@@ -1,4 +1,5 @@
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 

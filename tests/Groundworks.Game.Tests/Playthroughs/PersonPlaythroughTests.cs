@@ -1,4 +1,4 @@
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Text;
 using Groundworks.Playtest;
 using Groundworks.Playtest.Excavator;

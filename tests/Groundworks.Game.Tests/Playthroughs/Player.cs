@@ -8,6 +8,7 @@ using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Progress;
 using Groundworks.Scenes;
 using System.Globalization;
 using System.Numerics;

@@ -4,9 +4,9 @@ using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Rewards;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Shell;
 using System.Numerics;
 
@@ -47,7 +47,7 @@ public sealed class DailyRewardTests
                 new DailyReward { Reward = RewardType.Coins, CoinsToGive = 300 },
             };
             d.RewardCellsParent = row;
-            d.RewardCellTemplate = Cell;
+            d.RewardCellTemplate = new Prefab("Cell", Cell);
             d.ClaimObjectGlow = glow;
             d.Claim = s.CreateObject("Claim", root);
             d.NoClaim = s.CreateObject("NoClaim", root);
@@ -59,7 +59,7 @@ public sealed class DailyRewardTests
     static HeadlessHost Menu(IKeyValueStore store, ManualClock clock, bool enabled = true, bool always = false, float hours = 24f, float width = 1000f)
     {
         var host = ShellFixture.Run(r => r.Register("MainMenu", s =>
-                s.CreateObject("DailyRewards").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = sc => Dialogue(sc, width))),
+                s.CreateObject("DailyRewards").AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialogueTemplate = new Prefab("Dialogue", sc => Dialogue(sc, width)))),
             store, clock, new ZOLTGameplaySettings { DailyRewards = enabled, AlwaysShowDailyRewardOnStart = always, HoursToCheckBeforeNextReward = hours });
         host.Load("MainMenu");
         host.Run(1);

@@ -1,9 +1,9 @@
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Rewards;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Level;
 using Groundworks.Game.Tests.Shell;
 

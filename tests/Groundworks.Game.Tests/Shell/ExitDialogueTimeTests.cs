@@ -1,8 +1,9 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Level;
+using Groundworks.Game.LevelEnd;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
-using Groundworks.Game.Site;
 using Groundworks.Game.Tests.Level;
 
 namespace Groundworks.Game.Tests.Shell;

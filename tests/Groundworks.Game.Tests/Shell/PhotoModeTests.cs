@@ -3,7 +3,7 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell.Screenshots;
 using System.Numerics;
 

@@ -1,6 +1,6 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Platform;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Tests.Shell;
 

@@ -3,7 +3,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Notices;
+using Groundworks.Game.Ads.Notices;
 
 namespace Groundworks.Game.Tests.Shell;
 
@@ -21,7 +21,7 @@ public sealed class StartupDialogueTests
     public void A_raised_flag_opens_one_dialogue_whose_link_button_opens_only_web_links(string url, bool opened)
     {
         PrivacyPolicyCheck check = null!;
-        var host = ShellFixture.RunScene(s => check = s.CreateObject("Checks").AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = PrivacyDialogue));
+        var host = ShellFixture.RunScene(s => check = s.CreateObject("Checks").AddComponent<PrivacyPolicyCheck>(c => c.PrivacyDialogue = new Prefab("PrivacyDialogue", PrivacyDialogue)));
         host.Run(2);
         Assert.Null(check.PrivacyDialogueInstance);
         AdInitializer.PrivacyDialogueText = "We keep your progress on this computer.";
@@ -49,12 +49,12 @@ public sealed class StartupDialogueTests
         var host = ShellFixture.Run(r =>
         {
             r.Register("Splash", _ => { });
-            r.Register("MainMenu", s => s.CreateObject("Checks").AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = sc =>
+            r.Register("MainMenu", s => s.CreateObject("Checks").AddComponent<InformationDialogueCheck>(c => c.InformationDialogue = new Prefab("InfoDialogue", sc =>
             {
                 var d = sc.CreateObject("InfoDialogue");
                 d.AddComponent<InformationDialogueHandler>(h => { h.Text = sc.CreateObject("Body", d).AddComponent<UiText>(); h.Heading = sc.CreateObject("Title", d).AddComponent<UiText>(); });
                 return d;
-            }));
+            })));
         });
         host.Load("Splash");
         AdInitializer.InformationDialogueHeading = "新版本";

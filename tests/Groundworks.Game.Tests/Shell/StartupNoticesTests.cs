@@ -2,7 +2,7 @@ using Groundworks.Engine;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Ads;
-using Groundworks.Game.Shell.Notices;
+using Groundworks.Game.Ads.Notices;
 
 namespace Groundworks.Game.Tests.Shell;
 

@@ -1,7 +1,6 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
-using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
 using System.Numerics;
 

@@ -1,6 +1,5 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
 using System.Numerics;

@@ -11,6 +11,7 @@ using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
+using Groundworks.Scenes.Audio;
 using System.Numerics;
 
 namespace Groundworks.Game.Tests.Site;

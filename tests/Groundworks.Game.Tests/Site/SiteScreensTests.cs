@@ -1,4 +1,5 @@
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
 

@@ -3,6 +3,7 @@ using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Mechanics;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
 using System.Numerics;

@@ -4,6 +4,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Tests.Level;
 using System.Numerics;

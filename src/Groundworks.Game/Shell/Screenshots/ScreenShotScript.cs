@@ -2,7 +2,7 @@ using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Controls;
-using Groundworks.Game.Level;
+using Groundworks.Game.Progress;
 using System.Numerics;
 
 namespace Groundworks.Game.Shell.Screenshots;

@@ -32,7 +32,7 @@ public static class CylinderLevel
         {
             var arrow = Landmarks.Mark(PropFactory.Arrow(scene, "RouteArrow" + i, root, L3Arrows[i], L3ArrowYaws[i], 1.8f), Landmarks.Arrow);
             // Tall: the cylinder passes however high it is carried over the barriers.
-            Parts.BoxCollider(arrow, new Vector3(4f, 12f, 3f), new Vector3(0, 5f, 0), trigger: true);
+            SceneShapes.BoxCollider(arrow, new Vector3(4f, 12f, 3f), new Vector3(0, 5f, 0), trigger: true);
             PhysicsLayers.MakeSensor(arrow);
             arrow.AddComponent(new ArrowController { NextArrow = next });
             arrow.SetActive(false);
@@ -40,18 +40,18 @@ public static class CylinderLevel
         }
 
         // The arrow over the cylinder hands over to the route once the cylinder is lifted through its volume.
-        var overCylinder = Parts.Node(scene, "CylinderArrow", root, L3Cylinder + new Vector3(0, 2.7f, 0));
+        var overCylinder = SceneShapes.Node(scene, "CylinderArrow", root, L3Cylinder + new Vector3(0, 2.7f, 0));
         PropFactory.Arrow(scene, "Arrow", overCylinder, new Vector3(0, 1.1f, 0), 0f, 1.2f, downward: true);
-        Parts.BoxCollider(overCylinder, new Vector3(1.6f, 1.0f, 1.6f), trigger: true);
+        SceneShapes.BoxCollider(overCylinder, new Vector3(1.6f, 1.0f, 1.6f), trigger: true);
         PhysicsLayers.MakeSensor(overCylinder);
         overCylinder.AddComponent(new ArrowController { NextArrow = next });
 
-        var goal = Parts.Node(scene, "Goal", root, L3Goal);
-        Parts.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);
+        var goal = SceneShapes.Node(scene, "Goal", root, L3Goal);
+        SceneShapes.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);
         PhysicsLayers.MakeSensor(goal);
         goal.AddComponent(new LevelComplete());
         Landmarks.Mark(goal, Landmarks.Goal);
-        Parts.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Ghosts.Paint("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f)));
+        SceneShapes.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Ghosts.Paint("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f)));
         PropFactory.Flag(scene, "GoalFlag", root, L3Goal + new Vector3(2.6f, 0, 2.6f));
 
         // Barriers line the way, clear of where the machine swings round with the cylinder held out in front.

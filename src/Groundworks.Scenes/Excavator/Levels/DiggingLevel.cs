@@ -53,7 +53,7 @@ public static class DiggingLevel
         for (int i = 0; i < 4; i++)
         {
             float h = 0.25f + 0.22f * i;
-            var load = Parts.Visual(scene, "TruckLoad" + i, truck.Bed, PileMesh.Create("TruckLoad" + i, 1.1f, h, color, seed + i), Palette.White,
+            var load = SceneShapes.Visual(scene, "TruckLoad" + i, truck.Bed, PileMesh.Create("TruckLoad" + i, 1.1f, h, color, seed + i), Palette.White,
                                     new Vector3(0, 0, 0), localScale: new Vector3(1f, 1f, 1.8f));
             load.SetActive(false);
             loads.Add(load);

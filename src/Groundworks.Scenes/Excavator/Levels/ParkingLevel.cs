@@ -47,8 +47,8 @@ public static class ParkingLevel
 
         var paint = Ghosts.Paint("Level1Frame", Palette.WaitingRed);
         Landmarks.Mark(PropFactory.ParkingFrame(scene, "ParkingFrame", root, L1Frame, new Vector2(4.0f, 5.2f), paint), Landmarks.ParkingFrame, paint);
-        var volume = Parts.Node(scene, "ParkingVolume", root, L1Frame);
-        Parts.BoxCollider(volume, new Vector3(4.4f, 2f, FrameDepth), new Vector3(0, 1f, 0), trigger: true);
+        var volume = SceneShapes.Node(scene, "ParkingVolume", root, L1Frame);
+        SceneShapes.BoxCollider(volume, new Vector3(4.4f, 2f, FrameDepth), new Vector3(0, 1f, 0), trigger: true);
         PhysicsLayers.MakeSensor(volume);
         volume.AddComponent(new LevelChecking { Mat = paint });
         PropFactory.Arrow(scene, "FrameArrow", root, new Vector3(0, 3.5f, L1Frame.Z), 0f, 1.4f, downward: true);

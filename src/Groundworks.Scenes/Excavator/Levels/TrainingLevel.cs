@@ -74,7 +74,7 @@ public static class TrainingLevel
                              armBtn, rig.ExcavatorArm.Transform, EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.ArmRestElevation, 0, 0)));
 
         // An outside view for judging the arm against its ghost: it faces the machine, drag to go round it.
-        var view = Parts.Node(scene, "TrainingView", root, Vector3.Zero);
+        var view = SceneShapes.Node(scene, "TrainingView", root, Vector3.Zero);
         view.AddComponent(new Camera { FieldOfView = 55f, Depth = 5f });
         view.AddComponent(new AimCamera
         {
@@ -87,7 +87,7 @@ public static class TrainingLevel
         label = ExcavatorHud.Bound(toggle.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>()!, HudTexts.OutsideView);
     }
 
-    static SceneObject ViewTarget(Scene scene, SceneObject root) => Parts.Node(scene, "TrainingViewTarget", root, new Vector3(0.35f, 3f, 4.5f));
+    static SceneObject ViewTarget(Scene scene, SceneObject root) => SceneShapes.Node(scene, "TrainingViewTarget", root, new Vector3(0.35f, 3f, 4.5f));
 
     /// <summary>The bucket lying where the arm can pick it up, with a halo (its second material) that turns green when the arm tip is in place.</summary>
     static SceneObject LooseBucket(Scene scene, SceneObject root)
@@ -105,12 +105,12 @@ public static class TrainingLevel
             mb.AddBox(new Vector3(d.X, 0.1f, d.Z), i % 2 == 0 ? new Vector3(0.08f, 0.08f, 1.1f) : new Vector3(1.1f, 0.08f, 0.08f));
         }
         var halo = Palette.Own("AttachHalo", new Color4(0.61960787f, 0.16078432f, 0.16078432f, 1f), unlit: true);
-        Parts.Renderer(hand, mb.Build("LooseBucket"), Palette.Steel, halo);
+        SceneShapes.Renderer(hand, mb.Build("LooseBucket"), Palette.Steel, halo);
         Landmarks.Mark(hand, Landmarks.LooseBucket, halo);
         ExcavatorPrefab.BuildBucket(scene, hand, Palette.Steel);
         // The attach volume: the tip's probe touches it within the attach reach of the hinge, and the
         // bucket stops the arm there instead of letting the stick pass through it.
-        Parts.SphereCollider(hand, ToolReach.AttachBucket - ToolReach.TipProbeRadius, trigger: true);
+        SceneShapes.SphereCollider(hand, ToolReach.AttachBucket - ToolReach.TipProbeRadius, trigger: true);
         PhysicsLayers.MakeSensor(hand);
         hand.AddComponent(new ArmStop { Radius = ToolReach.AttachBucket - 0.15f });
         return hand;

@@ -37,11 +37,11 @@ public static class TrenchBoxLevel
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
         var box = Landmarks.Mark(PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel), Landmarks.TrenchBox);
         // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
-        Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
+        SceneShapes.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
         PhysicsLayers.MakeViewOnly(box);
-        var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
+        var pickUp = SceneShapes.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
         pickUp.Tag = "Box";
-        Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
+        SceneShapes.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
         PhysicsLayers.MakeProbe(pickUp);
         // The arrow shows and goes with the pick-up volume: over the box while it waits to be lifted.
         PropFactory.Arrow(scene, "BoxArrow", pickUp, new Vector3(0, 2.4f, 0), 0f, 1.2f, downward: true);
@@ -54,9 +54,9 @@ public static class TrenchBoxLevel
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
         PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
-        var targetVolume = Parts.Node(scene, "DummyTrenchBoxTrigger", root, target - new Vector3(0, 0.35f, 0));
+        var targetVolume = SceneShapes.Node(scene, "DummyTrenchBoxTrigger", root, target - new Vector3(0, 0.35f, 0));
         targetVolume.Tag = "DummyBox";
-        Parts.BoxCollider(targetVolume, new Vector3(1.8f, 2.2f, 1.8f));
+        SceneShapes.BoxCollider(targetVolume, new Vector3(1.8f, 2.2f, 1.8f));
         PhysicsLayers.MakeProbe(targetVolume);
         targetVolume.SetActive(false);
 
@@ -67,8 +67,8 @@ public static class TrenchBoxLevel
         dropBtn.SetActive(false);
         detach = ghost.AddComponent(new DetachBucket { DummyBucket = standing, Parking = frame, DetachBucketBtn = detachBtn, BoxTriggerObj = pickUp, MatIndex = 0 });
 
-        var volume = Parts.Node(scene, "ParkingVolume", root, L2Frame);
-        Parts.BoxCollider(volume, new Vector3(4.4f, 2f, ParkingLevel.FrameDepth), new Vector3(0, 1f, 0), trigger: true);
+        var volume = SceneShapes.Node(scene, "ParkingVolume", root, L2Frame);
+        SceneShapes.BoxCollider(volume, new Vector3(4.4f, 2f, ParkingLevel.FrameDepth), new Vector3(0, 1f, 0), trigger: true);
         PhysicsLayers.MakeSensor(volume);
         volume.AddComponent(new ParkingCheck { Mat = paint, DummyHand = ghost, Parking = frame, Arrow = arrow });
 
@@ -80,7 +80,7 @@ public static class TrenchBoxLevel
         PoseMatchReadout.AddCarried(canvas, ghostBox, box.Transform, ToolReach.SetTrenchBox, dropBtn);
 
         // While the box hangs on the eye, the arm stops where the box would stand on the ground.
-        var onGround = Parts.Node(scene, "BoxOnGround", root, new Vector3(0, LiftBox.BoxHangDepth - ExcavatorPrefab.LiftEyeBelowTip.Y, 0));
+        var onGround = SceneShapes.Node(scene, "BoxOnGround", root, new Vector3(0, LiftBox.BoxHangDepth - ExcavatorPrefab.LiftEyeBelowTip.Y, 0));
         onGround.AddComponent(new ArmStop { Floor = true });
         onGround.SetActive(false);
 

@@ -1,0 +1,64 @@
+namespace Groundworks.Game.Progress;
+
+/// <summary>
+/// Every key of the persisted store in one place. Other code refers to keys through these names,
+/// never through string literals of its own.
+/// </summary>
+public static class ProgressKeys
+{
+    // Level progress (excavator family; the site family uses LevelFamilyKeys.Site).
+    public const string SelectedLevel = "SelectedLevel";
+    public const string TotalLevels = "TotalLevels";
+    public const string UnlockedLevelsCount = "UnlockedLevelsCount";
+    public const string SelectedVehicleNum = "SelectedVehicleNum";
+
+    // Site family, kept apart so the two controllers never overwrite each other's progress.
+    public const string SiteSelectedLevel = "SiteSelectedLevel";
+    public const string SiteTotalLevels = "SiteTotalLevels";
+    public const string SiteUnlockedLevelsCount = "SiteUnlockedLevelsCount";
+
+    // Currency.
+    public const string TotalCoins = "TotalCoins";
+    public const string TotalDiamonds = "TotalDiamonds";
+
+    // Daily rewards.
+    public const string NextDailyRewardToShowIndex = "NextDailyRewardToShowIndex";
+    public const string DailyRewardToShowNow = "DailyRewardToShowNow";
+    public const string LastSavedTime = "LastSavedTime";
+
+    // Scene flow and tools.
+    public const string SceneToLoadName = "ZOLTSceneToLoadName";
+    public const string ImageName = "ImageName";
+    public const string HasHandPickedUp = "HasHandPickedUp";
+    public const string HasHandDropedDown = "HasHandDropedDown";
+
+    // Settings controls.
+    public const string QualityLevel = "QualityLevel";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string BackgroundMusicVolume = "BackgroundMusicVolume";
+    /// <summary>The player's language: "en" for English, else Chinese.</summary>
+    public const string PlayerLanguage = Text.PlayerLanguage.StoreKey;
+    /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
+    public const string FontPath = "FontPath";
+    public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };
+    public static readonly string[] ThemeColorChannels = { "R", "G", "B", "A" };
+    public static string ThemeColor(string prefix, string channel) => prefix + channel;
+
+    // Rating prompt.
+    public const string LaunchedCount = "LaunchedCount";
+    public const string LastLaunchTime = "LastLaunchTime";
+    public const string DayBasedRatingTimeStart = "DayBasedRatingTimeStart";
+    public const string DayBasedRatingRemindMeLatterStarted = "DayBasedRatingRemindMeLatterStarted";
+    public const string LaunchCountRemindMeLatterStarted = "LaunchCountRemindMeLatterStarted";
+    public const string RatingSystemDisabled = "RatingSystemDisabled";
+    public static readonly string[] RatingEvents = { "MainMenuExit", "GameplayExit", "StartButtonPress", "GameStart", "GameComplete", "GameFail" };
+
+    // Start-up dialogues and ad pacing.
+    public const string UpdateDialogueSkip = "UpdateDialogueSkip";
+    public const string PrivacyPolicy = "PrivacyPolicy";
+    public static string InformationVersion(string version) => "InformationVersion" + version;
+    public static string AdSkipCount(string eventName) => eventName + "SkipCount";
+
+    /// <summary>Set to 1 the first time a scene with a first-visit object has been loaded.</summary>
+    public static string FirstVisit(string sceneName) => sceneName;
+}

@@ -1,9 +1,0 @@
-namespace Groundworks.Game.Shell.Settings;
-
-/// <summary>Vertical sync choice of the gameplay settings.</summary>
-public enum vSyncCountType
-{
-    DontvSync = 0,
-    EqualOfRefreshRate = 1,
-    HalfOfRefreshRate = 2,
-}
