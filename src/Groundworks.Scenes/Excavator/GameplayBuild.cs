@@ -25,19 +25,25 @@ public sealed class GameplayBuild
     public Digging Digging { get; set; } = null!;
     public CollectObjects Collector { get; set; } = null!;
     public LevelInfo[] Levels { get; } = new LevelInfo[LevelFamilyKeys.Excavator.LevelCount];
+    /// <summary>Levels whose side camera starts at another heading than the default one.</summary>
+    public List<(SceneObject Level, float Yaw)> SideViews { get; } = new();
 
     /// <summary>Whether the level being played has been won (its end decided as complete).</summary>
     public bool LevelWon() => Controller is { Outcome: LevelOutcome.Completed };
 
     /// <summary>Creates level <paramref name="index"/>'s root (inactive until the controller picks it) and its start pose.</summary>
-    public SceneObject BeginLevel(int index, bool collecting = false)
+    public SceneObject BeginLevel(int index, bool collecting = false) => BeginLevel(new Levels.LevelSheet(index) { Collecting = collecting });
+
+    /// <summary>Creates the root and start pose of the level a sheet describes.</summary>
+    public SceneObject BeginLevel(Levels.LevelSheet sheet)
     {
+        int index = sheet.Number;
         var root = Scene.CreateObject("Level" + index, LevelsRoot);
         root.SetActive(false);
-        var start = SceneShapes.Node(Scene, "StartPose" + index, root, LevelLayout.Start, new System.Numerics.Vector3(0, LevelLayout.StartYaw, 0));
+        var start = SceneShapes.Node(Scene, "StartPose" + index, root, sheet.Start, new System.Numerics.Vector3(0, sheet.StartYaw, 0));
         Levels[index] = new LevelInfo
         {
-            playerPos = start, levelObject = root, levelObjText = HudTexts.Objectives[index].Current, isCollectingObjects = collecting,
+            playerPos = start, levelObject = root, levelObjText = sheet.Objective.Current, isCollectingObjects = sheet.Collecting,
         };
         return root;
     }

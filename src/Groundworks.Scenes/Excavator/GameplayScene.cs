@@ -50,8 +50,9 @@ public static class GameplayScene
         b.LevelsRoot = scene.CreateObject("Levels");
         var builders = new Action<GameplayBuild>[]
         {
-            TrainingLevel.Build, ParkingLevel.Build, TrenchBoxLevel.Build, CylinderLevel.Build, DiggingLevel.BuildGravel,
-            CoinsLevel.Build, DiggingLevel.BuildSand, PlacingLevel.BuildTyres, PlacingLevel.BuildPipes, PlacingLevel.BuildPillars,
+            TrainingLevel.Build, ParkingLevel.Build, TrenchBoxLevel.Build, CylinderLevel.Build, Sheet(ExcavatorLevelSheets.Gravel),
+            CoinsLevel.Build, Sheet(ExcavatorLevelSheets.Sand), Sheet(ExcavatorLevelSheets.Tyres), Sheet(ExcavatorLevelSheets.Pipes),
+            Sheet(ExcavatorLevelSheets.Pillars),
         };
         for (int i = 0; i < builders.Length; i++)
         {
@@ -63,6 +64,8 @@ public static class GameplayScene
         Wire(b, cameras.main, cameras.side);
         yield return 1f;
     }
+
+    static Action<GameplayBuild> Sheet(LevelSheet sheet) => b => LevelSheetBuilder.Build(b, sheet);
 
     static void AddArmControls(GameplayBuild b)
     {
@@ -130,8 +133,7 @@ public static class GameplayScene
             xSpeed = 2.5f, ySpeed = 22f, smoothTime = 10f,
         });
         side.SetActive(false);
-        // Level 4's truck stands on the default side: look from the other one.
-        b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });
+        foreach (var (level, yaw) in b.SideViews) level.AddComponent(new SideViewStart { SideCamera = side, Yaw = yaw });
         return (main, side);
     }
 

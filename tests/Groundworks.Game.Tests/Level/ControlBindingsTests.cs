@@ -8,6 +8,9 @@ namespace Groundworks.Game.Tests.Level;
 
 public class ControlBindingsTests
 {
+    // A photo mode left on by an earlier test would hold every action idle.
+    public ControlBindingsTests() => ProcessState.ResetAll();
+
     [Theory]
     [InlineData(ControlAction.Throttle, Key.W)]
     [InlineData(ControlAction.BrakeReverse, Key.S)]
