@@ -15,6 +15,7 @@ public sealed class CommandLine
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
         "  --headless          run without a window\n" +
+        "  --perf-log FILE     write each frame's timings, draw calls and allocation to FILE\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
@@ -26,6 +27,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public bool Headless { get; private set; }
+    public string? PerfLogFile { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -56,6 +58,7 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--input": c.InputFile = Value(); break;
+                case "--perf-log": c.PerfLogFile = Value(); break;
                 case "--seed":
                     if (Value() is { } s)
                     {

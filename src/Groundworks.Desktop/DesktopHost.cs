@@ -84,15 +84,20 @@ internal sealed class DesktopHost
 
         long frame = 0;
         int appliedFps = int.MinValue, appliedVSync = -1;
+        var pacer = new FramePacer();
+        using var perfLog = cli.PerfLogFile != null ? PerfLog.Open(cli.PerfLogFile, log) : null;
+        object? drawnScene = null;
         try
         {
             while (!WindowShouldClose() && !actions.QuitRequested && (cli.Frames == null || frame < cli.Frames))
             {
+                float wallDt = pacer.BeginFrame();
+                long allocStart = GC.GetAllocatedBytesForCurrentThread();
                 if (appliedFps != graphics.TargetFrameRate || appliedVSync != graphics.VSyncCount)
                 {
                     appliedFps = graphics.TargetFrameRate;
                     appliedVSync = graphics.VSyncCount;
-                    ApplyPacing(graphics);
+                    ApplyPacing(graphics, pacer);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
@@ -101,6 +106,7 @@ internal sealed class DesktopHost
                     // Game time stands still while nobody can see the game.
                     BeginDrawing();
                     EndDrawing();
+                    pacer.Wait();
                     continue;
                 }
 
@@ -111,25 +117,54 @@ internal sealed class DesktopHost
                 if (script != null) script.Apply(frame + 1, input);
                 else devices.Poll(input, PointerScale());
 
-                float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
+                float dt = script != null || frame == 0 ? ReplayFrameTime : wallDt;
                 runtime.Update(dt);
+                long tUpdated = Stopwatch.GetTimestamp();
 
                 var scene = runtime.Scene;
                 renderer.Prepare(scene, graphics);
+                long tShadows = Stopwatch.GetTimestamp();
                 bool last = cli.Frames != null && frame == cli.Frames - 1;
                 if (last && cli.ScreenshotPath != null) actions.CaptureScreenshot(Path.GetFullPath(cli.ScreenshotPath), 1);
                 if (actions.PendingScreenshots > 0) TakeScreenshots(actions, runtime, renderer, ui);
 
+                long t3dStart = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 renderer.Draw(scene, graphics, runtime.ScreenWidth, runtime.ScreenHeight);
+                long t3d = Stopwatch.GetTimestamp();
                 ui.Draw(scene, 1f);
+                long tUi = Stopwatch.GetTimestamp();
                 EndDrawing();
+                long tPresented = Stopwatch.GetTimestamp();
                 if (frame == 0) log.Log($"First frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start.");
+                if (!ReferenceEquals(drawnScene, scene))
+                {
+                    drawnScene = scene;
+                    log.Log($"Scene '{scene.Name}' first drawn {started.Elapsed.TotalMilliseconds:0} ms after start.");
+                }
 
                 audio.Update();
                 runtime.EndFrame();
                 fonts.EndFrame();
+                if (perfLog != null)
+                {
+                    long end = Stopwatch.GetTimestamp();
+                    perfLog.Write(new FrameCost
+                    {
+                        Frame = frame,
+                        FrameMs = Ms(pacer.FrameStart, end),
+                        UpdateMs = Ms(pacer.FrameStart, tUpdated),
+                        ShadowMs = Ms(tUpdated, tShadows),
+                        SceneMs = Ms(t3dStart, t3d),
+                        InterfaceMs = Ms(t3d, tUi),
+                        PresentMs = Ms(tUi, tPresented),
+                        DrawCalls = renderer.DrawnLastFrame,
+                        ShadowDrawCalls = renderer.ShadowDrawsLastFrame,
+                        BytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocStart,
+                    });
+                }
                 frame++;
+                pacer.Wait();
             }
             if (cli.ScreenshotPath != null && (cli.Frames == null || frame < cli.Frames))
             {
@@ -196,14 +231,17 @@ internal sealed class DesktopHost
         SetExitKey(KeyboardKey.Null);
     }
 
-    static void ApplyPacing(GraphicsSettings graphics)
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    static void ApplyPacing(GraphicsSettings graphics, FramePacer pacer)
     {
         if (graphics.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         int fps = graphics.TargetFrameRate;
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         if (graphics.VSyncCount == 2 && refresh > 0) fps = refresh / 2;
-        SetTargetFPS(fps > 0 ? fps : 0);
+        SetTargetFPS(0);
+        pacer.TargetFps = fps;
     }
 
     /// <summary>Mouse coordinates are in screen units; the game reads drawable pixels.</summary>

@@ -3,30 +3,37 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the renderer's shaders.</summary>
 internal static class Shaders
 {
+    // Each instance brings its model matrix; normals go through the matrix's cofactors, which are
+    // its inverse transpose up to scale, so stretched meshes keep their normals square to the surface.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 localPos;
         void main() {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragPos = world.xyz;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = normalize(cof * vertexNormal) * sign(dot(m[0], cof[0]));
             fragColor = vertexColor;
             localPos = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>The lit fragment shader; with <paramref name="shadowKernel"/> above 0 it looks shadows up with a filter of that radius, otherwise it has no shadow code at all.</summary>
+    public static string LitFragment(int shadowKernel) =>
+        "#version 330\n" + (shadowKernel > 0 ? $"#define SHADOW_KERNEL {shadowKernel}\n" : "") + LitFragmentBody;
+
+    // Software GL runs both sides of a branch, so shadows that are off must be compiled out, not skipped.
+    const string LitFragmentBody = """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -42,6 +49,8 @@ internal static class Shaders
         uniform float stripes;
         uniform float scroll;
         uniform float unlit;
+        out vec4 finalColor;
+        #ifdef SHADOW_KERNEL
         uniform sampler2D shadowMap0;
         uniform sampler2D shadowMap1;
         uniform sampler2D shadowMap2;
@@ -52,9 +61,8 @@ internal static class Shaders
         uniform int shadowsOn;
         uniform int shadowCascades;
         uniform float shadowSize;
-        uniform int shadowKernel;
         uniform float shadowFar;
-        out vec4 finalColor;
+        const int shadowKernel = SHADOW_KERNEL;
 
         // Texel-weighted comparisons over (2r+2)^2 texels: the same as a (2r+1)^2 grid of bilinear
         // comparisons, so edges come out smooth instead of in texel-sized steps.
@@ -122,6 +130,7 @@ internal static class Shaders
             }
             return mix(s, 1.0, smoothstep(0.85 * shadowFar, shadowFar, dist));
         }
+        #endif
 
         void main() {
             vec4 base = colDiffuse * fragColor;
@@ -133,7 +142,11 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 l = -normalize(lightDir);
             float ndl = max(dot(n, l), 0.0);
+            #ifdef SHADOW_KERNEL
             float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n, ndl) : 1.0;
+            #else
+            const float sh = 1.0;
+            #endif
             vec3 v = normalize(viewPos - fragPos);
             float specular = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.15 * sh;
             vec3 rgb = base.rgb * (ambient + lightColor * ndl * sh) + lightColor * specular + emission;
@@ -151,7 +164,9 @@ internal static class Shaders
         out vec3 fragPos;
         void main() {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            // On the far plane: drawn after the meshes, it fills only what none of them covered.
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w * 0.999999;
         }
         """;
 
@@ -183,8 +198,9 @@ internal static class Shaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0)); }
         """;
 
     // Slope-scaled depth bias on the caster side: each stored depth is pushed away from the sun by

@@ -3,7 +3,6 @@ using Raylib_cs;
 using System.Numerics;
 using static Raylib_cs.Raylib;
 using EngineCamera = Groundworks.Engine.Rendering.Camera;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Groundworks.Desktop.Rendering;
 
@@ -19,9 +18,10 @@ internal sealed class ShadowPass : IDisposable
 
     readonly MeshCache meshes;
     readonly Shader depth;
-    RlMaterial depthMaterial;
-    readonly int locTexelDepth;
+    readonly int locTexelDepth, locMvp;
     readonly ShadowMap?[] cascades = new ShadowMap?[MaxCascades];
+    readonly InstanceBatches batches = new();
+    readonly InstanceBuffer[] instances = { new(), new(), new(), new() };
 
     public ShadowPass(MeshCache meshes)
     {
@@ -29,8 +29,7 @@ internal sealed class ShadowPass : IDisposable
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         if (!IsShaderValid(depth)) throw new InvalidOperationException("The renderer's shaders did not compile (OpenGL 3.3 is needed).");
         locTexelDepth = GetShaderLocation(depth, "texelDepth");
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depth;
+        unsafe { locMvp = depth.Locs[(int)ShaderLocationIndex.MatrixMvp]; }
     }
 
     /// <summary>The maps were drawn this frame and the view should look them up.</summary>
@@ -41,7 +40,7 @@ internal sealed class ShadowPass : IDisposable
     public float Far { get; private set; }
     /// <summary>Filter radius in texels beyond the centre one.</summary>
     public int Kernel { get; private set; }
-    /// <summary>Casters drawn into the maps this frame, over all cascades.</summary>
+    /// <summary>Instanced draws into the maps this frame, over all cascades.</summary>
     public int Draws { get; private set; }
 
     public ShadowMap? Cascade(int i) => cascades[i];
@@ -72,7 +71,7 @@ internal sealed class ShadowPass : IDisposable
             map.TexelWorld = 2f * radius / map.Size;
             map.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, map.TexelWorld);
             map.Radius = radius;
-            DrawCascade(queue, map, dir, side, lift, up);
+            DrawCascade(queue, map, instances[i], dir, side, lift, up);
         }
         CascadeCount = count;
         MapSize = q.ShadowMapSize;
@@ -101,13 +100,34 @@ internal sealed class ShadowPass : IDisposable
         return true;
     }
 
-    void DrawCascade(RenderQueue queue, ShadowMap map, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
+    void DrawCascade(RenderQueue queue, ShadowMap map, InstanceBuffer buffer, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
     {
         var c = map.Centre;
         float r = map.Radius;
+        batches.Clear();
+        var items = queue.Items;
+        for (int k = 0; k < items.Length; k++)
+        {
+            ref readonly var it = ref items[k];
+            var rd = it.Renderer;
+            if (!rd.CastShadows || !it.OpaqueAnywhere) continue;
+            if (!ShadowFit.CastsInto(it.Centre - c, it.Radius, r, CasterReach, side, lift, dir)) continue;
+            var mesh = rd.Mesh!;
+            if (it.SingleMaterial)
+            {
+                if (!rd.MaterialFor(0).Transparent) batches.Add(meshes.GetWhole(mesh)[0], null, it.World);
+                continue;
+            }
+            var parts = meshes.Get(mesh);
+            for (int p = 0; p < parts.Length; p++)
+                if (!rd.MaterialFor(p).Transparent) batches.Add(parts[p], null, it.World);
+        }
+        batches.Build();
+        buffer.Upload(batches.Matrices);
+        Draws += batches.Runs.Length;
+
         var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
         map.DepthRange = 2f * r + CasterReach;
-        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
         BeginTextureMode(map.Target);
         ClearBackground(Color.White);
         Rlgl.SetClipPlanes(0.0, map.DepthRange);
@@ -116,27 +136,11 @@ internal sealed class ShadowPass : IDisposable
         map.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Back faces only, seen from the sun, keep a lit surface from shadowing itself.
         Rlgl.SetCullFace(1);
-        var items = queue.Items;
-        for (int k = 0; k < items.Length; k++)
-        {
-            ref readonly var it = ref items[k];
-            var rd = it.Renderer;
-            if (!rd.CastShadows || !it.OpaqueAnywhere) continue;
-            float radius = it.Radius;
-            var d = it.Centre - c;
-            float x = Vector3.Dot(d, side), y = Vector3.Dot(d, lift), z = Vector3.Dot(d, dir);
-            if (MathF.Abs(x) > r + radius || MathF.Abs(y) > r + radius || z > r + radius || z < -(r + CasterReach) - radius) continue;
-            var m = Matrix4x4.Transpose(it.World);
-            var mesh = rd.Mesh!;
-            if (it.SingleMaterial)
-            {
-                if (!rd.MaterialFor(0).Transparent) { DrawMesh(meshes.GetWhole(mesh)[0], depthMaterial, m); Draws++; }
-                continue;
-            }
-            var parts = meshes.Get(mesh);
-            for (int p = 0; p < parts.Length; p++)
-                if (!rd.MaterialFor(p).Transparent) { DrawMesh(parts[p], depthMaterial, m); Draws++; }
-        }
+        Rlgl.EnableShader(depth.Id);
+        Rlgl.SetUniformMatrix(locMvp, map.LightViewProjection);
+        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
+        foreach (ref readonly var run in batches.Runs) buffer.Draw(run.Mesh, run.First, run.Count);
+        Rlgl.DisableShader();
         EndMode3D();
         EndTextureMode();
     }
@@ -144,6 +148,7 @@ internal sealed class ShadowPass : IDisposable
     public void Dispose()
     {
         foreach (var map in cascades) map?.Dispose();
+        foreach (var b in instances) b.Dispose();
         UnloadShader(depth);
     }
 }
