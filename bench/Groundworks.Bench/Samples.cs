@@ -6,6 +6,7 @@ public sealed class Samples
     readonly List<double> values = new();
 
     public int Count => values.Count;
+    public IReadOnlyList<double> Values => values;
     public void Add(double v) => values.Add(v);
     public void AddRange(IEnumerable<double> v) => values.AddRange(v);
     public double Median => Percentile(0.5);

@@ -66,12 +66,15 @@ internal sealed class DesktopHost
         AudioListener.Backend = audio;
         var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
         var renderer = new SceneRenderer();
+        var frameTarget = new FrameTarget();
         var ui = new UiRenderer(fonts);
+        var layer = new InterfaceLayer(ui, fonts);
         var devices = new DesktopInput();
         runtime.Scenes.SceneChanged += s =>
         {
             log.Log($"Scene '{s.Name}' loaded.");
             ui.SceneLoaded(s);
+            layer.Reset();
         };
 
         runtime.ScreenWidth = GetRenderWidth();
@@ -122,17 +125,31 @@ internal sealed class DesktopHost
                 long tUpdated = Stopwatch.GetTimestamp();
 
                 var scene = runtime.Scene;
-                renderer.Prepare(scene, graphics);
-                long tShadows = Stopwatch.GetTimestamp();
+                int samples = FrameSamples(graphics);
+                layer.Prepare(scene, runtime.ScreenWidth, runtime.ScreenHeight, samples);
+                long tLaidOut = Stopwatch.GetTimestamp();
+                // An opaque interface that holds still hides the view: neither it nor its shadows are drawn.
                 bool last = cli.Frames != null && frame == cli.Frames - 1;
                 if (last && cli.ScreenshotPath != null) actions.CaptureScreenshot(Path.GetFullPath(cli.ScreenshotPath), 1);
+                bool view = !layer.HidesScene;
+                if (view || actions.PendingScreenshots > 0) renderer.Prepare(scene, graphics);
+                long tShadows = Stopwatch.GetTimestamp();
                 if (actions.PendingScreenshots > 0) TakeScreenshots(actions, runtime, renderer, ui);
 
                 long t3dStart = Stopwatch.GetTimestamp();
                 BeginDrawing();
-                renderer.Draw(scene, graphics, runtime.ScreenWidth, runtime.ScreenHeight);
+                if (view)
+                {
+                    // Smoothing is for the 3D view, and for an interface drawn straight into the frame.
+                    if (SceneRenderer.HasView(scene) || !layer.FromCache) frameTarget.Begin(samples, runtime.ScreenWidth, runtime.ScreenHeight);
+                    renderer.Draw(scene, graphics, runtime.ScreenWidth, runtime.ScreenHeight);
+                }
                 long t3d = Stopwatch.GetTimestamp();
-                ui.Draw(scene, 1f);
+                layer.DrawChanging();
+                long tUiChanging = Stopwatch.GetTimestamp();
+                frameTarget.Resolve();
+                long tResolved = Stopwatch.GetTimestamp();
+                layer.DrawStill();
                 long tUi = Stopwatch.GetTimestamp();
                 EndDrawing();
                 long tPresented = Stopwatch.GetTimestamp();
@@ -154,9 +171,9 @@ internal sealed class DesktopHost
                         Frame = frame,
                         FrameMs = Ms(pacer.FrameStart, end),
                         UpdateMs = Ms(pacer.FrameStart, tUpdated),
-                        ShadowMs = Ms(tUpdated, tShadows),
-                        SceneMs = Ms(t3dStart, t3d),
-                        InterfaceMs = Ms(t3d, tUi),
+                        ShadowMs = Ms(tLaidOut, tShadows),
+                        SceneMs = Ms(t3dStart, t3d) + Ms(tUiChanging, tResolved),
+                        InterfaceMs = Ms(tUpdated, tLaidOut) + Ms(t3d, tUiChanging) + Ms(tResolved, tUi),
                         PresentMs = Ms(tUi, tPresented),
                         DrawCalls = renderer.DrawnLastFrame,
                         ShadowDrawCalls = renderer.ShadowDrawsLastFrame,
@@ -178,7 +195,9 @@ internal sealed class DesktopHost
         {
             store.Flush();
             log.Log($"Closing after {frame} frames in scene '{runtime.Scenes.LoadedSceneName}'.");
+            layer.Dispose();
             ui.Dispose();
+            frameTarget.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             AudioListener.Backend = new SilentAudioBackend();
@@ -209,9 +228,8 @@ internal sealed class DesktopHost
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is unset). Run with --headless to play without a window.");
-        var q = QualityProfile.For(graphics.QualityLevel);
+        // No multisampled window: edges are smoothed in a target that follows the quality setting.
         var flags = ConfigFlags.ResizableWindow;
-        if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (graphics.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -230,6 +248,9 @@ internal sealed class DesktopHost
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
     }
+
+    /// <summary>Samples per pixel the quality asks for; read every frame, so a change in Settings shows at once.</summary>
+    static int FrameSamples(GraphicsSettings g) => QualityProfile.For(g.QualityLevel).Msaa ? 4 : 0;
 
     static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Groundworks.Desktop.Rendering;
 
-/// <summary>The few rlgl calls for instanced drawing that the C# binding does not wrap; raylib exports them.</summary>
+/// <summary>The few rlgl calls the C# binding does not wrap, or wraps without their arguments; raylib exports them.</summary>
 internal static unsafe class RlglNative
 {
     public const int Float = 0x1406;
@@ -19,4 +19,8 @@ internal static unsafe class RlglNative
 
     [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
     public static extern void rlUnloadVertexBuffer(uint vboId);
+
+    /// <summary>Copies between the bound read and draw framebuffers; corners as glBlitFramebuffer takes them.</summary>
+    [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    public static extern void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

@@ -48,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Caster draws into the shadow maps in the last frame.</summary>
     public int ShadowDrawsLastFrame => shadows.Draws;
 
+    /// <summary>Whether the scene has a camera, so that <see cref="Draw"/> draws a 3D view.</summary>
+    public static bool HasView(EngineScene scene) => EngineCamera.Current(scene) != null;
+
     /// <summary>Before the frame's target is bound: gathers the scene and draws the sun's shadow maps.</summary>
     public void Prepare(EngineScene scene, GraphicsSettings graphics)
     {
