@@ -41,7 +41,7 @@ public sealed class BareLoop : IDisposable
 
     public BareLoop()
     {
-        shader = LoadShaderFromMemory(Vertex, Shaders.LitFragment(0));
+        shader = LoadShaderFromMemory(Vertex, Shaders.LitFragment(0, false));
         material = LoadMaterialDefault();
         material.Shader = shader;
     }

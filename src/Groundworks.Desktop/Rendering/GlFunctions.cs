@@ -14,6 +14,7 @@ internal static unsafe class GlFunctions
     public const int ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00;
     public const int Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x4000, MaxSamples = 0x8D57;
     public const int Texture2D = 0x0DE1, TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D, CompareRefToTexture = 0x884E, Lequal = 0x0203;
+    public const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
 
     static bool loaded;
     static delegate* unmanaged<int, uint*, void> genRenderbuffers;

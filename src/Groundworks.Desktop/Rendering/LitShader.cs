@@ -6,31 +6,32 @@ using EngineMaterial = Groundworks.Engine.Rendering.Material;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader every mesh is drawn with, compiled on first use in one variant per shadow filter
-/// (none, 3×3, 5×5). Light, fog and shadow uniforms are set once a frame; material uniforms only
-/// when they change from one run of instances to the next.
+/// The lit shader every mesh is drawn with, compiled on first use in one variant per shadow set-up
+/// (none, or so many cascades with a narrow or wide filter). Light, fog and shadow uniforms are set
+/// once a frame; material uniforms only when they change from one run of instances to the next.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    /// <summary>Texture units of the cascades; unit 0 stays with raylib's own drawing.</summary>
-    const int FirstCascadeUnit = 1;
+    /// <summary>Texture unit of the shadow atlas; unit 0 stays with raylib's own drawing.</summary>
+    const int AtlasUnit = 1;
 
     sealed class Variant
     {
         public Shader Shader;
         public int Mvp, Color, LightDir, LightColor, Ambient, ViewPos, FogColor, FogDensity, Emission, Stripes, Scroll, Unlit,
-                   ShadowsOn, ShadowCascades, ShadowSize, ShadowFar;
+                   ShadowsOn, ShadowSize, ShadowFar;
         public readonly int[] LightVP = new int[ShadowPass.MaxCascades], ShadowScale = new int[ShadowPass.MaxCascades];
     }
 
-    readonly Variant?[] variants = new Variant?[3];
+    // Index 0: no shadows; then two per cascade count, narrow and wide filter.
+    readonly Variant?[] variants = new Variant?[1 + 2 * ShadowPass.MaxCascades];
     Variant v = null!;
     Vector4 lastColor = new(float.NaN), lastEmissionStripes = new(float.NaN);
     float lastScroll = float.NaN, lastUnlit = float.NaN;
     bool shadowsOn;
-    readonly uint[] boundMaps = new uint[ShadowPass.MaxCascades];
+    uint boundAtlas;
 
-    public LitShader() => Select(0);
+    public LitShader() => Select(0, false);
 
     /// <summary>Instanced draws made since <see cref="ResetCount"/>.</summary>
     public int Draws { get; private set; }
@@ -39,18 +40,19 @@ internal sealed class LitShader : IDisposable
 
     public void ResetCount() => Draws = Instances = 0;
 
-    /// <summary>Chooses the variant for the frame: 0 without shadows, otherwise the filter radius.</summary>
-    public void Select(int shadowKernel)
+    /// <summary>Chooses the variant for the frame: <paramref name="cascades"/> 0 draws without shadows.</summary>
+    public void Select(int cascades, bool soft)
     {
-        shadowKernel = System.Math.Clamp(shadowKernel, 0, variants.Length - 1);
-        v = variants[shadowKernel] ??= Compile(shadowKernel);
+        cascades = System.Math.Clamp(cascades, 0, ShadowPass.MaxCascades);
+        int index = cascades == 0 ? 0 : 2 * cascades - (soft ? 0 : 1);
+        v = variants[index] ??= Compile(cascades, soft);
         lastColor = lastEmissionStripes = new Vector4(float.NaN);
         lastScroll = lastUnlit = float.NaN;
     }
 
-    static Variant Compile(int kernel)
+    static Variant Compile(int cascades, bool soft)
     {
-        var s = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(kernel));
+        var s = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(cascades, soft));
         if (!IsShaderValid(s)) throw new InvalidOperationException("The renderer's shaders did not compile (OpenGL 3.3 is needed).");
         var v = new Variant { Shader = s };
         unsafe
@@ -69,16 +71,15 @@ internal sealed class LitShader : IDisposable
         v.Scroll = GetShaderLocation(s, "scroll");
         v.Unlit = GetShaderLocation(s, "unlit");
         v.ShadowsOn = GetShaderLocation(s, "shadowsOn");
-        v.ShadowCascades = GetShaderLocation(s, "shadowCascades");
         v.ShadowSize = GetShaderLocation(s, "shadowSize");
         v.ShadowFar = GetShaderLocation(s, "shadowFar");
         for (int i = 0; i < ShadowPass.MaxCascades; i++)
         {
             v.LightVP[i] = GetShaderLocation(s, $"lightVP[{i}]");
             v.ShadowScale[i] = GetShaderLocation(s, $"shadowScale[{i}]");
-            int sampler = GetShaderLocation(s, "shadowMap" + i);
-            if (sampler >= 0) SetShaderValue(s, sampler, FirstCascadeUnit + i, ShaderUniformDataType.Int);
         }
+        int sampler = GetShaderLocation(s, "shadowAtlas");
+        if (sampler >= 0) SetShaderValue(s, sampler, AtlasUnit, ShaderUniformDataType.Int);
         return v;
     }
 
@@ -97,18 +98,17 @@ internal sealed class LitShader : IDisposable
     public void SetShadows(ShadowPass shadows)
     {
         shadowsOn = shadows.Active && v.ShadowsOn >= 0;
-        Array.Clear(boundMaps);
+        boundAtlas = 0;
         if (!shadowsOn) return;
         var s = v.Shader;
         SetShaderValue(s, v.ShadowsOn, 1, ShaderUniformDataType.Int);
         for (int i = 0; i < shadows.CascadeCount; i++)
         {
-            var map = shadows.Cascade(i)!;
+            var map = shadows.Cascade(i);
             SetShaderValueMatrix(s, v.LightVP[i], map.LightViewProjection);
             SetShaderValue(s, v.ShadowScale[i], new Vector2(map.TexelWorld, 1f / map.DepthRange), ShaderUniformDataType.Vec2);
-            boundMaps[i] = map.DepthTexture.Id;
         }
-        SetShaderValue(s, v.ShadowCascades, shadows.CascadeCount, ShaderUniformDataType.Int);
+        boundAtlas = shadows.AtlasTexture;
         SetShaderValue(s, v.ShadowSize, (float)shadows.MapSize, ShaderUniformDataType.Float);
         SetShaderValue(s, v.ShadowFar, shadows.Far, ShaderUniformDataType.Float);
     }
@@ -128,24 +128,22 @@ internal sealed class LitShader : IDisposable
         // Meshes without vertex colours read this instead.
         var white = Vector4.One;
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        for (int i = 0; i < boundMaps.Length; i++)
+        if (boundAtlas != 0)
         {
-            if (boundMaps[i] == 0) continue;
-            Rlgl.ActiveTextureSlot(FirstCascadeUnit + i);
-            Rlgl.EnableTexture(boundMaps[i]);
+            Rlgl.ActiveTextureSlot(AtlasUnit);
+            Rlgl.EnableTexture(boundAtlas);
+            Rlgl.ActiveTextureSlot(0);
         }
-        Rlgl.ActiveTextureSlot(0);
     }
 
     public void End()
     {
-        for (int i = 0; i < boundMaps.Length; i++)
+        if (boundAtlas != 0)
         {
-            if (boundMaps[i] == 0) continue;
-            Rlgl.ActiveTextureSlot(FirstCascadeUnit + i);
+            Rlgl.ActiveTextureSlot(AtlasUnit);
             Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
         }
-        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
     }
 

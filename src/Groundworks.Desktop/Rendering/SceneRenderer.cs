@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        GlFunctions.Load();
         lit = new LitShader();
         shadows = new ShadowPass(meshes);
         sky = new SkyPass();
@@ -81,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         float near = System.Math.Clamp(cam.Near, 0.01f, far - 0.5f);
         float drawDistance = MathF.Min(q.DrawDistance, far);
 
-        lit.Select(shadows.Active ? shadows.Kernel : 0);
+        lit.Select(shadows.Active ? shadows.CascadeCount : 0, shadows.Soft);
         lit.SetScene(lightDir, lightColor, ambient, camPos, RenderColors.Rgb(fogColor), fogDensity);
         lit.SetShadows(shadows);
         lit.ResetCount();

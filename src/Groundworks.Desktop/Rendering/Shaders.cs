@@ -28,11 +28,16 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit fragment shader; with <paramref name="shadowKernel"/> above 0 it looks shadows up with a filter of that radius, otherwise it has no shadow code at all.</summary>
-    public static string LitFragment(int shadowKernel) =>
-        "#version 330\n" + (shadowKernel > 0 ? $"#define SHADOW_KERNEL {shadowKernel}\n" : "") + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader. With <paramref name="cascades"/> above 0 it looks shadows up in that
+    /// many cascades of the atlas, four filtered lookups apart by one texel, or two when
+    /// <paramref name="soft"/>; with 0 it has no shadow code at all.
+    /// </summary>
+    public static string LitFragment(int cascades, bool soft) =>
+        "#version 330\n" + (cascades > 0 ? $"#define SHADOW_CASCADES {cascades}\n#define SHADOW_SPREAD {(soft ? "2.0" : "1.0")}\n" : "") + LitFragmentBody;
 
-    // Software GL runs both sides of a branch, so shadows that are off must be compiled out, not skipped.
+    // Software GL runs both sides of a branch, so shadows that are off must be compiled out, not
+    // skipped, and every cascade is read through the same sampler rather than picked by branches.
     const string LitFragmentBody = """
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -50,61 +55,43 @@ internal static class Shaders
         uniform float scroll;
         uniform float unlit;
         out vec4 finalColor;
-        #ifdef SHADOW_KERNEL
-        uniform sampler2D shadowMap0;
-        uniform sampler2D shadowMap1;
-        uniform sampler2D shadowMap2;
-        uniform sampler2D shadowMap3;
+        #ifdef SHADOW_CASCADES
+        // The cascades' maps two by two, compared against the looked-up depth as they are read.
+        uniform sampler2DShadow shadowAtlas;
         uniform mat4 lightVP[4];
         // Per cascade: x the world size of one texel, y metres to map depth.
         uniform vec2 shadowScale[4];
         uniform int shadowsOn;
-        uniform int shadowCascades;
+        // Texels along one side of one cascade.
         uniform float shadowSize;
         uniform float shadowFar;
-        const int shadowKernel = SHADOW_KERNEL;
+        const int shadowCascades = SHADOW_CASCADES;
+        // Texels between the four lookups of the filter.
+        const float spread = SHADOW_SPREAD;
 
-        // Texel-weighted comparisons over (2r+2)^2 texels: the same as a (2r+1)^2 grid of bilinear
-        // comparisons, so edges come out smooth instead of in texel-sized steps.
-        float filtered(sampler2D map, vec3 p) {
-            vec2 t = p.xy * shadowSize - 0.5;
-            vec2 base = floor(t);
-            vec2 f = t - base;
-            int r = shadowKernel;
-            float s = 0.0;
-            for (int y = -r; y <= r + 1; y++) {
-                float wy = y == -r ? 1.0 - f.y : (y == r + 1 ? f.y : 1.0);
-                for (int x = -r; x <= r + 1; x++) {
-                    float wx = x == -r ? 1.0 - f.x : (x == r + 1 ? f.x : 1.0);
-                    float d = texture(map, (base + vec2(x, y) + 0.5) / shadowSize).r;
-                    s += p.z > d ? 0.0 : wx * wy;
-                }
-            }
-            float n = float(2 * r + 1);
-            return s / (n * n);
-        }
-
-        float cascade(int i, vec3 p) {
-            if (i == 0) return filtered(shadowMap0, p);
-            if (i == 1) return filtered(shadowMap1, p);
-            if (i == 2) return filtered(shadowMap2, p);
-            return filtered(shadowMap3, p);
+        // Four bilinear comparisons, spread around the point: each weighs 2x2 texels, so edges come
+        // out smooth over about spread + 1 texels.
+        float filtered(vec3 p, int i) {
+            vec2 uv = (vec2(float(i - i / 2 * 2), float(i / 2)) + p.xy) * 0.5;
+            float o = 0.25 * spread / shadowSize;
+            return 0.25 * (texture(shadowAtlas, vec3(uv + vec2(-o, -o), p.z)) + texture(shadowAtlas, vec3(uv + vec2(o, -o), p.z)) +
+                           texture(shadowAtlas, vec3(uv + vec2(-o, o), p.z)) + texture(shadowAtlas, vec3(uv + vec2(o, o), p.z)));
         }
 
         // Looked up off the surface along its normal, by as much as the filter reaches across a
         // surface at this slope, so a surface does not shadow itself; a small depth bias on top.
         vec3 toMap(int i, vec3 n, float sinL) {
             vec2 scale = shadowScale[i];
-            float reach = float(shadowKernel + 1) * sinL + 0.75;
+            float reach = (0.5 * spread + 1.0) * sinL + 0.75;
             vec4 lp = lightVP[i] * vec4(fragPos + n * (scale.x * reach), 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             p.z -= 2.0 * scale.x * scale.y;
             return p;
         }
 
-        // How far inside the map's square a point is: 0 at the usable edge, 1 at the centre.
+        // How far inside the cascade's square a point is: 0 at the usable edge, 1 at the centre.
         float inside(vec3 p) {
-            float edge = float(shadowKernel + 2) / shadowSize;
+            float edge = (0.5 * spread + 2.0) / shadowSize;
             vec2 d = min(p.xy - edge, 1.0 - edge - p.xy) / (0.5 - edge);
             return p.z >= 1.0 ? -1.0 : min(d.x, d.y);
         }
@@ -115,18 +102,21 @@ internal static class Shaders
             float dist = length(viewPos - fragPos);
             if (dist >= shadowFar) return 1.0;
             float sinL = sqrt(max(1.0 - ndl * ndl, 0.0));
+            int c = 0;
+            vec3 p = toMap(0, n, sinL);
+            float e = inside(p);
+            for (int i = 1; i < shadowCascades; i++) {
+                if (e > 0.0) break;
+                c = i;
+                p = toMap(i, n, sinL);
+                e = inside(p);
+            }
+            if (e <= 0.0) return 1.0;
+            float s = filtered(p, c);
             const float band = 0.15;
-            float s = 1.0;
-            for (int i = 0; i < shadowCascades; i++) {
-                vec3 p = toMap(i, n, sinL);
-                float e = inside(p);
-                if (e <= 0.0) continue;
-                s = cascade(i, p);
-                if (e < band && i + 1 < shadowCascades) {
-                    vec3 q = toMap(i + 1, n, sinL);
-                    if (inside(q) > 0.0) s = mix(cascade(i + 1, q), s, e / band);
-                }
-                break;
+            if (e < band && c + 1 < shadowCascades) {
+                vec3 q = toMap(c + 1, n, sinL);
+                if (inside(q) > 0.0) s = mix(filtered(q, c + 1), s, e / band);
             }
             return mix(s, 1.0, smoothstep(0.85 * shadowFar, shadowFar, dist));
         }
@@ -142,7 +132,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 l = -normalize(lightDir);
             float ndl = max(dot(n, l), 0.0);
-            #ifdef SHADOW_KERNEL
+            #ifdef SHADOW_CASCADES
             float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n, ndl) : 1.0;
             #else
             const float sh = 1.0;

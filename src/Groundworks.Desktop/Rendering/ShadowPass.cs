@@ -7,8 +7,9 @@ using EngineCamera = Groundworks.Engine.Rendering.Camera;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow maps: one cascade per slice of the view, each drawn with the opaque casters
-/// that can throw a shadow into it, before the frame's target is bound.
+/// The sun's shadow maps: one cascade per slice of the view, each a square of one atlas, drawn
+/// with only the opaque casters that can throw a shadow into it, before the frame's target is
+/// bound. Casters of the same mesh go in one instanced draw per cascade.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
@@ -19,9 +20,10 @@ internal sealed class ShadowPass : IDisposable
     readonly MeshCache meshes;
     readonly Shader depth;
     readonly int locTexelDepth, locMvp;
-    readonly ShadowMap?[] cascades = new ShadowMap?[MaxCascades];
+    readonly ShadowCascade[] cascades = { new(), new(), new(), new() };
     readonly InstanceBatches batches = new();
     readonly InstanceBuffer[] instances = { new(), new(), new(), new() };
+    ShadowAtlas? atlas;
 
     public ShadowPass(MeshCache meshes)
     {
@@ -35,15 +37,17 @@ internal sealed class ShadowPass : IDisposable
     /// <summary>The maps were drawn this frame and the view should look them up.</summary>
     public bool Active { get; private set; }
     public int CascadeCount { get; private set; }
-    public int MapSize { get; private set; }
+    /// <summary>Texels along one side of one cascade.</summary>
+    public int MapSize => atlas?.CascadeSize ?? 0;
+    public uint AtlasTexture => atlas?.DepthTexture ?? 0;
     /// <summary>Distance from the camera where shadows end.</summary>
     public float Far { get; private set; }
-    /// <summary>Filter radius in texels beyond the centre one.</summary>
-    public int Kernel { get; private set; }
+    /// <summary>Wider-spread lookups for softer edges.</summary>
+    public bool Soft { get; private set; }
     /// <summary>Instanced draws into the maps this frame, over all cascades.</summary>
     public int Draws { get; private set; }
 
-    public ShadowMap? Cascade(int i) => cascades[i];
+    public ShadowCascade Cascade(int i) => cascades[i];
 
     public void Render(RenderQueue queue, EngineCamera? cam, DirectionalLight? light, QualityProfile q, float aspect)
     {
@@ -51,7 +55,12 @@ internal sealed class ShadowPass : IDisposable
         Draws = 0;
         if (cam == null || light == null || !light.Shadows || q.ShadowMapSize == 0) return;
         int count = System.Math.Clamp(q.ShadowCascades, 1, MaxCascades);
-        if (!EnsureMaps(count, q.ShadowMapSize)) return;
+        if (atlas == null || atlas.CascadeSize != q.ShadowMapSize)
+        {
+            atlas?.Dispose();
+            atlas = new ShadowAtlas(q.ShadowMapSize);
+        }
+        if (!atlas.Valid) return;
 
         var dir = Vector3.Normalize(light.Direction);
         var (side, lift, up) = ShadowFit.LightAxes(dir);
@@ -60,6 +69,9 @@ internal sealed class ShadowPass : IDisposable
         float shadowFar = MathF.Min(q.ShadowDistance, System.Math.Max(cam.Far, camNear + 1f));
         float tanY = MathF.Tan(System.Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         float sliceNear = camNear;
+
+        BeginTextureMode(atlas.Target);
+        ClearBackground(Color.White);
         for (int i = 0; i < count; i++)
         {
             float sliceFar = ShadowFit.SplitDepth(camNear, shadowFar, i, count);
@@ -67,41 +79,23 @@ internal sealed class ShadowPass : IDisposable
             sliceNear = sliceFar;
             // A little over the slice's radius, rounded, so float noise never changes the texel size.
             radius = MathF.Ceiling(radius * 1.02f * 4f) / 4f;
-            var map = cascades[i]!;
-            map.TexelWorld = 2f * radius / map.Size;
-            map.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, map.TexelWorld);
-            map.Radius = radius;
-            DrawCascade(queue, map, instances[i], dir, side, lift, up);
+            var c = cascades[i];
+            c.TexelWorld = 2f * radius / atlas.CascadeSize;
+            c.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, c.TexelWorld);
+            c.Radius = radius;
+            DrawCascade(queue, i, dir, side, lift, up);
         }
+        EndTextureMode();
         CascadeCount = count;
-        MapSize = q.ShadowMapSize;
         Far = shadowFar;
-        Kernel = q.SoftShadows ? 2 : 1;
+        Soft = q.SoftShadows;
         Active = true;
     }
 
-    bool EnsureMaps(int count, int size)
+    void DrawCascade(RenderQueue queue, int index, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
     {
-        for (int i = 0; i < MaxCascades; i++)
-        {
-            var map = cascades[i];
-            if (i < count && (map == null || map.Size != size))
-            {
-                map?.Dispose();
-                cascades[i] = map = new ShadowMap(size);
-            }
-            else if (i >= count && map != null)
-            {
-                map.Dispose();
-                cascades[i] = null;
-            }
-            if (i < count && !map!.Valid) return false;
-        }
-        return true;
-    }
-
-    void DrawCascade(RenderQueue queue, ShadowMap map, InstanceBuffer buffer, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
-    {
+        var map = cascades[index];
+        var buffer = instances[index];
         var c = map.Centre;
         float r = map.Radius;
         batches.Clear();
@@ -126,10 +120,10 @@ internal sealed class ShadowPass : IDisposable
         buffer.Upload(batches.Matrices);
         Draws += batches.Runs.Length;
 
+        var (x, y) = atlas!.Corner(index);
+        Rlgl.Viewport(x, y, atlas.CascadeSize, atlas.CascadeSize);
         var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
         map.DepthRange = 2f * r + CasterReach;
-        BeginTextureMode(map.Target);
-        ClearBackground(Color.White);
         Rlgl.SetClipPlanes(0.0, map.DepthRange);
         BeginMode3D(lightCam);
         Rlgl.Scalef(1, 1, -1);
@@ -142,12 +136,11 @@ internal sealed class ShadowPass : IDisposable
         foreach (ref readonly var run in batches.Runs) buffer.Draw(run.Mesh, run.First, run.Count);
         Rlgl.DisableShader();
         EndMode3D();
-        EndTextureMode();
     }
 
     public void Dispose()
     {
-        foreach (var map in cascades) map?.Dispose();
+        atlas?.Dispose();
         foreach (var b in instances) b.Dispose();
         UnloadShader(depth);
     }
