@@ -66,7 +66,7 @@ internal sealed class DesktopHost
         AudioListener.Backend = audio;
         var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
         var renderer = new SceneRenderer();
-        var frameTarget = new FrameTarget();
+        var frameTarget = new FrameTarget(log);
         var ui = new UiRenderer(fonts);
         var layer = new InterfaceLayer(ui, fonts);
         var devices = new DesktopInput();
@@ -74,6 +74,7 @@ internal sealed class DesktopHost
         {
             log.Log($"Scene '{s.Name}' loaded.");
             ui.SceneLoaded(s);
+            renderer.SceneLoaded(s);
             layer.Reset();
         };
 
@@ -130,7 +131,6 @@ internal sealed class DesktopHost
                 long tLaidOut = Stopwatch.GetTimestamp();
                 // An opaque interface that holds still hides the view: neither it nor its shadows are drawn.
                 bool last = cli.Frames != null && frame == cli.Frames - 1;
-                if (last && cli.ScreenshotPath != null) actions.CaptureScreenshot(Path.GetFullPath(cli.ScreenshotPath), 1);
                 bool view = !layer.HidesScene;
                 if (view || actions.PendingScreenshots > 0) renderer.Prepare(scene, graphics);
                 long tShadows = Stopwatch.GetTimestamp();
@@ -151,6 +151,8 @@ internal sealed class DesktopHost
                 long tResolved = Stopwatch.GetTimestamp();
                 layer.DrawStill();
                 long tUi = Stopwatch.GetTimestamp();
+                // The last frame as the window shows it: smoothed edges, cached interface and all.
+                if (last && cli.ScreenshotPath != null) Screenshot.SaveWindow(Path.GetFullPath(cli.ScreenshotPath), log);
                 EndDrawing();
                 long tPresented = Stopwatch.GetTimestamp();
                 if (frame == 0) log.Log($"First frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start.");

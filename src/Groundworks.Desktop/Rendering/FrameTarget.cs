@@ -1,3 +1,4 @@
+using Groundworks.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,6 +13,11 @@ internal sealed class FrameTarget : IDisposable
 {
     uint fbo, color, depth;
     bool bound;
+    (int Samples, int Width, int Height) refused;
+    readonly ILog? log;
+
+    /// <param name="log">Told when smoothing starts and stops, if given.</param>
+    public FrameTarget(ILog? log = null) => this.log = log;
 
     /// <summary>Samples per pixel of the current target; 0 when frames go straight to the window.</summary>
     public int Samples { get; private set; }
@@ -35,7 +41,9 @@ internal sealed class FrameTarget : IDisposable
     public bool Begin(int samples, int width, int height)
     {
         samples = Supported(samples);
-        if (samples != Samples || (samples > 0 && (width != Width || height != Height))) Recreate(samples, width, height);
+        bool wanted = samples != Samples || (samples > 0 && (width != Width || height != Height));
+        // A target the driver refused is not asked for again until the settings or size change.
+        if (wanted && (samples, width, height) != refused) Recreate(samples, width, height);
         if (fbo == 0) return false;
         BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = new Texture2D { Width = Width, Height = Height } });
         bound = true;
@@ -56,9 +64,14 @@ internal sealed class FrameTarget : IDisposable
 
     void Recreate(int samples, int width, int height)
     {
+        bool was = Samples > 0;
         Release();
         Samples = 0;
-        if (samples == 0 || width <= 0 || height <= 0) return;
+        if (samples == 0 || width <= 0 || height <= 0)
+        {
+            if (was) log?.Log("Edge smoothing off.");
+            return;
+        }
         fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         color = GlFunctions.GenRenderbuffer();
@@ -72,10 +85,17 @@ internal sealed class FrameTarget : IDisposable
         GlFunctions.BindRenderbuffer(0);
         bool ok = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        if (!ok) { Release(); return; }
+        if (!ok)
+        {
+            Release();
+            refused = (samples, width, height);
+            log?.Error($"A {samples}-sample target of {width}x{height} could not be made; edges are not smoothed.");
+            return;
+        }
         Samples = samples;
         Width = width;
         Height = height;
+        log?.Log($"Edges smoothed with {samples} samples per pixel at {width}x{height}.");
     }
 
     void Release()

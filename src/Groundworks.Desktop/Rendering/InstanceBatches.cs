@@ -22,12 +22,13 @@ internal sealed class InstanceBatches
         public int Count;
     }
 
-    readonly Dictionary<Key, int> runOf = new();
-    Run[] runs = new Run[64];
+    // Room for a busy level from the start, so a pass that meets a new mesh mid-level does not allocate.
+    readonly Dictionary<Key, int> runOf = new(512);
+    Run[] runs = new Run[512];
     int runCount;
-    int[] entryRun = new int[256];
-    Matrix4x4[] entryMatrix = new Matrix4x4[256];
-    Matrix4x4[] ordered = new Matrix4x4[256];
+    int[] entryRun = new int[2048];
+    Matrix4x4[] entryMatrix = new Matrix4x4[2048];
+    Matrix4x4[] ordered = new Matrix4x4[2048];
     int entryCount;
 
     public ReadOnlySpan<Run> Runs => runs.AsSpan(0, runCount);

@@ -50,6 +50,9 @@ internal sealed class LitShader : IDisposable
         lastScroll = lastUnlit = float.NaN;
     }
 
+    static readonly string[] LightVPNames = { "lightVP[0]", "lightVP[1]", "lightVP[2]", "lightVP[3]" };
+    static readonly string[] ShadowScaleNames = { "shadowScale[0]", "shadowScale[1]", "shadowScale[2]", "shadowScale[3]" };
+
     static Variant Compile(int cascades, bool soft)
     {
         var s = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(cascades, soft));
@@ -75,8 +78,8 @@ internal sealed class LitShader : IDisposable
         v.ShadowFar = GetShaderLocation(s, "shadowFar");
         for (int i = 0; i < ShadowPass.MaxCascades; i++)
         {
-            v.LightVP[i] = GetShaderLocation(s, $"lightVP[{i}]");
-            v.ShadowScale[i] = GetShaderLocation(s, $"shadowScale[{i}]");
+            v.LightVP[i] = GetShaderLocation(s, LightVPNames[i]);
+            v.ShadowScale[i] = GetShaderLocation(s, ShadowScaleNames[i]);
         }
         int sampler = GetShaderLocation(s, "shadowAtlas");
         if (sampler >= 0) SetShaderValue(s, sampler, AtlasUnit, ShaderUniformDataType.Int);

@@ -49,6 +49,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Caster draws into the shadow maps in the last frame.</summary>
     public int ShadowDrawsLastFrame => shadows.Draws;
 
+    readonly List<MeshRenderer> sceneRenderers = new();
+
+    /// <summary>Uploads every mesh the new scene holds, shown or not, before its first frame.</summary>
+    public void SceneLoaded(EngineScene scene)
+    {
+        meshes.BeginScene();
+        sceneRenderers.Clear();
+        scene.FindObjectsOfType(sceneRenderers, includeInactive: true);
+        foreach (var r in sceneRenderers)
+            if (r.Mesh != null) meshes.Keep(r.Mesh);
+        sceneRenderers.Clear();
+    }
+
     /// <summary>Whether the scene has a camera, so that <see cref="Draw"/> draws a 3D view.</summary>
     public static bool HasView(EngineScene scene) => EngineCamera.Current(scene) != null;
 

@@ -14,7 +14,7 @@ internal sealed class TransparentPass : IDisposable
     readonly MeshCache meshes;
     readonly List<Item> items = new(256);
     readonly InstanceBuffer instances = new();
-    Matrix4x4[] matrices = new Matrix4x4[64];
+    Matrix4x4[] matrices = new Matrix4x4[256];
 
     readonly record struct Item(int Index, int Part, float Distance);
 

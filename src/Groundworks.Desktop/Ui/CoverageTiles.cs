@@ -9,8 +9,9 @@ namespace Groundworks.Desktop.Ui;
 internal sealed class CoverageTiles
 {
     public const int Tile = 32;
-    bool[] marked = Array.Empty<bool>();
-    readonly List<ScreenRect> strips = new();
+    // Sized for a large window up front, so marking a new picture allocates nothing.
+    bool[] marked = new bool[64 * 40];
+    readonly List<ScreenRect> strips = new(1024);
     int columns, rows, width, height;
 
     public int Width => width;

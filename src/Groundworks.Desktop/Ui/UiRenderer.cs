@@ -32,7 +32,12 @@ internal sealed class UiRenderer : IDisposable
         gatherDropdowns.Clear();
         scene.FindObjectsOfType(gatherTexts, includeInactive: true);
         scene.FindObjectsOfType(gatherDropdowns, includeInactive: true);
-        foreach (var t in gatherTexts) fonts.Require(t.Text);
+        foreach (var t in gatherTexts)
+        {
+            fonts.Require(t.Text);
+            // Made now, so a panel shown later in the scene draws without allocating.
+            layouts[t] = new TextLayout();
+        }
         foreach (var d in gatherDropdowns) foreach (var o in d.Options) fonts.Require(o);
         fonts.EndFrame();
     }
@@ -164,9 +169,9 @@ internal sealed class UiRenderer : IDisposable
         var c = C(color);
         var e = C(effect with { A = effect.A * color.A });
         float d = MathF.Max(1f, size / 18f);
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            var line = layout.Lines[i];
+            var line = layout.Line(i);
             var p = layout.LinePosition(i, rect, align);
             coverage?.Mark(new ScreenRect(p.X, p.Y, layout.Widths[i], layout.LineHeight), 2f * d + 2f);
             if (shadow) fonts.Draw(line, p + new Vector2(d, d * 1.5f), size, e);
