@@ -32,6 +32,13 @@ internal sealed class InterfaceLayer : IDisposable
     {
         this.ui = ui;
         this.fonts = fonts;
+        // The first call of each native function allocates a little, once: make those calls now
+        // rather than on the interface's first still frame in the middle of a level.
+        cache = LoadRenderTexture(1, 1);
+        smoothing.Begin(4, 1, 1);
+        if (smoothing.Samples == 0) BeginTextureMode(cache);
+        Fill(Array.Empty<UiDrawItem>(), Array.Empty<GuiCommand>(), 1, 1);
+        smoothing.Begin(0, 1, 1);
     }
 
     /// <summary>This frame's interface comes from the cache.</summary>
@@ -56,21 +63,26 @@ internal sealed class InterfaceLayer : IDisposable
             cache = LoadRenderTexture(width, height);
             if (!IsRenderTextureValid(cache)) { cache = default; return; }
         }
-        bool smoothed = smoothing.Begin(samples, width, height);
-        if (!smoothed) BeginTextureMode(cache);
+        if (!smoothing.Begin(samples, width, height)) BeginTextureMode(cache);
+        Fill(items, commands, width, height);
+        cacheReady = true;
+    }
+
+    /// <summary>Draws into the bound target (the smoothing one, or the cache) and puts the result in the cache.</summary>
+    void Fill(IReadOnlyList<UiDrawItem> list, IReadOnlyList<GuiCommand> gui, int width, int height)
+    {
         ClearBackground(new Color(0, 0, 0, 0));
         // Colour blended as usual, coverage added up: the cache holds premultiplied colour, and
         // laying it over a frame gives what drawing straight onto that frame would have.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         tiles.Begin(width, height);
-        ui.Draw(items, commands, 1f, tiles);
+        ui.Draw(list, gui, 1f, tiles);
         opaque = ui.CoveredWindow;
         tiles.Finish();
         EndBlendMode();
-        if (smoothed) smoothing.Resolve(cache.Id);
+        if (smoothing.Samples > 0) smoothing.Resolve(cache.Id);
         else EndTextureMode();
-        cacheReady = true;
     }
 
     /// <summary>Inside the frame's target: draws an interface that is changing.</summary>
