@@ -67,6 +67,9 @@ public sealed class GameRun : IDisposable
     }
 
     public double Now => clock.Elapsed.TotalMilliseconds;
+
+    /// <summary>The output so far, each line with the milliseconds since start when it arrived.</summary>
+    public IReadOnlyList<(double Ms, string Line)> Lines { get { lock (gate) return lines.ToArray(); } }
     public int Id => process.Id;
 
     public bool WaitForExit(TimeSpan timeout)

@@ -1,3 +1,4 @@
+using Groundworks.Game.Shell;
 using System.Diagnostics;
 
 namespace Groundworks.Bench;
@@ -6,7 +7,8 @@ namespace Groundworks.Bench;
 /// Start-up and level loading in the real window, as a player meets them: from starting the
 /// process to the first frame of an interactive main menu (through the splash and its animation),
 /// and from a click on level 1 in the level selection (through the loading scene and its wait) to
-/// the first gameplay frame. Each is run several times; medians and the slowest run are reported.
+/// the first gameplay frame. Each is run several times from the same data folder, as a player
+/// starts the game; medians and the slowest run are reported, and the very first start apart.
 /// Needs a display and xdotool.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
@@ -25,15 +27,26 @@ public sealed class StartupBenchmark : IBenchmark
         var splash = new Samples();
         var level = new Samples();
         var loading = new Samples();
-        for (int i = 0; i < Runs; i++)
+        // One data folder for all runs, as a player's: the first start in it records what the
+        // later ones compile ahead. The first run is reported on its own.
+        string data = GameRun.PrepareData(0, 0), selectionData = GameRun.PrepareData(0, 0);
+        double firstMenu = double.NaN, firstLevel = double.NaN;
+        for (int i = 0; i <= Runs; i++)
         {
-            string data = GameRun.PrepareData(0, 0);
-            using (var run = GameRun.Start("--data-dir", data))
+            // Each run ends by itself, as a player's does, so the game keeps what it compiled for the next start.
+            using (var run = GameRun.Start("--data-dir", data, "--frames", "150"))
             {
-                if (run.WaitForLine("Scene 'MainMenu' first drawn", Timeout) is { } ms) menu.Add(ms);
-                if (run.WaitForLine("First frame drawn", Timeout) is { } first) splash.Add(first);
+                if (run.WaitForLine("Scene 'MainMenu' first drawn", Timeout) is { } ms) { if (i == 0) firstMenu = ms; else menu.Add(ms); }
+                if (run.WaitForLine("First frame drawn", Timeout) is { } first && i > 0) splash.Add(first);
+                if (i == 1)
+                {
+                    output.WriteLine("  a run from its start:");
+                    foreach (var (t, line) in run.Lines.Where(l => !l.Line.StartsWith("ALSA", StringComparison.Ordinal)))
+                        output.WriteLine($"    {t,6:0} ms  {line}");
+                }
+                run.WaitForExit(Timeout);
             }
-            using (var run = GameRun.Start("--scene", "LevelSelection", "--data-dir", GameRun.PrepareData(0, 0)))
+            using (var run = GameRun.Start("--scene", "LevelSelection", "--data-dir", selectionData, "--frames", "420"))
             {
                 if (run.WaitForLine("Scene 'LevelSelection' first drawn", Timeout) == null) { output.WriteLine("  the level selection did not show"); continue; }
                 // The selection builds its rows over its first second; click once it stands still.
@@ -46,13 +59,20 @@ public sealed class StartupBenchmark : IBenchmark
                 Thread.Sleep(100);
                 Xdo("mouseup", "1");
                 double clicked = run.Now;
-                if (run.WaitForLine("Scene 'Gameplay' first drawn", Timeout) is { } played) level.Add(played - clicked);
-                if (run.WaitForLine("Scene 'Loading' first drawn", Timeout) is { } load) loading.Add(load - clicked);
+                if (run.WaitForLine("Scene 'Gameplay' first drawn", Timeout) is { } played) { if (i == 0) firstLevel = played - clicked; else level.Add(played - clicked); }
+                if (run.WaitForLine($"Scene '{ShellNames.Loading}' first drawn", Timeout) is { } load && i > 0) loading.Add(load - clicked);
+                if (i == 1)
+                {
+                    output.WriteLine("  a run after the click:");
+                    foreach (var (ms, line) in run.Lines.Where(l => l.Ms >= clicked && (l.Line.StartsWith("Scene", StringComparison.Ordinal) || l.Line.Contains("drawn", StringComparison.Ordinal))))
+                        output.WriteLine($"    +{ms - clicked,5:0} ms  {line}");
+                }
+                run.WaitForExit(Timeout);
             }
         }
-        output.WriteLine($"start to the main menu's first frame:   median {menu.Median,6:0} ms, slowest {menu.Percentile(1),6:0} ms (target <= 1500, with the splash's animation)");
+        output.WriteLine($"start to the main menu's first frame:   median {menu.Median,6:0} ms, slowest {menu.Percentile(1),6:0} ms (target <= 1500, with the splash's animation); first start in a new data folder {firstMenu:0} ms");
         output.WriteLine($"  of which start to the splash's first frame: median {splash.Median,6:0} ms");
-        output.WriteLine($"click on level 1 to its first frame:    median {level.Median,6:0} ms, slowest {level.Percentile(1),6:0} ms (target <= 1300, with the loading scene's wait)");
+        output.WriteLine($"click on level 1 to its first frame:    median {level.Median,6:0} ms, slowest {level.Percentile(1),6:0} ms (target <= 1300, with the loading scene's wait); first start {firstLevel:0} ms");
         output.WriteLine($"  of which click to the loading scene:  median {loading.Median,6:0} ms");
         output.WriteLine($"load average after: {Display.LoadAverage()}");
     }

@@ -49,10 +49,15 @@ internal sealed class DesktopHost
     public int Run()
     {
         var started = Stopwatch.StartNew();
-        using var store = new FileStore(Path.Combine(dataDir, StoreFileName), log);
-        var graphics = new GraphicsSettings();
-        if (store.HasKey(ProgressKeys.QualityLevel)) graphics.QualityLevel = store.GetInt(ProgressKeys.QualityLevel);
+        StartJitProfile();
+        // The store is read while the window opens: neither needs the other.
+        var reading = Task.Run(() => new FileStore(Path.Combine(dataDir, StoreFileName), log));
         string screenshotDir = Path.Combine(dataDir, "Screenshots");
+        var graphics = new GraphicsSettings();
+        try { OpenWindow(graphics, screenshotDir); }
+        catch { reading.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion); throw; }
+        using var store = reading.GetAwaiter().GetResult();
+        if (store.HasKey(ProgressKeys.QualityLevel)) graphics.QualityLevel = store.GetInt(ProgressKeys.QualityLevel);
         var actions = new DesktopActions(log, screenshotDir);
         var platform = new PlatformServices
         {
@@ -61,9 +66,9 @@ internal sealed class DesktopHost
         };
         var runtime = new Runtime(platform, store, registry);
 
-        OpenWindow(graphics, screenshotDir);
         IAudioBackend audio = RaylibAudioBackend.Create(log);
         AudioListener.Backend = audio;
+        GameTextGlyphs.Register(new[] { typeof(Scenes.SceneCatalog).Assembly, typeof(GameInfo).Assembly, typeof(Runtime).Assembly });
         var fonts = new FontLibrary(log, store.GetString(ProgressKeys.FontPath));
         var renderer = new SceneRenderer();
         var frameTarget = new FrameTarget(log);
@@ -182,8 +187,10 @@ internal sealed class DesktopHost
                         BytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocStart,
                     });
                 }
+                if (frame == 0) layer.WarmUp();
                 frame++;
-                pacer.Wait();
+                // A scene built in the background takes a slice a frame: let those frames come as fast as they can.
+                if (!runtime.Scenes.LoadingInBackground) pacer.Wait();
             }
             if (cli.ScreenshotPath != null && (cli.Frames == null || frame < cli.Frames))
             {
@@ -207,6 +214,20 @@ internal sealed class DesktopHost
             CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The methods compiled during the last start are compiled again on spare cores from here on,
+    /// while this thread opens the window, so the first frames do not wait for the compiler.
+    /// </summary>
+    void StartJitProfile()
+    {
+        try
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
     }
 
     /// <summary>Draws the current frame again into an off-screen target for each queued screenshot.</summary>

@@ -32,8 +32,15 @@ internal sealed class InterfaceLayer : IDisposable
     {
         this.ui = ui;
         this.fonts = fonts;
-        // The first call of each native function allocates a little, once: make those calls now
-        // rather than on the interface's first still frame in the middle of a level.
+    }
+
+    /// <summary>
+    /// After the first frame: the first call of each native function allocates a little, once, so
+    /// make those calls now rather than on the interface's first still frame in the middle of a level.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (cache.Id != 0) return;
         cache = LoadRenderTexture(1, 1);
         smoothing.Begin(4, 1, 1);
         if (smoothing.Samples == 0) BeginTextureMode(cache);
