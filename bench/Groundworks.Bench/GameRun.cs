@@ -91,11 +91,17 @@ public sealed class GameRun : IDisposable
         process.Dispose();
     }
 
-    /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames and reads its perf log; null when the run failed.</summary>
-    public static PerfRows? Measure(string dataDir, string scene, int frames)
+    /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames (replaying <paramref name="input"/> if given) and reads its perf log; null when the run failed.</summary>
+    public static PerfRows? Measure(string dataDir, string scene, int frames, string? input = null)
     {
         string log = Path.Combine(dataDir, "perf.tsv");
-        using var run = Start("--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--perf-log", log);
+        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--perf-log", log };
+        if (input != null)
+        {
+            File.WriteAllText(Path.Combine(dataDir, "input.txt"), input);
+            args.AddRange(new[] { "--input", Path.Combine(dataDir, "input.txt") });
+        }
+        using var run = Start(args.ToArray());
         if (!run.WaitForExit(TimeSpan.FromMinutes(5)) || !File.Exists(log)) return null;
         return PerfRows.Read(log);
     }

@@ -13,13 +13,13 @@ namespace Groundworks.Bench;
 /// <summary>
 /// What each quality level costs one excavator level's 3D view, and what of it is shadows and
 /// what smoothing: the scene drawn in this process's window at each quality with and without the
-/// multisampled target, in interleaved rounds. GW_BENCH_LEVEL picks the level (default 5, the
-/// gravel pit). Needs a display.
+/// multisampled target, in interleaved rounds, with the machine working so the view and its shadows
+/// change every frame. GW_BENCH_LEVEL picks the level (default 5, the gravel pit). Needs a display.
 /// </summary>
 public sealed class QualityCostBenchmark : IBenchmark
 {
     const int Rounds = 8, FramesPerRound = 20, Width = 1280, Height = 720;
-    static readonly (int Quality, int Samples)[] Variants = { (0, 0), (3, 0), (3, 4), (4, 0), (5, 0), (5, 4) };
+    static readonly (int Quality, int Samples)[] Variants = { (0, 0), (0, 4), (3, 0), (3, 4), (4, 0), (5, 0), (5, 4) };
 
     public string Name => "quality";
     public string Description => "one level's 3D view at qualities 0, 3, 4, 5 with and without 4x smoothing, interleaved (needs a display)";
@@ -38,7 +38,9 @@ public sealed class QualityCostBenchmark : IBenchmark
             var host = new HeadlessHost(SceneCatalog.CreateRegistry());
             host.Store.SetInt(ProgressKeys.SelectedLevel, level);
             host.Load("Gameplay");
-            host.Run(150);
+            host.Run(30);
+            // The machine keeps working, so the view and its shadows change every frame.
+            GameplayBenchmark.KeepBusy(host, level);
             var scene = host.Scene;
             var graphics = host.Platform.Graphics;
             using var renderer = new SceneRenderer();
@@ -47,6 +49,7 @@ public sealed class QualityCostBenchmark : IBenchmark
             var shadowDraws = new double[Variants.Length];
             void Frame(int v)
             {
+                host.Step();
                 graphics.QualityLevel = Variants[v].Quality;
                 renderer.Prepare(scene, graphics);
                 BeginDrawing();

@@ -140,6 +140,6 @@ public sealed class RenderBenchmark : IBenchmark
         var cam = s.CreateObject("Camera");
         cam.Transform.LocalPosition = new Vector3(0, height, 0);
         cam.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-        cam.AddComponent(new EngineCamera { FieldOfView = 60f, Far = height + 20f });
+        cam.AddComponent(new EngineCamera { FieldOfView = 60f, Far = height * 2f + 20f });
     }
 }

@@ -15,7 +15,8 @@ using EngineCamera = Groundworks.Engine.Rendering.Camera;
 namespace Groundworks.Bench;
 
 /// <summary>
-/// Every excavator level in the real window at quality 0, 3 and 5 (the game run with --perf-log),
+/// Every excavator level in the real window at quality 0, 3 and 5 (the game run with --perf-log,
+/// the machine kept working by a replayed input script so the view and its shadows keep changing),
 /// against a bare raylib loop in this process's window drawing the same meshes the level's camera
 /// sees at quality 0; and the level selection against a bare frame that draws nothing. Game runs
 /// and bare loops take turns, round after round. GW_BENCH_LEVELS (e.g. "0,4") and
@@ -57,7 +58,7 @@ public sealed class WindowLevelsBenchmark : IBenchmark
                         res.Meshes = bare.Count;
                         foreach (int q in Qualities)
                         {
-                            if (GameRun.Measure(GameRun.PrepareData(level, q), "Gameplay", Frames) is not { } rows) { output.WriteLine($"  level {level + 1} quality {q}: the game run failed"); continue; }
+                            if (GameRun.Measure(GameRun.PrepareData(level, q), "Gameplay", Frames, BusyScript(level)) is not { } rows) { output.WriteLine($"  level {level + 1} quality {q}: the game run failed"); continue; }
                             res.Frame[q].AddRange(rows.Column("frame_ms", Skip).Values);
                             res.DrawCalls[q] = rows.Column("draw_calls", Skip).Median;
                             res.ShadowDraws[q] = rows.Column("shadow_draw_calls", Skip).Median;
@@ -95,6 +96,23 @@ public sealed class WindowLevelsBenchmark : IBenchmark
         foreach (var (name, s) in selection)
             output.WriteLine($"{name,-13} {s}" + (name == "empty" ? "" : $"  ({s.Median / empty:0.00}x the empty frame)"));
         output.WriteLine($"level selection frames allocating: {selectionAllocFrames}; load average after {Display.LoadAverage()}");
+    }
+
+    /// <summary>
+    /// Input that keeps the machine working, as the gameplay benchmark does: past the intro, engine
+    /// on, then driving round or swinging the arm for the rest of the run, so shadows and the view
+    /// change every frame.
+    /// </summary>
+    static string BusyScript(int level)
+    {
+        var lines = new List<string> { "10 key down F", "13 key up F", "16 key down E", "19 key up E" };
+        bool driving = Array.IndexOf(GameplayBenchmark.DrivingLevels, level) >= 0;
+        if (level == 1) lines.AddRange(new[] { "40 key down C", "43 key up C" });
+        if (!driving) lines.AddRange(new[] { "46 key down Tab", "49 key up Tab" });
+        // Level 2 turns on the spot: driving round would meet its cones and end it.
+        if (level != 1) lines.Add(driving ? "55 key down W" : "55 key down Up");
+        lines.Add("55 key down D");
+        return string.Join('\n', lines);
     }
 
     sealed class LevelResult

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "10x10" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--seed", "x1" }, "--seed expects a whole number")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--perf-log", "--headless" }, "--perf-log needs a value")]
     [InlineData(new[] { "--fly" }, "Unknown argument '--fly'")]
     [InlineData(new[] { "--headless", "extra" }, "Unknown argument 'extra'")]
     public void BadArgumentsAreNamed(string[] args, string message)
@@ -31,6 +32,16 @@ public sealed class CommandLineTests
         Assert.Null(c.Error);
         Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true),
                      (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless));
+    }
+
+    [Fact]
+    public void ThePerfLogOptionNamesItsFile()
+    {
+        var c = CommandLine.Parse(new[] { "--perf-log", "frames.tsv", "--frames", "5" });
+        Assert.Null(c.Error);
+        Assert.Equal(("frames.tsv", 5), (c.PerfLogFile, c.Frames));
+        Assert.Null(CommandLine.Parse(new[] { "--frames", "5" }).PerfLogFile);
+        Assert.Contains("--perf-log FILE", CommandLine.Usage);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ internal sealed class LitShader : IDisposable
 
     static Variant Compile(int cascades, bool soft)
     {
-        var s = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(cascades, soft));
+        var s = LoadShaderFromMemory(Shaders.LitVertex(cascades, soft), Shaders.LitFragment(cascades, soft));
         if (!IsShaderValid(s)) throw new InvalidOperationException("The renderer's shaders did not compile (OpenGL 3.3 is needed).");
         var v = new Variant { Shader = s };
         unsafe

@@ -3,10 +3,17 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the renderer's shaders.</summary>
 internal static class Shaders
 {
+    /// <summary>The lit vertex shader; with <paramref name="cascades"/> above 0 it also works out where each vertex falls in every shadow cascade.</summary>
+    public static string LitVertex(int cascades, bool soft) => "#version 330\n" + ShadowDefines(cascades, soft) + LitVertexBody;
+
+    static string ShadowDefines(int cascades, bool soft) =>
+        cascades > 0 ? $"#define SHADOW_CASCADES {cascades}\n#define SHADOW_SPREAD {(soft ? "2.0" : "1.0")}\n" : "";
+
     // Each instance brings its model matrix; normals go through the matrix's cofactors, which are
     // its inverse transpose up to scale, so stretched meshes keep their normals square to the surface.
-    public const string LitVertex = """
-        #version 330
+    // The sun's view is a parallel projection, so a point's place in a cascade is linear across a
+    // triangle: worked out here for the three corners, it costs nothing per pixel.
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -16,15 +23,46 @@ internal static class Shaders
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 localPos;
+        #ifdef SHADOW_CASCADES
+        uniform vec3 lightDir;
+        uniform mat4 lightVP[4];
+        // Per cascade: x the world size of one texel, y metres to map depth.
+        uniform vec2 shadowScale[4];
+        out vec3 shadowCoord[SHADOW_CASCADES];
+
+        // Looked up off the surface along its normal, by as much as the filter reaches across a
+        // surface at this slope, so a surface does not shadow itself; a small depth bias on top.
+        vec3 toMap(mat4 vp, vec2 scale, vec3 pos, vec3 n, float reach) {
+            vec4 lp = vp * vec4(pos + n * (scale.x * reach), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            p.z -= 2.0 * scale.x * scale.y;
+            return p;
+        }
+        #endif
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
             mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cof * vertexNormal) * sign(dot(m[0], cof[0]));
             fragPos = world.xyz;
-            fragNormal = normalize(cof * vertexNormal) * sign(dot(m[0], cof[0]));
+            fragNormal = n;
             fragColor = vertexColor;
             localPos = vertexPosition;
             gl_Position = mvp * world;
+            #ifdef SHADOW_CASCADES
+            float ndl = max(dot(n, -normalize(lightDir)), 0.0);
+            float reach = (0.5 * SHADOW_SPREAD + 1.0) * sqrt(max(1.0 - ndl * ndl, 0.0)) + 0.75;
+            shadowCoord[0] = toMap(lightVP[0], shadowScale[0], world.xyz, n, reach);
+            #if SHADOW_CASCADES > 1
+            shadowCoord[1] = toMap(lightVP[1], shadowScale[1], world.xyz, n, reach);
+            #endif
+            #if SHADOW_CASCADES > 2
+            shadowCoord[2] = toMap(lightVP[2], shadowScale[2], world.xyz, n, reach);
+            #endif
+            #if SHADOW_CASCADES > 3
+            shadowCoord[3] = toMap(lightVP[3], shadowScale[3], world.xyz, n, reach);
+            #endif
+            #endif
         }
         """;
 
@@ -33,8 +71,7 @@ internal static class Shaders
     /// many cascades of the atlas, four filtered lookups apart by one texel, or two when
     /// <paramref name="soft"/>; with 0 it has no shadow code at all.
     /// </summary>
-    public static string LitFragment(int cascades, bool soft) =>
-        "#version 330\n" + (cascades > 0 ? $"#define SHADOW_CASCADES {cascades}\n#define SHADOW_SPREAD {(soft ? "2.0" : "1.0")}\n" : "") + LitFragmentBody;
+    public static string LitFragment(int cascades, bool soft) => "#version 330\n" + ShadowDefines(cascades, soft) + LitFragmentBody;
 
     // Software GL runs both sides of a branch, so shadows that are off must be compiled out, not
     // skipped, and every cascade is read through the same sampler rather than picked by branches.
@@ -58,14 +95,11 @@ internal static class Shaders
         #ifdef SHADOW_CASCADES
         // The cascades' maps two by two, compared against the looked-up depth as they are read.
         uniform sampler2DShadow shadowAtlas;
-        uniform mat4 lightVP[4];
-        // Per cascade: x the world size of one texel, y metres to map depth.
-        uniform vec2 shadowScale[4];
         uniform int shadowsOn;
         // Texels along one side of one cascade.
         uniform float shadowSize;
         uniform float shadowFar;
-        const int shadowCascades = SHADOW_CASCADES;
+        in vec3 shadowCoord[SHADOW_CASCADES];
         // Texels between the four lookups of the filter.
         const float spread = SHADOW_SPREAD;
 
@@ -78,17 +112,6 @@ internal static class Shaders
                            texture(shadowAtlas, vec3(uv + vec2(-o, o), p.z)) + texture(shadowAtlas, vec3(uv + vec2(o, o), p.z)));
         }
 
-        // Looked up off the surface along its normal, by as much as the filter reaches across a
-        // surface at this slope, so a surface does not shadow itself; a small depth bias on top.
-        vec3 toMap(int i, vec3 n, float sinL) {
-            vec2 scale = shadowScale[i];
-            float reach = (0.5 * spread + 1.0) * sinL + 0.75;
-            vec4 lp = lightVP[i] * vec4(fragPos + n * (scale.x * reach), 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            p.z -= 2.0 * scale.x * scale.y;
-            return p;
-        }
-
         // How far inside the cascade's square a point is: 0 at the usable edge, 1 at the centre.
         float inside(vec3 p) {
             float edge = (0.5 * spread + 2.0) / shadowSize;
@@ -97,27 +120,30 @@ internal static class Shaders
         }
 
         // The sharpest cascade that holds the point; near its edge, blended into the next one so
-        // the change of sharpness does not show. Fades out towards the shadows' far end.
-        float lit(vec3 n, float ndl) {
-            float dist = length(viewPos - fragPos);
+        // the change of sharpness does not show. Fades out towards the shadows' far end. The
+        // cascades are tried with fixed indices: indexing by a per-pixel number costs far more on
+        // software GL.
+        float lit(float dist) {
             if (dist >= shadowFar) return 1.0;
-            float sinL = sqrt(max(1.0 - ndl * ndl, 0.0));
+            vec3 p = shadowCoord[0], q = p;
+            float e = inside(p), eq = -1.0;
             int c = 0;
-            vec3 p = toMap(0, n, sinL);
-            float e = inside(p);
-            for (int i = 1; i < shadowCascades; i++) {
-                if (e > 0.0) break;
-                c = i;
-                p = toMap(i, n, sinL);
-                e = inside(p);
-            }
+            #if SHADOW_CASCADES > 1
+            float e1 = inside(shadowCoord[1]);
+            if (e > 0.0) { q = shadowCoord[1]; eq = e1; } else { p = shadowCoord[1]; e = e1; c = 1; }
+            #endif
+            #if SHADOW_CASCADES > 2
+            float e2 = inside(shadowCoord[2]);
+            if (c == 1) { if (e > 0.0) { q = shadowCoord[2]; eq = e2; } else { p = shadowCoord[2]; e = e2; c = 2; } }
+            #endif
+            #if SHADOW_CASCADES > 3
+            float e3 = inside(shadowCoord[3]);
+            if (c == 2) { if (e > 0.0) { q = shadowCoord[3]; eq = e3; } else { p = shadowCoord[3]; e = e3; c = 3; } }
+            #endif
             if (e <= 0.0) return 1.0;
             float s = filtered(p, c);
             const float band = 0.15;
-            if (e < band && c + 1 < shadowCascades) {
-                vec3 q = toMap(c + 1, n, sinL);
-                if (inside(q) > 0.0) s = mix(filtered(q, c + 1), s, e / band);
-            }
+            if (e < band && eq > 0.0) s = mix(filtered(q, c + 1), s, e / band);
             return mix(s, 1.0, smoothstep(0.85 * shadowFar, shadowFar, dist));
         }
         #endif
@@ -133,7 +159,7 @@ internal static class Shaders
             vec3 l = -normalize(lightDir);
             float ndl = max(dot(n, l), 0.0);
             #ifdef SHADOW_CASCADES
-            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(n, ndl) : 1.0;
+            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit(length(viewPos - fragPos)) : 1.0;
             #else
             const float sh = 1.0;
             #endif

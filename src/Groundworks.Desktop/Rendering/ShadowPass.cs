@@ -9,7 +9,8 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow maps: one cascade per slice of the view, each a square of one atlas, drawn
 /// with only the opaque casters that can throw a shadow into it, before the frame's target is
-/// bound. Casters of the same mesh go in one instanced draw per cascade.
+/// bound. Casters of the same mesh go in one instanced draw per cascade, and a cascade whose place
+/// and casters are exactly as when it was last drawn is kept rather than drawn again.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
@@ -21,8 +22,10 @@ internal sealed class ShadowPass : IDisposable
     readonly Shader depth;
     readonly int locTexelDepth, locMvp;
     readonly ShadowCascade[] cascades = { new(), new(), new(), new() };
-    readonly InstanceBatches batches = new();
+    readonly InstanceBatches[] batches = { new(), new(), new(), new() };
     readonly InstanceBuffer[] instances = { new(), new(), new(), new() };
+    // What each cascade's square of the atlas holds, so a cascade where nothing moved is kept.
+    readonly ulong?[] drawnKeys = new ulong?[MaxCascades];
     ShadowAtlas? atlas;
 
     public ShadowPass(MeshCache meshes)
@@ -46,6 +49,8 @@ internal sealed class ShadowPass : IDisposable
     public bool Soft { get; private set; }
     /// <summary>Instanced draws into the maps this frame, over all cascades.</summary>
     public int Draws { get; private set; }
+    /// <summary>Cascades drawn this frame; the others were kept from an earlier frame.</summary>
+    public int CascadesDrawn { get; private set; }
 
     public ShadowCascade Cascade(int i) => cascades[i];
 
@@ -53,12 +58,14 @@ internal sealed class ShadowPass : IDisposable
     {
         Active = false;
         Draws = 0;
+        CascadesDrawn = 0;
         if (cam == null || light == null || !light.Shadows || q.ShadowMapSize == 0) return;
         int count = System.Math.Clamp(q.ShadowCascades, 1, MaxCascades);
         if (atlas == null || atlas.CascadeSize != q.ShadowMapSize)
         {
             atlas?.Dispose();
             atlas = new ShadowAtlas(q.ShadowMapSize);
+            Array.Clear(drawnKeys);
         }
         if (!atlas.Valid) return;
 
@@ -70,8 +77,6 @@ internal sealed class ShadowPass : IDisposable
         float tanY = MathF.Tan(System.Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         float sliceNear = camNear;
 
-        BeginTextureMode(atlas.Target);
-        ClearBackground(Color.White);
         for (int i = 0; i < count; i++)
         {
             float sliceFar = ShadowFit.SplitDepth(camNear, shadowFar, i, count);
@@ -83,22 +88,33 @@ internal sealed class ShadowPass : IDisposable
             c.TexelWorld = 2f * radius / atlas.CascadeSize;
             c.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, c.TexelWorld);
             c.Radius = radius;
-            DrawCascade(queue, i, dir, side, lift, up);
+            var key = GatherCasters(queue, i, dir, side, lift);
+            if (drawnKeys[i] == key) continue;
+            if (CascadesDrawn == 0) BeginTextureMode(atlas.Target);
+            DrawCascade(i, dir, up);
+            drawnKeys[i] = key;
+            CascadesDrawn++;
         }
-        EndTextureMode();
+        if (CascadesDrawn > 0) EndTextureMode();
         CascadeCount = count;
         Far = shadowFar;
         Soft = q.SoftShadows;
         Active = true;
     }
 
-    void DrawCascade(RenderQueue queue, int index, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
+    /// <summary>Picks the casters that can shade cascade <paramref name="index"/> and returns the fingerprint of its picture.</summary>
+    ulong GatherCasters(RenderQueue queue, int index, Vector3 dir, Vector3 side, Vector3 lift)
     {
         var map = cascades[index];
-        var buffer = instances[index];
+        var b = batches[index];
         var c = map.Centre;
         float r = map.Radius;
-        batches.Clear();
+        var key = CasterKey.Start();
+        key.Add(c);
+        key.Add(r);
+        key.Add(dir);
+        key.Add((uint)atlas!.CascadeSize);
+        b.Clear();
         var items = queue.Items;
         for (int k = 0; k < items.Length; k++)
         {
@@ -109,19 +125,37 @@ internal sealed class ShadowPass : IDisposable
             var mesh = rd.Mesh!;
             if (it.SingleMaterial)
             {
-                if (!rd.MaterialFor(0).Transparent) batches.Add(meshes.GetWhole(mesh)[0], null, it.World);
+                if (rd.MaterialFor(0).Transparent) continue;
+                var whole = meshes.GetWhole(mesh)[0];
+                b.Add(whole, null, it.World);
+                key.Add(whole.VaoId, it.World);
                 continue;
             }
             var parts = meshes.Get(mesh);
             for (int p = 0; p < parts.Length; p++)
-                if (!rd.MaterialFor(p).Transparent) batches.Add(parts[p], null, it.World);
+                if (!rd.MaterialFor(p).Transparent) { b.Add(parts[p], null, it.World); key.Add(parts[p].VaoId, it.World); }
         }
-        batches.Build();
-        buffer.Upload(batches.Matrices);
-        Draws += batches.Runs.Length;
+        b.Build();
+        return key.Value;
+    }
+
+    /// <summary>Clears the cascade's square of the atlas and draws its casters; inside the atlas's texture mode.</summary>
+    void DrawCascade(int index, Vector3 dir, Vector3 up)
+    {
+        var map = cascades[index];
+        var b = batches[index];
+        var buffer = instances[index];
+        var c = map.Centre;
+        float r = map.Radius;
+        buffer.Upload(b.Matrices);
+        Draws += b.Runs.Length;
 
         var (x, y) = atlas!.Corner(index);
         Rlgl.Viewport(x, y, atlas.CascadeSize, atlas.CascadeSize);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, atlas.CascadeSize, atlas.CascadeSize);
+        ClearBackground(Color.White);
+        Rlgl.DisableScissorTest();
         var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
         map.DepthRange = 2f * r + CasterReach;
         Rlgl.SetClipPlanes(0.0, map.DepthRange);
@@ -133,7 +167,7 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.EnableShader(depth.Id);
         Rlgl.SetUniformMatrix(locMvp, map.LightViewProjection);
         SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
-        foreach (ref readonly var run in batches.Runs) buffer.Draw(run.Mesh, run.First, run.Count);
+        foreach (ref readonly var run in b.Runs) buffer.Draw(run.Mesh, run.First, run.Count);
         Rlgl.DisableShader();
         EndMode3D();
     }
