@@ -134,8 +134,8 @@ internal sealed class DesktopHost
                 int samples = FrameSamples(graphics);
                 layer.Prepare(scene, runtime.ScreenWidth, runtime.ScreenHeight, samples);
                 long tLaidOut = Stopwatch.GetTimestamp();
-                // An opaque interface that holds still hides the view: neither it nor its shadows are drawn.
                 bool last = cli.Frames != null && frame == cli.Frames - 1;
+                // An opaque interface that holds still hides the view: neither it nor its shadows are drawn.
                 bool view = !layer.HidesScene;
                 if (view || actions.PendingScreenshots > 0) renderer.Prepare(scene, graphics);
                 long tShadows = Stopwatch.GetTimestamp();
@@ -182,8 +182,8 @@ internal sealed class DesktopHost
                         SceneMs = Ms(t3dStart, t3d) + Ms(tUiChanging, tResolved),
                         InterfaceMs = Ms(tUpdated, tLaidOut) + Ms(t3d, tUiChanging) + Ms(tResolved, tUi),
                         PresentMs = Ms(tUi, tPresented),
-                        DrawCalls = renderer.DrawnLastFrame,
-                        ShadowDrawCalls = renderer.ShadowDrawsLastFrame,
+                        DrawCalls = view ? renderer.DrawnLastFrame : 0,
+                        ShadowDrawCalls = view ? renderer.ShadowDrawsLastFrame : 0,
                         BytesAllocated = GC.GetAllocatedBytesForCurrentThread() - allocStart,
                     });
                 }
