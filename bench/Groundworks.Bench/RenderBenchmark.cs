@@ -92,26 +92,27 @@ public sealed class RenderBenchmark : IBenchmark
         };
         foreach (var l in loops) for (int i = 0; i < Warmup; i++) l.Frame();
         int drawnParts = renderer.InstancesLastFrame, drawCalls = renderer.DrawnLastFrame;
-        long allocated = 0;
+        // Allocation on its own, so the sample lists' growth does not count.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < FramesPerRound; f++) loops[0].Frame();
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
         for (int round = 0; round < Rounds; round++)
             for (int k = 0; k < loops.Length; k++)
             {
                 var l = loops[(k + round) % loops.Length];
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int f = 0; f < FramesPerRound; f++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     l.Frame();
                     l.Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
-                if (l.Name == "ours") allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
         var ours = loops[0].Times;
         output.WriteLine($"{count} meshes: ours drew {drawnParts} in {drawCalls} draw calls, bare {bare.Count} draw calls, merged {merged.Count} draw calls");
         foreach (var l in loops) output.WriteLine($"  {l.Name,-7} {l.Times}   p99/median {l.Times.P99 / l.Times.Median:0.00}");
         output.WriteLine($"  ours / bare frame rate {loops[1].Times.Median / ours.Median:0.00}x (target >= 1.0), ours / merged {loops[2].Times.Median / ours.Median:0.00}x, " +
-                         $"ours p99 {ours.P99 / ours.Median:0.00}x median (target <= 1.5), {allocated / (double)ours.Count:0} B allocated per frame");
+                         $"ours p99 {ours.P99 / ours.Median:0.00}x median (target <= 1.5), {allocated:0} B allocated per frame");
         foreach (var m in mergedMeshes) UnloadMesh(m);
     }
 
