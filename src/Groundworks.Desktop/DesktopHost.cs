@@ -35,6 +35,8 @@ internal sealed class DesktopHost
     readonly string dataDir;
     readonly ConsoleLog log;
     readonly InputScript? script;
+    /// <summary>The picture --screenshot asked for could not be saved: the run then ends with status 1.</summary>
+    bool commandLineShotFailed;
 
     public DesktopHost(CommandLine cli, SceneRegistry registry, string firstScene, string dataDir, ConsoleLog log, InputScript? script)
     {
@@ -61,11 +63,13 @@ internal sealed class DesktopHost
         var actions = new DesktopActions(log, screenshotDir);
         var platform = new PlatformServices
         {
-            Log = log, Actions = actions, Random = new SeededRandom(cli.Seed ?? Environment.TickCount), Clock = new SystemClock(),
+            Log = log, GameLog = log.GameLines, Actions = actions, Random = new SeededRandom(cli.Seed ?? Environment.TickCount), Clock = new SystemClock(),
             Graphics = graphics, PersistentDataPath = dataDir,
         };
         var runtime = new Runtime(platform, store, registry);
 
+        // The first start picks its quality from this (and from how fast the first frames are).
+        graphics.RendererName = GlRenderer.Name(log);
         IAudioBackend audio = RaylibAudioBackend.Create(log);
         AudioListener.Backend = audio;
         GameTextGlyphs.Register(new[] { typeof(Scenes.SceneCatalog).Assembly, typeof(GameInfo).Assembly, typeof(Runtime).Assembly });
@@ -75,6 +79,7 @@ internal sealed class DesktopHost
         var ui = new UiRenderer(fonts);
         var layer = new InterfaceLayer(ui, fonts);
         var devices = new DesktopInput();
+        var observation = cli.ObserveFile != null ? new ObservationFile(cli.ObserveFile) : null;
         runtime.Scenes.SceneChanged += s =>
         {
             log.Log($"Scene '{s.Name}' loaded.");
@@ -106,7 +111,7 @@ internal sealed class DesktopHost
                 {
                     appliedFps = graphics.TargetFrameRate;
                     appliedVSync = graphics.VSyncCount;
-                    ApplyPacing(graphics, pacer);
+                    ApplyPacing(graphics, pacer, cli.Fps);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
@@ -129,6 +134,7 @@ internal sealed class DesktopHost
                 float dt = script != null || frame == 0 ? ReplayFrameTime : wallDt;
                 runtime.Update(dt);
                 long tUpdated = Stopwatch.GetTimestamp();
+                observation?.Frame(runtime, log);
 
                 var scene = runtime.Scene;
                 int samples = FrameSamples(graphics);
@@ -157,7 +163,7 @@ internal sealed class DesktopHost
                 layer.DrawStill();
                 long tUi = Stopwatch.GetTimestamp();
                 // The last frame as the window shows it: smoothed edges, cached interface and all.
-                if (last && cli.ScreenshotPath != null) Screenshot.SaveWindow(Path.GetFullPath(cli.ScreenshotPath), log);
+                if (last && cli.ScreenshotPath != null && !Screenshot.SaveWindow(DesktopActions.AsPng(Path.GetFullPath(cli.ScreenshotPath)), log)) commandLineShotFailed = true;
                 EndDrawing();
                 long tPresented = Stopwatch.GetTimestamp();
                 if (frame == 0) log.Log($"First frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start.");
@@ -213,7 +219,8 @@ internal sealed class DesktopHost
             (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
-        return 0;
+        if (commandLineShotFailed) log.Error($"The screenshot '{cli.ScreenshotPath}' asked for on the command line was not saved.");
+        return commandLineShotFailed ? 1 : 0;
     }
 
     /// <summary>
@@ -237,11 +244,12 @@ internal sealed class DesktopHost
         var graphics = runtime.Platform.Graphics;
         while (actions.TryTakeScreenshot(out var shot))
         {
-            Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
+            bool saved = Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
             {
                 renderer.Draw(scene, graphics, pw, ph);
                 ui.Draw(scene, scale);
             }, log);
+            if (!saved && cli.ScreenshotPath != null && shot.Path == DesktopActions.AsPng(Path.GetFullPath(cli.ScreenshotPath))) commandLineShotFailed = true;
         }
     }
 
@@ -270,6 +278,8 @@ internal sealed class DesktopHost
         if (!IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
+        log.Log(MouseButtonEvents.Active ? "Mouse clicks are taken as they come." : "Mouse clicks are read once a frame.");
     }
 
     /// <summary>Samples per pixel the quality asks for; read every frame, so a change in Settings shows at once.</summary>
@@ -277,13 +287,14 @@ internal sealed class DesktopHost
 
     static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    static void ApplyPacing(GraphicsSettings graphics, FramePacer pacer)
+    static void ApplyPacing(GraphicsSettings graphics, FramePacer pacer, int? cap)
     {
         if (graphics.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         int fps = graphics.TargetFrameRate;
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         if (graphics.VSyncCount == 2 && refresh > 0) fps = refresh / 2;
+        if (cap is { } c && (fps <= 0 || fps > c)) fps = c;
         SetTargetFPS(0);
         pacer.TargetFps = fps;
     }

@@ -14,7 +14,7 @@ internal static class HeadlessRunner
     public static int Run(CommandLine cli, SceneRegistry registry, string scene, string dataDir, ConsoleLog log, InputScript? script)
     {
         using var store = new FileStore(Path.Combine(dataDir, DesktopHost.StoreFileName), log);
-        var host = new HeadlessHost(registry, store, new SystemClock(), cli.Seed ?? 1, dataPath: dataDir, log: log);
+        var host = new HeadlessHost(registry, store, new SystemClock(), cli.Seed ?? 1, dataPath: dataDir, log: log, gameLog: log.GameLines);
         if (script != null) host.Script = script;
         if (cli.ScreenshotPath != null) log.Log("--screenshot needs a window; no screenshot is taken in headless mode.");
         host.Load(scene);

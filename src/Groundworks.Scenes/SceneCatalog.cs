@@ -8,11 +8,19 @@ public static class SceneCatalog
     /// <summary>The scene a fresh start opens.</summary>
     public const string StartScene = Shell.ShellScenes.StartScene;
 
-    public static SceneRegistry CreateRegistry()
+    /// <summary>
+    /// The player's scenes; with <paramref name="developer"/> also the demo scenes and the advertising
+    /// test scene, which only developers open (the main menu offers the test scene when it is registered).
+    /// </summary>
+    public static SceneRegistry CreateRegistry(bool developer = false)
     {
         var registry = new SceneRegistry();
-        Demo.DemoScenes.Register(registry);
-        Shell.ShellScenes.Register(registry);
+        if (developer)
+        {
+            Demo.DemoScenes.Register(registry);
+            Machines.MachineYardScene.Register(registry);
+        }
+        Shell.ShellScenes.Register(registry, developer);
         Excavator.ExcavatorScenes.Register(registry);
         return registry;
     }

@@ -12,7 +12,7 @@ public sealed class DemoYardTests
 {
     static HeadlessHost Yard()
     {
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry(developer: true));
         host.Load(DemoScenes.Yard);
         return host;
     }
@@ -71,7 +71,7 @@ public sealed class DemoYardTests
     [Fact]
     public void TheImmediateGuiButtonCountsClicksOnlyWhenReleasedOverIt()
     {
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry(developer: true));
         host.Load(DemoScenes.Widgets);
         var panel = host.Scene.FindObjectOfType<DemoGuiPanel>()!;
         var b = DemoGuiPanel.Button;

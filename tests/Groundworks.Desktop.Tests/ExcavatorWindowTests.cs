@@ -23,7 +23,9 @@ public sealed class ExcavatorWindowTests
 
     public ExcavatorWindowTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
 
-    static readonly TimeSpan Hang = TimeSpan.FromSeconds(120);
+    // A hang guard, not a speed check: a frame of this level costs about 40 ms at the lowest quality on a
+    // busy software renderer, so 900 frames take a minute there and must still fit three times over.
+    static readonly TimeSpan Hang = TimeSpan.FromSeconds(420);
     const int Width = 1280, Height = 720;
     const int Frames = 420;
     const string Gameplay = "Gameplay";
@@ -180,9 +182,10 @@ public sealed class ExcavatorWindowTests
         var (resting, replayed, region, _, _) = Shared.Value;
 
         using var dir = LevelZeroData();
-        // Long enough at 60 frames a second for the keys below; the game paces itself, so no sooner.
-        using var game = GameProcess.Start(new[] { "--scene", Gameplay, "--frames", "660", "--data-dir", dir.Path, "--screenshot", dir.File("live.png") });
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        // The keys below take about ten seconds; 900 frames last fifteen at the game's 60 frames a second
+        // and longer on a slower machine, so the keys always land before the end.
+        using var game = GameProcess.Start(new[] { "--scene", Gameplay, "--frames", "900", "--data-dir", dir.Path, "--screenshot", dir.File("live.png") });
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(90)), game.Output);
         string window = Xdo.FindWindow(Game.GameInfo.Title);
         var close = ButtonCentre("CloseObjective");
         // Held for several frames even on a slow software-drawn display: a press and release in one frame can be missed.
@@ -200,7 +203,9 @@ public sealed class ExcavatorWindowTests
         Xdo.Click(window, (int)close.X, (int)close.Y);
         Xdo.Run("mousemove", "--window", window, "640", "300"); // off every button
         Thread.Sleep(500);
-        Hold("Up", 3000);
+        // The arm stops at its limit, so a longer hold changes nothing but still gets there when slow
+        // frames are clipped to a tenth of a second of game time each.
+        Hold("Up", 4500);
         Assert.True(game.WaitForExit(Hang) == 0, game.Output);
         var live = Png.Load(dir.File("live.png"));
 

@@ -25,7 +25,7 @@ public sealed class FrameCostTests
         Display.Require();
         using var dir = new TempDir();
         const int frames = 40;
-        var (code, output) = GameProcess.Run(new[] { "--scene", scene, "--frames", $"{frames}", "--data-dir", Store(dir, quality), "--perf-log", dir.File("perf/frames.tsv") }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", scene, "--frames", $"{frames}", "--data-dir", Store(dir, quality), "--perf-log", dir.File("perf/frames.tsv") }, Hang);
         Assert.True(code == 0, output);
 
         var lines = File.ReadAllLines(dir.File("perf/frames.tsv"));
@@ -44,7 +44,8 @@ public sealed class FrameCostTests
         }
         var steady = rows.Skip(10).ToList();
         Assert.True(steady.All(r => r[7] > 0) == meshes, $"{scene}: draw calls {string.Join(",", steady.Select(r => r[7]))}");
-        Assert.True(steady.All(r => r[8] > 0) == shadows, $"{scene} at quality {quality}: shadow draw calls {string.Join(",", steady.Select(r => r[8]))}");
+        // A cascade whose place and casters hold still keeps its map, so a settled view may draw no casters at all.
+        Assert.True(steady.Any(r => r[8] > 0) == shadows, $"{scene} at quality {quality}: shadow draw calls {string.Join(",", steady.Select(r => r[8]))}");
     }
 
     [WindowFact]
@@ -53,7 +54,7 @@ public sealed class FrameCostTests
         Display.Require();
         using var dir = new TempDir();
         File.WriteAllText(dir.File("taken"), "a file where a folder is wanted");
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.File("data"), "--perf-log", dir.File("taken/frames.tsv") }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.File("data"), "--perf-log", dir.File("taken/frames.tsv") }, Hang);
         Assert.True(code == 0, output);
         Assert.Contains("cannot be written", output);
         Assert.Contains("Closing after 3 frames", output);
@@ -69,7 +70,7 @@ public sealed class FrameCostTests
         File.WriteAllText(dir.File("input.txt"), string.Join('\n',
             "20 click 1110 181", "40 click 1110 227",      // open, choose level 0
             "70 click 1110 181", "90 click 1110 365"));    // open, choose level 3
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard", "--frames", "120", "--data-dir", Store(dir, 3), "--input", dir.File("input.txt") }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard", "--frames", "120", "--data-dir", Store(dir, 3), "--input", dir.File("input.txt") }, Hang);
         Assert.True(code == 0, output);
         int on = output.IndexOf("Edges smoothed with 4 samples", StringComparison.Ordinal);
         int off = output.IndexOf("Edge smoothing off.", StringComparison.Ordinal);

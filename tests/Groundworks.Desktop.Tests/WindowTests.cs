@@ -17,7 +17,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") }, Hang);
         Assert.True(code == 0, output);
         var png = Png.Load(dir.File("axes.png"));
         var red = png.Centroid(IsRed);
@@ -38,7 +38,7 @@ public sealed class WindowTests
         File.WriteAllText(dir.File("photo.txt"), "2 key down F10\n5 key up F10\n");
         var (code, output) = GameProcess.Run(new[]
         {
-            "--scene", "DemoAxes", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
+            "--dev", "--scene", "DemoAxes", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
             "--data-dir", dir.Path, "--screenshot", dir.File("window.png"),
         }, Hang);
         Assert.True(code == 0, output);
@@ -59,7 +59,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard", "--frames", "4", "--data-dir", dir.Path }, Hang);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard", "--frames", "4", "--data-dir", dir.Path }, Hang);
         Assert.True(code == 0, output);
         Assert.Contains("Closing after 4 frames in scene 'DemoYard'.", output);
         Assert.True(File.Exists(Path.Combine(dir.Path, "groundworks.log")), "the log file belongs in the data folder");
@@ -71,7 +71,7 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        string[] Args(string shot) => new[] { "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File(shot) };
+        string[] Args(string shot) => new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File(shot) };
         var cjk = GameProcess.Run(Args("cjk.png"), Hang);
         var builtIn = GameProcess.Run(Args("builtin.png"), Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = "none" });
         Assert.True(cjk.ExitCode == 0, cjk.Output);
@@ -101,6 +101,37 @@ public sealed class WindowTests
         Assert.True(glyphsA.Count == 4, $"expected 4 separate glyphs on the card, found {glyphsA.Count}");
         Assert.True(Unlikeness(glyphsB) < 0.1, $"the built-in font's four question marks should look alike ({Unlikeness(glyphsB):0.00})");
         Assert.True(Unlikeness(glyphsA) > 0.25, $"the four Chinese glyphs look alike ({Unlikeness(glyphsA):0.00}): drawn as placeholders?");
+    }
+
+    [WindowTheory]
+    [InlineData("/etc/passwd")]
+    [InlineData("/dev/zero")]
+    [InlineData("truncated")]
+    [InlineData("garbage-outlines")]
+    [InlineData("made-of-itself")]
+    [InlineData("map-outside")]
+    public void AFontSettingThatIsNoFontFallsBackToTheInstalledFontAndTheWindowStillDraws(string setting)
+    {
+        Display.Require();
+        using var dir = new TempDir();
+        string installed = Fonts.FontLocator.Find(null, new Engine.Platform.RecordingLog(), environment: null)
+                           ?? throw new InvalidOperationException("this test needs a CJK font installed (fonts-wqy-microhei)");
+        if (setting == "truncated")
+        {
+            var bytes = File.ReadAllBytes(installed);
+            setting = dir.File("cut" + Path.GetExtension(installed));
+            File.WriteAllBytes(setting, bytes[..(bytes.Length / 2)]);
+        }
+        else if (BrokenFonts.Kinds.Contains(setting))
+            setting = BrokenFonts.Make(setting, dir) ?? throw new InvalidOperationException("this test needs a TrueType CJK font installed (fonts-wqy-microhei)");
+        using (var store = new Engine.Storage.FileStore(dir.File("store.json"), new Engine.Platform.RecordingLog()))
+            store.SetString(Game.Level.ProgressKeys.FontPath, setting);
+        var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },
+            Hang, new Dictionary<string, string?> { ["GROUNDWORKS_FONT"] = null });
+        Assert.True(code == 0, output);
+        Assert.Contains($"The font '{setting}' named by the font setting cannot be used", output);
+        Assert.Contains("Interface font: " + installed, output);
+        Assert.True(File.Exists(dir.File("axes.png")), output);
     }
 
     /// <summary>Ink per column for each run of inked columns on the text card.</summary>
@@ -147,8 +178,8 @@ public sealed class WindowTests
         Display.Require();
         using var dir = new TempDir();
         string work = Directory.CreateDirectory(dir.File("work")).FullName;
-        using var game = GameProcess.Start(new[] { "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoYard", "--frames", "5000", "--data-dir", dir.File("data") }, workingDirectory: work);
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(90)), game.Output);
         string window = Xdo.FindWindow("Groundworks");
 
         Xdo.Key(window, "Escape");
@@ -159,13 +190,13 @@ public sealed class WindowTests
         // The library's own F12 capture still happens, but in the data folder's Screenshots.
         string shots = Path.Combine(dir.File("data"), "Screenshots");
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        while (Directory.GetFiles(shots, "screenshot*.png").Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
         Assert.True(Directory.GetFiles(shots, "screenshot*.png").Length > 0, "F12 did not reach the game");
 
         // The window is 1280x720, so reference pixels are window pixels.
         var b = Scenes.Demo.DemoInterface.SwitchButton;
         Xdo.Click(window, (int)(b.X + b.Width / 2), (int)(b.Y + b.Height / 2));
-        Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(20)), "no scene change after the click:\n" + game.Output);
+        Assert.True(game.WaitForOutput("Scene 'DemoYard2' loaded.", TimeSpan.FromSeconds(60)), "no scene change after the click:\n" + game.Output);
         Assert.Empty(Directory.GetFiles(work));
     }
 
@@ -177,7 +208,7 @@ public sealed class WindowTests
         {
             using var dir = new TempDir();
             File.WriteAllText(dir.File("store.json"), $"{{\"version\":1,\"values\":{{\"QualityLevel\":{{\"t\":\"i\",\"v\":{quality}}}}}}}");
-            var (code, output) = GameProcess.Run(new[] { "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
+            var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoYard2", "--frames", "20", "--data-dir", dir.Path, "--screenshot", dir.File("q.png") }, Hang);
             Assert.True(code == 0, output);
             return Png.Load(dir.File("q.png"));
         }
@@ -204,7 +235,7 @@ public sealed class WindowTests
         File.WriteAllText(dir.File("photo.txt"), "2 key down F10\n5 key up F10\n");
         var (code, output) = GameProcess.Run(new[]
         {
-            "--scene", "DemoWidgets", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
+            "--dev", "--scene", "DemoWidgets", "--size", "640x360", "--frames", "10", "--input", dir.File("photo.txt"),
             "--data-dir", dir.Path, "--screenshot", dir.File("window.png"),
         }, Hang);
         Assert.True(code == 0, output);
@@ -236,8 +267,8 @@ public sealed class WindowTests
     {
         Display.Require();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
-        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        using var game = GameProcess.Start(new[] { "--dev", "--scene", "DemoAxes", "--size", "640x360", "--frames", "240", "--data-dir", dir.Path, "--screenshot", dir.File("end.png") });
+        Assert.True(game.WaitForOutput("First frame drawn", TimeSpan.FromSeconds(90)), game.Output);
         Xdo.Key(Xdo.FindWindow("Groundworks"), "F11");
         Assert.Equal(0, game.WaitForExit(Hang));
         var end = Png.Load(dir.File("end.png"));

@@ -31,18 +31,12 @@ internal sealed class FontLibrary : IDisposable
     {
         this.log = log;
         for (int c = 32; c < 127; c++) wanted.Add(c);
-        var path = FontLocator.Find(configured, log);
-        if (path != null)
+        if (FontLocator.Locate(configured, log, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)) is { } found)
         {
-            try
-            {
-                fontData = FontLocator.FirstFace(File.ReadAllBytes(path));
-                FontPath = path;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"The font '{path}' could not be read ({ex.Message}).");
-            }
+            var face = FontLocator.FirstFace(found.Data);
+            fontData = new byte[face.Length + FontFile.LoaderPadding];
+            face.CopyTo(fontData, 0);
+            FontPath = found.Path;
         }
         if (fontData == null && FontLocator.BuiltInRequested(configured))
             log.Log("The font setting asks for the built-in font; Chinese text will show as question marks.");

@@ -42,18 +42,41 @@ public static class FontLocator
     }
 
     /// <summary>The font file to use, or null for the built-in font. Says on the log why.</summary>
-    public static string? Find(string? configured, ILog log)
+    public static string? Find(string? configured, ILog log) => Find(configured, log, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// <summary>As above, with the value of <see cref="EnvironmentVariable"/> given.</summary>
+    public static string? Find(string? configured, ILog log, string? environment) => Locate(configured, log, environment)?.Path;
+
+    /// <summary>
+    /// The font to use with its bytes, checked by <see cref="FontFile"/>, or null for the built-in font.
+    /// A named file that is no font is reported in one line and the search goes on.
+    /// </summary>
+    public static (string Path, byte[] Data)? Locate(string? configured, ILog log, string? environment)
     {
-        foreach (var (value, source) in new[] { (configured, "the font setting"), (Environment.GetEnvironmentVariable(EnvironmentVariable), EnvironmentVariable) })
+        foreach (var (value, source) in new[] { (configured, "the font setting"), (environment, EnvironmentVariable) })
         {
             if (string.IsNullOrWhiteSpace(value)) continue;
             if (value.Trim().Equals("none", StringComparison.OrdinalIgnoreCase)) return null;
-            if (File.Exists(value)) return Path.GetFullPath(value);
-            log.Error($"The font '{value}' named by {source} does not exist; looking for another.");
+            string full;
+            try { full = Path.GetFullPath(value); }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                log.Error($"The font '{value}' named by {source} is not a usable path; looking for another.");
+                continue;
+            }
+            var data = FontFile.Read(full, out string problem);
+            if (data != null) return (full, data);
+            log.Error($"The font '{value}' named by {source} cannot be used: {problem}; looking for another.");
         }
-        var fromFontconfig = AskFontconfig();
-        if (fromFontconfig != null) return fromFontconfig;
-        foreach (var p in KnownPaths) if (File.Exists(p)) return p;
+        var candidates = new List<string>();
+        if (AskFontconfig() is { } fromFontconfig) candidates.Add(fromFontconfig);
+        foreach (var p in KnownPaths) if (File.Exists(p)) candidates.Add(p);
+        foreach (var p in candidates)
+        {
+            var data = FontFile.Read(p, out string problem);
+            if (data != null) return (p, data);
+            log.Error($"The installed font '{p}' cannot be used: {problem}.");
+        }
         return null;
     }
 

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly OpaquePass opaque;
     readonly TransparentPass transparent;
     readonly ParticlePass particles;
+    readonly SeeThroughPass seeThrough = new();
 
     public SceneRenderer()
     {
@@ -111,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         if (skyComp != null) sky.Draw(skyComp, camPos, lightDir, lightColor, near, far);
         transparent.Draw(queue, visible, lit);
+        seeThrough.Draw(queue, meshes, cam.CullingMask);
         Rlgl.SetCullFace(1);
         EndMode3D();
 
@@ -123,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        seeThrough.Dispose();
         meshes.Dispose();
         opaque.Dispose();
         transparent.Dispose();

@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Ui;
 
 /// <summary>
 /// A text broken into lines that fit a width: at spaces where there are any, and between any two
-/// Chinese characters. Kept per text and rebuilt only when the text, size, width or font changes;
+/// Chinese characters (never before a closing punctuation mark). Kept per text and rebuilt only when the text, size, width or font changes;
 /// lines are stretches of the text itself, so a rebuild makes no strings.
 /// </summary>
 internal sealed class TextLayout
@@ -54,7 +54,7 @@ internal sealed class TextLayout
             int end = from + 1, lastBreak = -1;
             while (end <= length && fonts.Measure(paragraph[from..end], size).X <= width)
             {
-                if (end < length && (paragraph[end] == ' ' || paragraph[end - 1] > 0x2E7F)) lastBreak = end;
+                if (end < length && (paragraph[end] == ' ' || paragraph[end - 1] > 0x2E7F) && !ClosesAPhrase(paragraph[end])) lastBreak = end;
                 end++;
             }
             end--;
@@ -67,6 +67,9 @@ internal sealed class TextLayout
             while (from < length && paragraph[from] == ' ') from++;
         }
     }
+
+    // Chinese punctuation that ends a phrase never starts a line.
+    static bool ClosesAPhrase(char c) => "，。！？：；、）」』》…,.!?:;)".Contains(c);
 
     void Add(FontLibrary fonts, int start, int length)
     {

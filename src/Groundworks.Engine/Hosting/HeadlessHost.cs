@@ -12,14 +12,14 @@ namespace Groundworks.Engine.Hosting;
 public sealed class HeadlessHost
 {
     public HeadlessHost(SceneRegistry registry, IKeyValueStore? store = null, IClock? clock = null, int seed = 1,
-                        float frameTime = 1f / 60f, string? dataPath = null, ILog? log = null)
+                        float frameTime = 1f / 60f, string? dataPath = null, ILog? log = null, ILog? gameLog = null)
     {
         Log = new RecordingLog(log);
         Actions = new RecordingActions(Log);
         Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Platform = new PlatformServices
         {
-            Log = Log, Actions = Actions, Random = new SeededRandom(seed), Clock = Clock,
+            Log = Log, GameLog = Log.EchoingTo(gameLog ?? log), Actions = Actions, Random = new SeededRandom(seed), Clock = Clock,
             PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "groundworks-headless"),
         };
         Store = store ?? new MemoryStore();

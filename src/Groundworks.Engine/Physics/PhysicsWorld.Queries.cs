@@ -7,11 +7,8 @@ namespace Groundworks.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    sealed class HitOrder : IComparer<RayHit>
-    {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RayHit x, RayHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    // One cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<RayHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 
     /// <summary>The layer that casts skip when given <see cref="DefaultRaycastLayers"/>.</summary>
     public const int IgnoreRaycastLayer = 2;
@@ -110,7 +107,7 @@ public sealed partial class PhysicsWorld
                     results.Add(new RayHit { Collider = t.Collider, Distance = tl, Normal = tn, Point = origin + dir * tl });
             }
         }
-        results.Sort(HitOrder.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 

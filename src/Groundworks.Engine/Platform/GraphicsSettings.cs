@@ -13,4 +13,6 @@ public sealed class GraphicsSettings
     public int VSyncCount { get => vSync; set => vSync = System.Math.Clamp(value, 0, 2); }
     /// <summary>Frames per second to aim for; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get => targetFrameRate; set => targetFrameRate = value; }
+    /// <summary>The graphics driver's name for the renderer (the host fills it in; empty when unknown or without a window).</summary>
+    public string RendererName { get; set; } = "";
 }

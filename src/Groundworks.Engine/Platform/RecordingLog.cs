@@ -9,6 +9,16 @@ public sealed class RecordingLog : ILog
 
     public RecordingLog(ILog? echo = null) => this.echo = echo;
 
+    RecordingLog(RecordingLog keeper, ILog? echo)
+    {
+        lines = keeper.lines;
+        errors = keeper.errors;
+        this.echo = echo;
+    }
+
+    /// <summary>A log that keeps its lines with this one's but echoes them to <paramref name="other"/>.</summary>
+    public RecordingLog EchoingTo(ILog? other) => new(this, other);
+
     public IReadOnlyList<string> Lines { get { lock (lines) return lines.ToArray(); } }
     public IReadOnlyList<string> Errors { get { lock (lines) return errors.ToArray(); } }
 

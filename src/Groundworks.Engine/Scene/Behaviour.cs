@@ -90,6 +90,6 @@ public abstract class Behaviour : Component
     public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
     public T? FindObjectOfType<T>() where T : class => Scene.FindObjectOfType<T>();
 
-    public void Log(string line) => Runtime.Platform.Log.Log(line);
-    public void LogError(string line) => Runtime.Platform.Log.Error(line);
+    public void Log(string line) => Runtime.Platform.GameLog.Log(line);
+    public void LogError(string line) => Runtime.Platform.GameLog.Error(line);
 }

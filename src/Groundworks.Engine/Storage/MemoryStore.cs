@@ -17,7 +17,12 @@ public class MemoryStore : IKeyValueStore
         Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.String ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
-    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+    /// <summary>A number that is not finite cannot be saved, so it is refused and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Set(key, StoreValue.Of(value));
+        else Refused(key, $"{value} is not a finite number");
+    }
     public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
 
     public bool HasKey(string key) => Values.ContainsKey(key);
@@ -37,4 +42,7 @@ public class MemoryStore : IKeyValueStore
     }
 
     public virtual void Flush() => IsDirty = false;
+
+    /// <summary>Told when a value was refused; the file store reports it.</summary>
+    protected virtual void Refused(string key, string why) { }
 }

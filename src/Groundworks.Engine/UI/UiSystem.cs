@@ -14,8 +14,9 @@ namespace Groundworks.Engine.UI;
 /// <remarks>
 /// A press that lands on no UI goes to <see cref="WorldPicker"/> (the camera ray the host wires in),
 /// and the picked object's behaviours get <see cref="Behaviour.OnPointerDown"/>. A press on UI never
-/// reaches the world. Game code that reads the pointer for 3D drags checks <see cref="IsPointerOverUi"/>
-/// or <see cref="PointerCapturedByUi"/> first.
+/// reaches the world. A press belongs to where it went down until it is released (pointer capture):
+/// game code that turns a view on drags asks <see cref="PointerHeldOnWorld"/>, never where the
+/// pointer is now, so a drag that began on a stick or a button and left it turns nothing.
 /// </remarks>
 public sealed partial class UiSystem
 {
@@ -27,6 +28,7 @@ public sealed partial class UiSystem
     readonly List<Behaviour> pointerDownScratch = new();
     IPointerHandler? hovered, pressed;
     UiDropdown? openDropdown;
+    bool pressOnWorld;
 
     // Hit-test walk state, kept in fields so the walk allocates nothing.
     Vector2 probe;
@@ -39,6 +41,20 @@ public sealed partial class UiSystem
 
     /// <summary>The current press (held, or released this frame) began over the UI; 3D drags should ignore it.</summary>
     public bool PointerCapturedByUi { get; private set; }
+
+    /// <summary>
+    /// The interface object that captured the current press: the widget it went down on (or the
+    /// graphic, when that takes no pointer), kept from the press until the frame after release
+    /// wherever the pointer goes meanwhile. Null when the press went down on the 3D view, on an
+    /// immediate-mode button, or nothing is pressed. The object may have been hidden since.
+    /// </summary>
+    public SceneObject? PointerCapture { get; private set; }
+
+    /// <summary>
+    /// The pointer is held and its press went down on no interface element: the drag belongs to the
+    /// 3D view. False for a press seen in an earlier scene, and in the frame of release.
+    /// </summary>
+    public bool PointerHeldOnWorld => pressOnWorld && scene.Runtime.Input.GetPointer();
 
     /// <summary>The object of the top-most raycast target under the pointer, or null.</summary>
     public SceneObject? CurrentHovered { get; private set; }
@@ -83,7 +99,12 @@ public sealed partial class UiSystem
     {
         var input = scene.Runtime.Input;
         var pos = input.PointerPosition;
-        if (!input.GetPointer() && !input.GetPointerUp()) PointerCapturedByUi = false;
+        if (!input.GetPointer() && !input.GetPointerUp())
+        {
+            PointerCapturedByUi = false;
+            PointerCapture = null;
+            pressOnWorld = false;
+        }
 
         // Immediate-mode buttons are drawn over the widgets, so they win the pointer.
         bool overGui = scene.Gui.IsOverButton(pos);
@@ -119,6 +140,8 @@ public sealed partial class UiSystem
     void PressStarted(Vector2 pos, SceneObject? hit, IPointerHandler? handler, bool overGui)
     {
         PointerCapturedByUi = IsPointerOverUi;
+        pressOnWorld = !IsPointerOverUi;
+        PointerCapture = handler is Component h ? h.GameObject : hit;
         if (openDropdown != null && handler != openDropdown && !openDropdown.OwnsListObject(hit)) openDropdown.Hide();
 
         if (hit == null)

@@ -7,9 +7,9 @@ namespace Groundworks.Engine.Vehicles;
 
 /// <summary>
 /// Arcade driving for one vehicle with a dynamic <see cref="PhysicsBody"/>: every physics step it
-/// sets the body's forward speed and yaw rate directly and lets gravity and contacts do the rest,
-/// so the vehicle follows the ground and stops at walls. While the body is kinematic (a tool mode)
-/// the controller leaves it alone.
+/// sets the body's forward speed directly and turns it by the steering, and lets gravity and contacts
+/// do the rest, so the vehicle follows the ground and stops at walls. While the body is kinematic (a
+/// tool mode) the controller leaves it alone.
 /// </summary>
 public class VehicleController : Behaviour
 {
@@ -63,7 +63,10 @@ public class VehicleController : Behaviour
     {
         Body = GetComponent<PhysicsBody>();
         if (Body == null) { LogError($"VehicleController on '{Name}' needs a PhysicsBody on the same object."); return; }
-        Body.FreezeTilt = true;
+        // The heading is the controller's alone. Left free, the solver turned the body a little every
+        // step (contact points spread unevenly under the tracks, and the turntable's offset collider
+        // couples pitch and roll into yaw): throttle alone drifted about 5 degrees over 14 m.
+        Body.FreezeRotation = true;
     }
 
     /// <summary>Reads the player's throttle and steering; override to map other controls.</summary>
@@ -145,8 +148,8 @@ public class VehicleController : Behaviour
         float steerFactor = PivotTurn ? 1f : System.Math.Clamp(MathF.Abs(commandedSpeed) / MathF.Max(0.01f, FullSteerSpeed), 0f, 1f);
         // Reversing turns the other way, as a car does.
         if (!PivotTurn && commandedSpeed < 0f) steerFactor = -steerFactor;
-        float yaw = SteerInput * TurnRate * (MathF.PI / 180f) * steerFactor;
-        body.AngularVelocity = new Vector3(0f, yaw, 0f);
+        float yaw = SteerInput * TurnRate * steerFactor * dt;
+        if (yaw != 0f) body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f)) * rot);
 
         ForwardSpeed = actual;
         CurrentSpeed = new Vector2(v.X, v.Z).Length() * 3.6f;

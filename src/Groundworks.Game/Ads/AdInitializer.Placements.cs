@@ -73,29 +73,30 @@ public sealed partial class AdInitializer
 
     AdvertisementType Choose(AdvertisementEvent ev, string name)
     {
-        if (ev.SkipCount != 0)
-        {
-            string key = ProgressKeys.AdSkipCount(name);
-            int n = Store.GetInt(key) + 1;
-            if (n > ev.SkipCount)
-            {
-                Log("Have To Skip Ad " + ev.SkipCount + " Times");
-                Store.SetInt(key, 0);
-            }
-            else
-            {
-                Store.SetInt(key, n);
-                return AdvertisementType.None;
-            }
-        }
-        if (ev.Advertisements.Length == 1 && ev.Advertisements[0].Type == AdvertisementType.Icon)
-        {
-            Log("Selection Screen None");
-            return AdvertisementType.None;
-        }
-        // An icon draw is drawn again; the occasion was already counted, so the skip count is not asked twice.
+        // Steps 3 and 4 of the rule: a draw that lands on the icon goes back to the skip count, so
+        // with a skip count the icon's draw is counted as a skipped request and shows no full-screen ad.
         for (int attempt = 0; attempt < MaxIconRedraws; attempt++)
         {
+            if (ev.SkipCount != 0)
+            {
+                string key = ProgressKeys.AdSkipCount(name);
+                int n = Store.GetInt(key) + 1;
+                if (n > ev.SkipCount || n <= 0)
+                {
+                    Log("Have To Skip Ad " + ev.SkipCount + " Times");
+                    Store.SetInt(key, 0);
+                }
+                else
+                {
+                    Store.SetInt(key, n);
+                    return AdvertisementType.None;
+                }
+            }
+            if (ev.Advertisements.Length == 1 && ev.Advertisements[0].Type == AdvertisementType.Icon)
+            {
+                Log("Selection Screen None");
+                return AdvertisementType.None;
+            }
             int r = Platform.Random.Range(0, ev.MaximumPercentage);
             AdvertisementInfo? hit = null;
             foreach (var a in ev.Advertisements)

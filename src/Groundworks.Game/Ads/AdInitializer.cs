@@ -145,7 +145,7 @@ public sealed partial class AdInitializer : Behaviour
         Icons = settings.Icons.ToArray();
         DelayPerIconAd = settings.DelayPerIconAd;
         initialized = true;
-        StartupNotices.Decide(Store, Platform.Log, ZOLTSettings.Instance.VersionNumber);
+        StartupNotices.Decide(Store, Platform.GameLog, ZOLTSettings.Instance.VersionNumber);
     }
 
     /// <summary>True once the component has been destroyed.</summary>

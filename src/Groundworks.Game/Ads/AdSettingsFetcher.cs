@@ -38,21 +38,44 @@ public static class AdSettingsFetcher
         using var cts = new CancellationTokenSource(options.Timeout);
         try
         {
-            using var handler = new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, UseCookies = false, ConnectTimeout = options.Timeout };
+            // Redirects are followed here, not by the handler, so every hop meets the same address rule.
+            using var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, ConnectTimeout = options.Timeout };
             using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/xml"));
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (response.StatusCode != HttpStatusCode.OK)
-                return new AdSettingsFetchResult(null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}", problems);
-            if (response.Content.Headers.ContentLength is long declared && declared > options.MaxBytes)
-                return new AdSettingsFetchResult(null, $"the document is {declared} bytes, more than the limit of {options.MaxBytes}", problems);
-            var bytes = await ReadCapped(response.Content, options.MaxBytes, cts.Token).ConfigureAwait(false);
-            if (bytes == null)
-                return new AdSettingsFetchResult(null, $"the document is larger than the limit of {options.MaxBytes} bytes", problems);
-            string text = DecodeUtf8(bytes);
-            var settings = AdSettingsReader.Parse(text, problems.Add, options.MaxBytes);
-            return new AdSettingsFetchResult(settings, null, problems);
+            HttpResponseMessage? response = null;
+            try
+            {
+                for (int hop = 0; ; hop++)
+                {
+                    using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                    request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/xml"));
+                    response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                    if (!IsRedirect(response.StatusCode)) break;
+                    var location = response.Headers.Location;
+                    response.Dispose();
+                    response = null;
+                    if (hop >= MaxRedirects)
+                        return new AdSettingsFetchResult(null, $"the server sent more than {MaxRedirects} redirects", problems);
+                    if (location == null)
+                        return new AdSettingsFetchResult(null, "the server redirected to no address", problems);
+                    string next = (location.IsAbsoluteUri ? location : new Uri(uri!, location)).ToString();
+                    if (!IsAllowedAddress(next, options.AllowLoopbackHttp, out uri, out reason))
+                        return new AdSettingsFetchResult(null, $"the server redirected to an address that is refused: {reason}", problems);
+                }
+                if (response.StatusCode != HttpStatusCode.OK)
+                    return new AdSettingsFetchResult(null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}", problems);
+                string? type = response.Content.Headers.ContentType?.MediaType;
+                if (!IsXml(type))
+                    return new AdSettingsFetchResult(null, $"the answer is not an XML document ({type ?? "no content type"})", problems);
+                if (response.Content.Headers.ContentLength is long declared && declared > options.MaxBytes)
+                    return new AdSettingsFetchResult(null, $"the document is {declared} bytes, more than the limit of {options.MaxBytes}", problems);
+                var bytes = await ReadCapped(response.Content, options.MaxBytes, cts.Token).ConfigureAwait(false);
+                if (bytes == null)
+                    return new AdSettingsFetchResult(null, $"the document is larger than the limit of {options.MaxBytes} bytes", problems);
+                string text = DecodeUtf8(bytes);
+                var settings = AdSettingsReader.Parse(text, problems.Add, options.MaxBytes);
+                return new AdSettingsFetchResult(settings, null, problems);
+            }
+            finally { response?.Dispose(); }
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
         {
@@ -64,6 +87,16 @@ public static class AdSettingsFetcher
             return new AdSettingsFetchResult(null, $"the download failed ({ex.Message})", problems);
         }
     }
+
+    const int MaxRedirects = 3;
+
+    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+        or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>application/xml, text/xml and the application/…+xml types; a web page or a picture is not read.</summary>
+    static bool IsXml(string? mediaType) => mediaType != null &&
+        (mediaType.Equals("application/xml", StringComparison.OrdinalIgnoreCase) || mediaType.Equals("text/xml", StringComparison.OrdinalIgnoreCase) ||
+         (mediaType.StartsWith("application/", StringComparison.OrdinalIgnoreCase) && mediaType.EndsWith("+xml", StringComparison.OrdinalIgnoreCase)));
 
     static async Task<byte[]?> ReadCapped(HttpContent content, int maxBytes, CancellationToken ct)
     {

@@ -1,11 +1,13 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Shell.Settings;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Game.Ads;
 
 /// <summary>
-/// The desktop's own network: a full-screen card of the game's own, closable after a moment,
-/// and a rewarded "video" card with a countdown. The identifier settings can turn cards off.
+/// The desktop's own network: a card of the game's own and a rewarded "video" card with a countdown,
+/// each beside the buttons of the screen beneath and closable at once. The identifier settings can
+/// turn cards off.
 /// </summary>
 public sealed class HouseAdNetwork : IAdNetwork
 {
@@ -14,9 +16,9 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public string Name => "House";
 
-    /// <summary>Builds the look of a card (the scenes set it); the network adds the behaviour.</summary>
-    public static Func<Scene, SceneObject>? CardBuilder;
-    public static Func<Scene, SceneObject>? VideoCardBuilder;
+    /// <summary>Builds the look of a card (the scenes set it); a plain look otherwise.</summary>
+    public static Func<Scene, HouseAdCard>? CardBuilder;
+    public static Func<Scene, RewardedVideoCard>? VideoCardBuilder;
 
     static bool CardsOn => ZOLTSettings.Instance.AdCardsEnabled;
 
@@ -24,13 +26,11 @@ public sealed class HouseAdNetwork : IAdNetwork
     {
         if (!CardsOn) { scene.Runtime.Platform.Log.Log("Advertisement cards are turned off; no card is shown."); return; }
         if (shown is { Gone: false }) return;
-        var obj = CardBuilder?.Invoke(scene) ?? scene.CreateObject("HouseAdCard");
-        shown = obj.AddComponent<HouseAdCard>(c =>
-        {
-            c.CloseDelay = ZOLTSettings.Instance.AdCardCloseDelay;
-            c.DrawWithGui = CardBuilder == null;
-            c.Title = ZOLTSettings.Instance.Brand.BrandName.Length > 0 ? ZOLTSettings.Instance.Brand.BrandName : c.Title;
-        });
+        shown = (CardBuilder ?? PlainAdLooks.Card)(scene);
+        string brand = ZOLTSettings.Instance.Brand.BrandName;
+        shown.Fill(brand.Length > 0 ? PlayerText.Same(brand) : HouseAdCard.DefaultTitle, HouseAdCard.DefaultBody);
+        // Placed before its first frame is drawn; with no free spot it is gone again at once.
+        shown.GetComponent<AdCardSpot>()?.Place();
     }
 
     public void HideBanner() { }
@@ -40,16 +40,12 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void ShowRewardedVideo(Scene scene, string placementId, Action<RewardedVideoResult> done)
     {
         if (!IsRewardedVideoReady(placementId)) { done(RewardedVideoResult.Failed); return; }
-        var obj = VideoCardBuilder?.Invoke(scene) ?? scene.CreateObject("RewardedVideoCard");
-        video = obj.AddComponent<RewardedVideoCard>(c =>
-        {
-            c.Duration = ZOLTSettings.Instance.RewardedVideoSeconds;
-            c.Finished = done;
-            c.DrawWithGui = VideoCardBuilder == null;
-        });
+        video = (VideoCardBuilder ?? PlainAdLooks.Video)(scene);
+        video.Play(ZOLTSettings.Instance.RewardedVideoSeconds, done);
+        video.GetComponent<AdCardSpot>()?.Place();
     }
 
-    /// <summary>The full-screen card now showing, if any.</summary>
+    /// <summary>The card now showing, if any.</summary>
     public HouseAdCard? ShownCard => shown is { Gone: false } ? shown : null;
     public RewardedVideoCard? ShownVideo => video is { Gone: false } ? video : null;
 }

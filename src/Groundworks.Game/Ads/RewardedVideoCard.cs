@@ -1,66 +1,86 @@
-using Groundworks.Engine.Gui;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Game.Ads;
 
 /// <summary>
-/// The house rewarded "video": a countdown of <see cref="Duration"/> seconds of real time. It
-/// reports watched when the countdown ends, skipped when closed earlier or taken away with its
-/// scene, exactly once either way.
+/// The house rewarded "video": a countdown of <see cref="Duration"/> seconds of real time on a card
+/// beside the buttons of the screen beneath. It reports watched when the countdown ends, skipped
+/// when closed earlier or taken away with its scene, exactly once either way.
 /// </summary>
 public sealed class RewardedVideoCard : Behaviour
 {
+    public static readonly PlayerText SkipLabel = new("跳过", "Skip");
+    public static readonly PlayerText EarnedText = new("奖励已到账!", "Reward earned!");
+    static readonly PlayerText CountdownBefore = new("奖励倒计时 ", "Reward in "), CountdownAfter = new(" 秒", " s");
+
+    /// <summary>Every text the card shows (see <see cref="HouseAdCard.Texts"/>).</summary>
+    public static readonly IReadOnlyList<PlayerText> Texts = new[] { SkipLabel, EarnedText, CountdownBefore, CountdownAfter };
+
     public float Duration = 5f;
-    /// <summary>Countdown label object; the scenes give it a text.</summary>
-    public SceneObject? CountdownLabel;
+    /// <summary>Shows the seconds left, then that the reward is earned.</summary>
+    public UiText? CountdownLabel;
+    /// <summary>Skips before the end, closes after it.</summary>
+    public UiButton? CloseButton;
+    public UiText? CloseLabel;
     public Action<RewardedVideoResult>? Finished;
     public float Remaining;
     /// <summary>Whole seconds left, as shown.</summary>
     public int SecondsShown { get; private set; }
     public bool Reported { get; private set; }
-    public bool DrawWithGui = true;
-    string label = "";
-    int labelFor = -1;
+    int labelFor = int.MinValue;
 
     protected override void OnCreate()
     {
-        Remaining = Duration;
-        SecondsShown = (int)MathF.Ceiling(Remaining);
+        Play(Duration, Finished);
+        PlayerLanguage.Changed += Relabel;
     }
+
+    /// <summary>Starts the countdown over with <paramref name="seconds"/>; <paramref name="done"/> hears the result.</summary>
+    public void Play(float seconds, Action<RewardedVideoResult>? done)
+    {
+        Duration = Remaining = seconds;
+        SecondsShown = (int)MathF.Ceiling(Remaining);
+        Finished = done;
+        Relabel();
+    }
+
+    protected override void OnStart() => ShowLabels();
 
     protected override void OnUpdate()
     {
         if (Reported) return;
         Remaining -= Time.UnscaledDeltaTime;
-        int shown = Math.Max(0, (int)MathF.Ceiling(Remaining));
-        if (shown != SecondsShown) SecondsShown = shown;
+        SecondsShown = Math.Max(0, (int)MathF.Ceiling(Remaining));
         if (Remaining <= 0f) Report(RewardedVideoResult.Watched);
+        ShowLabels();
     }
 
-    static readonly GuiStyle Big = new() { FontSize = 48f, Alignment = TextAlignment.MiddleCenter };
-    static readonly GuiStyle Backdrop = new() { Background = new(0.05f, 0.06f, 0.08f, 0.97f) };
+    /// <summary>"Reward in N s" in the player's language.</summary>
+    public static string CountdownText(int seconds) => CountdownBefore.Current + seconds + CountdownAfter.Current;
 
-    protected override void OnGui(ImmediateGui gui)
+    void Relabel()
     {
-        if (!DrawWithGui) return;
-        if (labelFor != SecondsShown || (Reported && labelFor != -2))
-        {
-            labelFor = Reported ? -2 : SecondsShown;
-            label = Reported ? "Reward earned!" : "Reward in " + SecondsShown + " s";
-        }
-        float w = gui.ScreenWidth, h = gui.ScreenHeight, s = gui.Scale;
-        // A full-screen button as the backdrop, so clicks on the card never reach the menu below.
-        gui.Button(new ScreenRect(0f, 0f, w, h), "", Backdrop);
-        gui.Label(new ScreenRect(0f, h * 0.4f, w, 80f * s), label, Big);
-        if (gui.Button(new ScreenRect(w - 180f * s, 20f * s, 160f * s, 60f * s), Reported ? "Close" : "Skip")) Close();
+        labelFor = int.MinValue;
+        ShowLabels();
     }
 
-    /// <summary>Button-bound: closes the card; before the end this is a skip.</summary>
+    // A new text only when the second or the state changes, so the countdown allocates once a second.
+    void ShowLabels()
+    {
+        int state = Reported ? -1 : SecondsShown;
+        if (state == labelFor) return;
+        labelFor = state;
+        if (CountdownLabel != null) CountdownLabel.Text = Reported ? EarnedText.Current : CountdownText(SecondsShown);
+        if (CloseLabel != null) CloseLabel.Text = Reported ? HouseAdCard.CloseLabel.Current : SkipLabel.Current;
+    }
+
+    /// <summary>Button-bound and the back key's step: closes the card; before the end this is a skip.</summary>
     public void Close()
     {
         Report(RewardedVideoResult.Skipped);
-        Destroy(GameObject);
+        if (!GameObject.IsDestroyed) Destroy(GameObject);
     }
 
     public bool Gone { get; private set; }
@@ -68,6 +88,7 @@ public sealed class RewardedVideoCard : Behaviour
     protected override void OnDestroyed()
     {
         Gone = true;
+        PlayerLanguage.Changed -= Relabel;
         Report(RewardedVideoResult.Skipped);
     }
 

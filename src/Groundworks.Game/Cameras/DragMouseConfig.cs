@@ -11,13 +11,19 @@ public sealed class DragMouseConfig : Behaviour
     public float Distance = 5f;
     public bool checkGrounds;
     public int groundCount;
+    bool reported;
 
+    // The finish volume raises the flag at every entry (and for every part that enters): the task is reported once.
     protected override void OnUpdate()
     {
         if (!checkGrounds) return;
-        Log("ground count: " + groundCount.ToString(CultureInfo.InvariantCulture));
-        Find(SiteControllerObject)?.SendMessage("TaskHandler");
         checkGrounds = false;
+        if (reported) return;
+        Log("ground count: " + groundCount.ToString(CultureInfo.InvariantCulture));
+        var controller = Find(SiteControllerObject);
+        if (controller == null) return;
+        controller.SendMessage("TaskHandler");
+        reported = true;
     }
 
     public void SetDistance()

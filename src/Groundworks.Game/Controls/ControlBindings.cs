@@ -1,6 +1,7 @@
 using Groundworks.Engine;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Text;
 using static Groundworks.Game.Controls.ControlAction;
 
 namespace Groundworks.Game.Controls;
@@ -16,29 +17,38 @@ public sealed class ControlBindings
     static readonly Key[] NoKeys = Array.Empty<Key>();
     static readonly PadButton[] NoButtons = Array.Empty<PadButton>();
 
+    // Key and pad names the two languages share.
+    static PlayerText K(string name) => PlayerText.Same(name);
+    static PlayerText T(string chinese, string english) => new(chinese, english);
+    static readonly PlayerText LeftStick = T("左摇杆", "Left stick"), RightStick = T("右摇杆", "Right stick");
+
     public static readonly ControlBindings Default = new(new[]
     {
-        Axis(Throttle, "Throttle", ControlContext.Driving, new[] { Key.W }, NoKeys, PadControl.RightTrigger, "W", "Right trigger"),
-        Axis(BrakeReverse, "Brake / reverse", ControlContext.Driving, new[] { Key.S }, NoKeys, PadControl.LeftTrigger, "S", "Left trigger"),
-        Axis(Steer, "Steer", ControlContext.Driving, new[] { Key.D }, new[] { Key.A }, PadControl.LeftStickX, "A / D", "Left stick"),
-        Button(EngineStart, "Start engine", ControlContext.Always, new[] { Key.E }, new[] { PadButton.A }, "E", "A"),
-        Button(SwitchControls, "Driving / arm controls", ControlContext.Always, new[] { Key.Tab }, new[] { PadButton.Y }, "Tab", "Y"),
-        Axis(LeftArmHorizontal, "Left arm stick, sideways (swing)", ControlContext.Arm, new[] { Key.D }, new[] { Key.A }, PadControl.LeftStickX, "A / D", "Left stick"),
-        Axis(LeftArmVertical, "Left arm stick, up / down (boom)", ControlContext.Arm, new[] { Key.W }, new[] { Key.S }, PadControl.LeftStickY, "W / S", "Left stick"),
-        Axis(RightArmHorizontal, "Right arm stick, sideways (bucket)", ControlContext.Arm, new[] { Key.Right }, new[] { Key.Left }, PadControl.RightStickX, "← / →", "Right stick"),
-        Axis(RightArmVertical, "Right arm stick, up / down (arm)", ControlContext.Arm, new[] { Key.Up }, new[] { Key.Down }, PadControl.RightStickY, "↑ / ↓", "Right stick"),
-        Button(ToolToggle, "Tool on / off", ControlContext.Always, new[] { Key.Space }, new[] { PadButton.X }, "Space", "X"),
-        Button(BedUp, "Bed up", ControlContext.Always, new[] { Key.Q }, new[] { PadButton.RightShoulder }, "Q", "Right shoulder"),
-        Button(BedDown, "Bed down", ControlContext.Always, new[] { Key.Z }, new[] { PadButton.LeftShoulder }, "Z", "Left shoulder"),
-        Button(ActionButton, "Press the shown task button (attach, drop, done)", ControlContext.Always, new[] { Key.F, Key.Enter }, new[] { PadButton.DPadUp }, "F / Enter", "D-pad up"),
-        Button(ChangeCamera, "Change camera", ControlContext.Always, new[] { Key.C }, new[] { PadButton.RightStick }, "C", "Right stick click"),
-        new ControlBinding(OrbitCamera, "Orbit camera", ControlContext.Driving, NoKeys, NoKeys, NoButtons, PadControl.RightStickX,
-                           "Drag with the left mouse button, wheel to zoom", "Right stick"),
-        Button(ResetVehicle, "Reset vehicle", ControlContext.Always, new[] { Key.R }, new[] { PadButton.Back }, "R", "Back"),
-        Button(Pause, "Pause", ControlContext.Always, new[] { Key.P }, new[] { PadButton.Start }, "P", "Start"),
-        Button(Back, "Back / exit dialogue", ControlContext.Always, new[] { Key.Escape }, new[] { PadButton.B }, "Escape", "B"),
-        Button(Fullscreen, "Fullscreen", ControlContext.Always, new[] { Key.F11 }, NoButtons, "F11", "—"),
-        Button(PhotoMode, "Photo mode", ControlContext.Always, new[] { Key.F10 }, NoButtons, "F10", "—"),
+        Axis(Throttle, T("油门", "Throttle"), ControlContext.Driving, new[] { Key.W }, NoKeys, PadControl.RightTrigger, K("W"), T("右扳机", "Right trigger")),
+        Axis(BrakeReverse, T("刹车 / 倒车", "Brake / reverse"), ControlContext.Driving, new[] { Key.S }, NoKeys, PadControl.LeftTrigger, K("S"), T("左扳机", "Left trigger")),
+        Axis(Steer, T("转向", "Steer"), ControlContext.Driving, new[] { Key.D }, new[] { Key.A }, PadControl.LeftStickX, K("A / D"), LeftStick),
+        Button(EngineStart, T("启动引擎", "Start engine"), ControlContext.Always, new[] { Key.E }, new[] { PadButton.A }, K("E"), K("A")),
+        Button(SwitchControls, T("驾驶 / 挖掘臂操作", "Driving / arm controls"), ControlContext.Always, new[] { Key.Tab }, new[] { PadButton.Y }, K("Tab"), K("Y")),
+        Axis(LeftArmHorizontal, T("左臂摇杆左右：回转", "Left stick sideways: swing"), ControlContext.Arm, new[] { Key.D }, new[] { Key.A }, PadControl.LeftStickX, K("A / D"), LeftStick),
+        Axis(LeftArmVertical, T("左臂摇杆上下：动臂", "Left stick up / down: boom"), ControlContext.Arm, new[] { Key.W }, new[] { Key.S }, PadControl.LeftStickY, K("W / S"), LeftStick),
+        Axis(RightArmHorizontal, T("右臂摇杆左右：铲斗", "Right stick sideways: bucket"), ControlContext.Arm, new[] { Key.Right }, new[] { Key.Left }, PadControl.RightStickX, K("← / →"), RightStick),
+        Axis(RightArmVertical, T("右臂摇杆上下：斗杆", "Right stick up / down: arm"), ControlContext.Arm, new[] { Key.Up }, new[] { Key.Down }, PadControl.RightStickY, K("↑ / ↓"), RightStick),
+        Button(ToolToggle, T("工具开 / 关", "Tool on / off"), ControlContext.Always, new[] { Key.Space }, new[] { PadButton.X }, T("空格", "Space"), K("X")),
+        Button(BedUp, T("车斗升起", "Bed up"), ControlContext.Always, new[] { Key.Q }, new[] { PadButton.RightShoulder }, K("Q"), T("右肩键", "Right shoulder")),
+        Button(BedDown, T("车斗放下", "Bed down"), ControlContext.Always, new[] { Key.Z }, new[] { PadButton.LeftShoulder }, K("Z"), T("左肩键", "Left shoulder")),
+        Axis(WalkForward, T("前进 / 后退(步行)", "Walk forward / back"), ControlContext.OnFoot, new[] { Key.W }, new[] { Key.S }, PadControl.LeftStickY, K("W / S"), LeftStick),
+        Axis(WalkTurn, T("步行转向", "Turn while walking"), ControlContext.OnFoot, new[] { Key.D }, new[] { Key.A }, PadControl.LeftStickX, K("A / D"), LeftStick),
+        Button(NextMachine, T("下一台机器(机器场)", "Next machine (machine yard)"), ControlContext.Always, new[] { Key.N }, new[] { PadButton.DPadRight }, K("N"), T("十字键右", "D-pad right")),
+        Button(ActionButton, T("按下出现的任务按钮", "Press the task button shown"), ControlContext.Always,
+               new[] { Key.F, Key.Enter }, new[] { PadButton.DPadUp }, K("F / Enter"), T("十字键上", "D-pad up")),
+        Button(ChangeCamera, T("切换相机", "Change camera"), ControlContext.Always, new[] { Key.C }, new[] { PadButton.RightStick }, K("C"), T("按下右摇杆", "Right stick click")),
+        new ControlBinding(OrbitCamera, T("转动相机 / 缩放", "Orbit camera / zoom"), ControlContext.Driving, NoKeys, NoKeys, NoButtons, PadControl.RightStickX,
+                           T("左键拖动 / 滚轮", "Drag left mouse / wheel"), RightStick),
+        Button(ResetVehicle, T("机器复位", "Reset vehicle"), ControlContext.Always, new[] { Key.R }, new[] { PadButton.Back }, K("R"), T("Back 键", "Back")),
+        Button(Pause, T("暂停", "Pause"), ControlContext.Always, new[] { Key.P }, new[] { PadButton.Start }, K("P"), T("Start 键", "Start")),
+        Button(Back, T("返回 / 退出询问", "Back / exit dialogue"), ControlContext.Always, new[] { Key.Escape }, new[] { PadButton.B }, K("Escape"), K("B")),
+        Button(Fullscreen, T("全屏", "Fullscreen"), ControlContext.Always, new[] { Key.F11 }, NoButtons, K("F11"), K("—")),
+        Button(PhotoMode, T("拍照模式", "Photo mode"), ControlContext.Always, new[] { Key.F10 }, NoButtons, K("F10"), K("—")),
     });
 
     static ControlBindings active = Default;
@@ -157,11 +167,11 @@ public sealed class ControlBindings
         return false;
     }
 
-    static ControlBinding Axis(ControlAction action, string label, ControlContext context, Key[] positive, Key[] negative, PadControl pad,
-                               string keyText, string padText) =>
+    static ControlBinding Axis(ControlAction action, PlayerText label, ControlContext context, Key[] positive, Key[] negative, PadControl pad,
+                               PlayerText keyText, PlayerText padText) =>
         new(action, label, context, positive, negative, NoButtons, pad, keyText, padText);
 
-    static ControlBinding Button(ControlAction action, string label, ControlContext context, Key[] keys, PadButton[] pads, string keyText,
-                                 string padText) =>
+    static ControlBinding Button(ControlAction action, PlayerText label, ControlContext context, Key[] keys, PadButton[] pads, PlayerText keyText,
+                                 PlayerText padText) =>
         new(action, label, context, keys, NoKeys, pads, PadControl.None, keyText, padText);
 }

@@ -6,4 +6,5 @@ public enum ControlContext
     Always,
     Driving,
     Arm,
+    OnFoot,
 }

@@ -36,6 +36,8 @@ public static class ProgressKeys
     public const string QualityLevel = "QualityLevel";
     public const string EffectsVolume = "EffectsVolume";
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
+    /// <summary>The player's language: "en" for English, else Chinese.</summary>
+    public const string PlayerLanguage = Text.PlayerLanguage.StoreKey;
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };

@@ -36,7 +36,27 @@ public sealed class DailyRewardDialogueHandler : Behaviour
         HoursToCheckBeforeNextReward = ZOLTGameplaySettings.getHoursToCheckBeforeNextReward();
         if (RewardCellsParent != null && RewardCellTemplate != null)
             for (int i = 0; i < Rewards.Length; i++) Rewards[i].Init(i, RewardCellsParent, RewardCellTemplate);
+        int next = MendedNext();
+        int now = Store.GetInt(ProgressKeys.DailyRewardToShowNow);
+        if (now != -1 && (uint)now >= (uint)Rewards.Length && next >= 0)
+        {
+            LogError($"{ProgressKeys.DailyRewardToShowNow} {now} is outside the {Rewards.Length} reward days; day {next + 1} is due.");
+            Store.SetInt(ProgressKeys.DailyRewardToShowNow, next);
+        }
         RefreshClaim();
+    }
+
+    /// <summary>
+    /// The stored next day, brought back into the table when a damaged or foreign store holds one
+    /// outside it (day 1 then comes next, as after the last day); -1 when the table is empty.
+    /// </summary>
+    int MendedNext()
+    {
+        int next = Store.GetInt(ProgressKeys.NextDailyRewardToShowIndex);
+        if (Rewards.Length == 0 || (uint)next < (uint)Rewards.Length) return Rewards.Length == 0 ? -1 : next;
+        LogError($"{ProgressKeys.NextDailyRewardToShowIndex} {next} is outside the {Rewards.Length} reward days; day 1 is next.");
+        Store.SetInt(ProgressKeys.NextDailyRewardToShowIndex, 0);
+        return 0;
     }
 
     public void RefreshClaim()
@@ -98,14 +118,22 @@ public sealed class DailyRewardDialogueHandler : Behaviour
         double remaining = HoursToCheckBeforeNextReward * 3600.0 - SecondsElapsed;
         if (remaining <= 0)
         {
-            Store.SetInt(ProgressKeys.DailyRewardToShowNow, Store.GetInt(ProgressKeys.NextDailyRewardToShowIndex));
+            // A day in the table is due now, so the refresh below offers the claim and does not count down again.
+            int next = MendedNext();
+            if (next < 0)
+            {
+                LogError("The daily reward dialogue has no reward days; nothing can be claimed.");
+                CurrentDailyRewardToShowIndex = -100;
+                return;
+            }
+            Store.SetInt(ProgressKeys.DailyRewardToShowNow, next);
             RefreshClaim();
             return;
         }
         int whole = (int)System.Math.Min(remaining, int.MaxValue);
         if (whole == shownSecond) return; // the label only changes once a second
         shownSecond = whole;
-        var t = TimeSpan.FromSeconds(remaining);
+        var t = TimeSpan.FromSeconds(System.Math.Min(remaining, TimeSpan.MaxValue.TotalSeconds / 2));
         TimeText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", t.Hours, t.Minutes, t.Seconds);
         if (TimeDisplay != null) TimeDisplay.Text = TimeText;
     }

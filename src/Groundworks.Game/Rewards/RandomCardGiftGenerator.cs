@@ -1,6 +1,7 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Game.Rewards;
 
@@ -14,6 +15,8 @@ public sealed class RandomCardGiftGenerator : Behaviour
     public SceneObject? ObjectToRecieveMessageAfterGiftRecieve;
     public string Message = "";
     public SceneObject? DoneButton;
+    /// <summary>Says in the player's language what the gift was, under the game's own message.</summary>
+    public UiText? GiftNote;
 
     /// <summary>Message of the last gift given.</summary>
     public string LastMessage { get; private set; } = "";
@@ -49,6 +52,7 @@ public sealed class RandomCardGiftGenerator : Behaviour
         if (t < 0 || t >= Tiers.Length) { LogError($"Gift tier {t} does not exist ({Tiers.Length} tiers); no gift is given."); return; }
         LastMessage = Tiers[t].GiveRandomGift(Store, Platform.Random, Log);
         if (CardResultShowText != null) CardResultShowText.Text = LastMessage;
+        if (GiftNote != null) GiftNote.Text = RewardTexts.GiftNote(Tiers[t].LastKind, Tiers[t].LastAmount).Current;
         if (HideButtonsOnGiftGive) foreach (var b in Buttons) b?.SetActive(false);
         Log("Gift Message 1");
         DoneButton?.SetActive(true);

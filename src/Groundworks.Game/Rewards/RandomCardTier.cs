@@ -13,6 +13,10 @@ public sealed class RandomCardTier
     public bool GiveCoins = true;
     public bool GiveDiamonds = true;
 
+    /// <summary>What the last gift paid: its currency and amount (0 before any gift, or when the tier pays nothing).</summary>
+    public RewardType LastKind { get; private set; }
+    public int LastAmount { get; private set; }
+
     public void Init() { }
 
     /// <summary>Draws and pays a gift; returns its message, or "No Gift" when the tier pays nothing.</summary>
@@ -20,6 +24,7 @@ public sealed class RandomCardTier
     {
         // A currency whose amount list is empty cannot be drawn; without this the draw would never end.
         bool coins = GiveCoins && Coins.Length > 0, diamonds = GiveDiamonds && Diamonds.Length > 0;
+        LastAmount = 0;
         if (!coins && !diamonds) return "No Gift";
         string message;
         while (true)
@@ -28,15 +33,17 @@ public sealed class RandomCardTier
             if (kind == 1 && coins)
             {
                 int amount = Coins[random.Range(0, Coins.Length)];
-                store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + amount);
+                Wallet.Pay(store, ProgressKeys.TotalCoins, amount);
                 message = "Congratulations You Have Recieved " + amount + " Coins";
+                (LastKind, LastAmount) = (RewardType.Coins, amount);
                 break;
             }
             if (kind == 2 && diamonds)
             {
                 int amount = Diamonds[random.Range(0, Diamonds.Length)];
-                store.SetInt(ProgressKeys.TotalDiamonds, store.GetInt(ProgressKeys.TotalDiamonds) + amount);
+                Wallet.Pay(store, ProgressKeys.TotalDiamonds, amount);
                 message = "Congratulations You Have Recieved " + amount + " Diamonds";
+                (LastKind, LastAmount) = (RewardType.Diamonds, amount);
                 break;
             }
         }

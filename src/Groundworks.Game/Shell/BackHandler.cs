@@ -2,7 +2,7 @@ using Groundworks.Engine.Scene;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>Generic back key: loads a fixed scene directly.</summary>
+/// <summary>Generic back key: closes what is open on top, else loads a fixed scene directly.</summary>
 public sealed class BackHandler : Behaviour
 {
     public string BackSceneName = ShellNames.MainMenu;
@@ -15,7 +15,7 @@ public sealed class BackHandler : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!BackKey.Pressed(Input)) return;
+        if (!BackKey.Pressed(Input) || BackSteps.TryStepBack(Scene)) return;
         Log("selectionscene Back1 ");
         Runtime.Scenes.Load(BackSceneName);
         Log("selectionscene Back 2");

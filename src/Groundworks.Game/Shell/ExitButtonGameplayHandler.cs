@@ -3,7 +3,7 @@ using Groundworks.Engine.Scene;
 namespace Groundworks.Game.Shell;
 
 /// <summary>The gameplay exit dialogue: pauses while open; yes goes to the main menu, no closes.</summary>
-public sealed class ExitButtonGameplayHandler : Behaviour
+public sealed class ExitButtonGameplayHandler : ExitDialogueHandler
 {
     public string GameplayExitSceneName = "";
 
@@ -14,11 +14,7 @@ public sealed class ExitButtonGameplayHandler : Behaviour
         GameplayExitSceneName = ShellNames.MainMenuName;
     }
 
-    public void ExitGameplayNoPressed()
-    {
-        Time.TimeScale = 1f;
-        Destroy(GameObject);
-    }
+    public void ExitGameplayNoPressed() => CloseDialogue();
 
     public void ExitGameplayYesPressed()
     {

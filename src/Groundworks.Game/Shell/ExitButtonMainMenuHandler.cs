@@ -3,7 +3,7 @@ using Groundworks.Engine.Scene;
 namespace Groundworks.Game.Shell;
 
 /// <summary>The main menu's exit dialogue: pauses while open; yes quits, no closes.</summary>
-public sealed class ExitButtonMainMenuHandler : Behaviour
+public sealed class ExitButtonMainMenuHandler : ExitDialogueHandler
 {
     protected override void OnStart()
     {
@@ -12,11 +12,7 @@ public sealed class ExitButtonMainMenuHandler : Behaviour
         Log("Exit Dialogue");
     }
 
-    public void ExitGameplayNoPressed()
-    {
-        Time.TimeScale = 1f;
-        Destroy(GameObject);
-    }
+    public void ExitGameplayNoPressed() => CloseDialogue();
 
     public void ExitGameplayYesPressed()
     {

@@ -2,7 +2,10 @@ using Groundworks.Engine.Scene;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>The open-or-close rule both exit dialogue back handlers share.</summary>
+/// <summary>
+/// The open-or-close rule both exit dialogue back handlers share. The back key first steps back from
+/// whatever is open on top (a drop-down, a pop-up, the dialogue itself); only with nothing open does it ask.
+/// </summary>
 public abstract class ExitDialogueToggle : Behaviour
 {
     /// <summary>Builds a fresh exit dialogue in the given scene.</summary>
@@ -16,13 +19,21 @@ public abstract class ExitDialogueToggle : Behaviour
     {
         if (!BackKey.Pressed(Input)) return;
         Log("Escape Button Pressed");
-        if (!IsDialogueLive)
+        if (BackSteps.TryStepBack(Scene)) return;
+        if (!IsDialogueLive) GameExitButtonPressed();
+        else CloseDialogue();
+    }
+
+    void CloseDialogue()
+    {
+        if (!IsDialogueLive) return;
+        // The dialogue's own handler gives back the time scale from before it opened.
+        if (ExitDialogueInstance!.GetComponent<ExitDialogueHandler>() is { } open) open.CloseDialogue();
+        else
         {
-            GameExitButtonPressed();
-            return;
+            Time.TimeScale = 1f;
+            Destroy(ExitDialogueInstance);
         }
-        Time.TimeScale = 1f;
-        Destroy(ExitDialogueInstance!);
         ExitDialogueInstance = null;
         Log("Destroy Exit Dialogue");
     }
@@ -38,5 +49,7 @@ public abstract class ExitDialogueToggle : Behaviour
             return;
         }
         ExitDialogueInstance = ExitDialogue(Scene);
+        // The back key closes the question like any pop-up, unless something opened over it.
+        ExitDialogueInstance.AddComponent<BackStep>(b => b.Back = CloseDialogue);
     }
 }

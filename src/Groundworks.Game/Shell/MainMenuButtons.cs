@@ -26,9 +26,9 @@ public sealed class MainMenuButtons : Behaviour
     public void CloseRateUs() => RateusDialogue?.SetActive(false);
 
     public void MoreAppsButtonClick() => Open(ShellLinks.MoreApps, "more apps");
-    public void FBButtonClick() => Open(ShellLinks.Facebook, "Facebook page");
-    public void TwitterButtonClick() => Open(ShellLinks.Twitter, "Twitter page");
-    public void GPlusButtonClick() => Open(ShellLinks.GPlus, "Google+ page");
+    public void FBButtonClick() => Open(ShellLinks.SocialPage1, "first social page");
+    public void TwitterButtonClick() => Open(ShellLinks.SocialPage2, "second social page");
+    public void GPlusButtonClick() => Open(ShellLinks.SocialPage3, "third social page");
     public void RateUsButtonClick() => Open(ShellLinks.StorePage, "store page");
 
     public void PrivacyPolicyButtonPress()

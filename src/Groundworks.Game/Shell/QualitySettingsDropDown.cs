@@ -19,6 +19,12 @@ public sealed class QualitySettingsDropDown : Behaviour
         SetInitialValue();
     }
 
+    // The first start may lower the quality while the settings are open: show the level in use.
+    protected override void OnUpdate()
+    {
+        if (Quality != null && Quality.Value != Platform.Graphics.QualityLevel) Quality.SetValueWithoutNotify(Platform.Graphics.QualityLevel);
+    }
+
     public void SetInitialValue()
     {
         if (Quality == null) return;

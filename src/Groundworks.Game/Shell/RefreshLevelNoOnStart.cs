@@ -9,6 +9,8 @@ namespace Groundworks.Game.Shell;
 public sealed class RefreshLevelNoOnStart : Behaviour
 {
     public string LevelPrefix = "Level ";
+    /// <summary>Words after the number, for languages that put the number in the middle ("第 3 关").</summary>
+    public string LevelSuffix = "";
     /// <summary>Added to the stored 0-based number; 1 shows the numbers players see on the level buttons.</summary>
     public int NumberOffset;
     public LevelFamilyKeys Keys = LevelFamilyKeys.Excavator;
@@ -19,6 +21,6 @@ public sealed class RefreshLevelNoOnStart : Behaviour
         Label = GetComponent<UiText>();
         if (Label == null) { LogError($"RefreshLevelNoOnStart on '{Name}' has no text to write into."); return; }
         int level = LevelProgress.ReadSelected(Store, Keys, Platform.Log);
-        Label.Text = LevelPrefix + (level + NumberOffset).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Label.Text = LevelPrefix + (level + NumberOffset).ToString(System.Globalization.CultureInfo.InvariantCulture) + LevelSuffix;
     }
 }

@@ -9,9 +9,10 @@ internal static class ShellLinks
     static ApplicationBrand Brand => AdInitializer.SelectedBrand ?? ZOLTSettings.Instance.Brand;
 
     public static string MoreApps => Brand.MoreAppURL_Android;
-    public static string Facebook => Brand.FB_URL;
-    public static string Twitter => Brand.Twitter_URL;
-    public static string GPlus => Brand.GPlus_URL;
+    // The brand's pages on three social services, in the order the brand record lists them.
+    public static string SocialPage1 => Brand.FB_URL;
+    public static string SocialPage2 => Brand.Twitter_URL;
+    public static string SocialPage3 => Brand.GPlus_URL;
     public static string StorePage => ZOLTSettings.Instance.StorePageURL;
     public static string Privacy => AdInitializer.PrivacyDialogueURL;
 }

@@ -7,7 +7,7 @@ public static class ShellNames
     public const string LevelSelection = "LevelSelection";
     public const string Loading = ZOLTApplication.LoadingSceneName;
     public const string AdsTestScene = "AdsTestScene";
-    public const string Splash = "ZOLTStartup";
+    public const string Splash = "Startup";
 
     /// <summary>The main menu's name as the gameplay settings give it.</summary>
     public static string MainMenuName => Settings.ZOLTGameplaySettings.getMAIN_MENU_NAME();

@@ -1,10 +1,12 @@
 using Groundworks.Engine.Math;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
 using Groundworks.Game.Shell.Helpers;
-using System.Text;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Scenes.Excavator;
 
@@ -46,6 +48,7 @@ public sealed class ExcavatorHud
     public static ExcavatorHud Build(Scene scene, Func<GameController> controller)
     {
         var canvas = UiFactory.CreateCanvas(scene, "GameplayHud", sortOrder: 1).GameObject;
+        foreach (var message in HudTexts.Messages) FontGlyphs.Register(message);
         var keys = ControlBindings.Active;
         var gate = new HotkeyGate();
 
@@ -69,8 +72,8 @@ public sealed class ExcavatorHud
         var scoreText = UiFactory.CreateText(score, "TotalScoreText", UiPlacement.Stretch(60, 0, 12, 0), "0", 30f, Color4.White, TextAlignment.MiddleRight);
         var timer = UiFactory.CreatePanel(canvas, "TimerObj", UiPlacement.At(UiAnchor.TopRight, -110, 86, 170, 60)).GameObject;
         var timerText = UiFactory.CreateText(timer, "TimerText", UiPlacement.Stretch(12, 0, 12, 0), "02:00", 32f, Color4.White);
-        var hurry = UiFactory.CreateText(timer, "HurryText", UiPlacement.At(UiAnchor.Bottom, 0, 44, 170, 40), "快点!", 30f,
-                                         new Color4(1f, 0.35f, 0.25f), outline: true).GameObject;
+        var hurry = Bound(UiFactory.CreateText(timer, "HurryText", UiPlacement.At(UiAnchor.Bottom, 0, 44, 170, 40), "", 30f,
+                                               new Color4(1f, 0.35f, 0.25f), outline: true), HudTexts.Hurry).GameObject;
 
         var startL1 = StartButton(canvas, "StartEngineBtnForL1", () => controller().StartEngineNowForL1(), gate);
         var start = StartButton(canvas, "StartEngineBtn", () => controller().StartEngineNow(), gate);
@@ -84,8 +87,8 @@ public sealed class ExcavatorHud
         startL1.SetActive(false);
         startL2.SetActive(false);
 
-        var camChange = UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "跟随相机  (C)",
-                                               () => controller().CamChangeL2(), TaskColor, fontSize: 30f).GameObject;
+        var camChange = Labelled(UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "",
+                                               () => controller().CamChangeL2(), TaskColor, fontSize: 30f), WithKey(HudTexts.FollowCamera, keys[ControlAction.ChangeCamera])).GameObject;
         Hotkey(camChange, ControlAction.ChangeCamera, () => controller().CamChangeL2(), gate);
         camChange.SetActive(false);
 
@@ -93,39 +96,40 @@ public sealed class ExcavatorHud
         var lv = keys[ControlAction.LeftArmVertical];
         var rb = keys[ControlAction.RightArmHorizontal];
         var rv = keys[ControlAction.RightArmVertical];
-        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220),
-                                            First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
-        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
-                                             First(rb.NegativeKeys), First(rb.Keys), First(rv.Keys), First(rv.NegativeKeys), PadStick.Right);
+        // The sticks take their keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220), padStick: PadStick.Left);
+        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220), padStick: PadStick.Right);
+        left.GameObject.AddComponent(new StickKeyRamp { Stick = left, Left = First(lb.NegativeKeys), Right = First(lb.Keys), Up = First(lv.Keys), Down = First(lv.NegativeKeys) });
+        right.GameObject.AddComponent(new StickKeyRamp { Stick = right, Left = First(rb.NegativeKeys), Right = First(rb.Keys), Up = First(rv.Keys), Down = First(rv.NegativeKeys) });
         StickLook(left);
         StickLook(right);
-        StickLabel(left.GameObject, "动臂 / 回转  " + lv.KeyText + " · " + lb.KeyText);
-        StickLabel(right.GameObject, "斗杆 / 挖斗  " + rv.KeyText + " · " + rb.KeyText);
+        StickLabel(left.GameObject, HudTexts.LeftStick + "  " + lv.KeyText + " · " + lb.KeyText);
+        StickLabel(right.GameObject, HudTexts.RightStick + "  " + rv.KeyText + " · " + rb.KeyText);
         left.GameObject.SetActive(false);
         right.GameObject.SetActive(false);
 
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
         var drive = UiFactory.CreateJoystick(driving, "DriveStick", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220));
         StickLook(drive);
-        StickLabel(drive.GameObject, "驾驶  " + keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
+        StickLabel(drive.GameObject, HudTexts.DriveStick + "  " + keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
                                      " · " + keys[ControlAction.Steer].KeyText);
         driving.SetActive(false);
 
-        var toArm = ModeButton(canvas, "ExcavatorControlButton", "挖掘臂", () => controller().ExcavatorControlsOn(), gate);
-        var toDrive = ModeButton(canvas, "VehicleControlButton", "驾驶", () => controller().ExcavatorControlsOff(), gate);
+        var toArm = ModeButton(canvas, "ExcavatorControlButton", HudTexts.ArmMode, () => controller().ExcavatorControlsOn(), gate);
+        var toDrive = ModeButton(canvas, "VehicleControlButton", HudTexts.DriveMode, () => controller().ExcavatorControlsOff(), gate);
         toArm.SetActive(false);
         toDrive.SetActive(false);
 
         // Bottom row beside the mode button: on the right it sat over the truck that the digging levels park there.
-        var cam = UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
-                                         "相机  (" + keys[ControlAction.ChangeCamera].KeyText + ")", () => controller().CameraChange(),
-                                         fontSize: 26f).GameObject;
+        var cam = Labelled(UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
+                                         "", () => controller().CameraChange(),
+                                         fontSize: 26f), WithKey(HudTexts.Camera, keys[ControlAction.ChangeCamera])).GameObject;
         Hotkey(cam, ControlAction.ChangeCamera, () => controller().CameraChange(), gate);
 
         // A dark band under the key line: thin white text alone is lost against the sand.
         var help = UiFactory.CreateImage(canvas, "ControlsHelpBand", UiPlacement.BottomStrip(30), new Color4(0.08f, 0.09f, 0.1f, 0.62f),
                                          raycastTarget: false).GameObject;
-        UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), ControlsLine(keys), 18f, Color4.White);
+        Bound(UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), "", 18f, Color4.White), ControlsLine(keys));
 
         var blackOut = UiFactory.CreateImage(canvas, "BlackOut", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.55f), raycastTarget: false).GameObject;
         blackOut.AddComponent(new BlackOutFade());
@@ -150,48 +154,48 @@ public sealed class ExcavatorHud
     }
 
     /// <summary>A standing hint under the objective panel: what to press for the level's task.</summary>
-    public static void Hint(SceneObject levelCanvas, string text)
+    public static void Hint(SceneObject levelCanvas, PlayerText text)
     {
         var panel = UiFactory.CreatePanel(levelCanvas, "LevelHint", UiPlacement.At(UiAnchor.Top, -60, 124, 800, 44), new Color4(0.1f, 0.11f, 0.13f, 0.6f)).GameObject;
-        UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), text, 21f, Color4.White);
+        Bound(UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 21f, Color4.White), text);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
     }
 
     /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
-    public static TaskCounter Counter(SceneObject levelCanvas, string label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen)
+    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won)
     {
         var panel = UiFactory.CreatePanel(levelCanvas, "TaskCounter", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
-        var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label, 28f, Color4.White);
+        var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label.Current, 28f, Color4.White);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
-        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, Won = won });
     }
 
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
-    public SceneObject TaskButton(SceneObject canvas, string name, string label, Action onClick)
+    public SceneObject TaskButton(SceneObject canvas, string name, PlayerText label, Action onClick)
     {
         var keys = ControlBindings.Active[ControlAction.ActionButton];
         // Above the right stick's label, clear of the hint bar and the counters top right.
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), label + "  (" + keys.KeyText + ")",
-                                       onClick, TaskColor, fontSize: 28f).GameObject;
+        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), "",
+                                       onClick, TaskColor, fontSize: 28f), WithKey(label, keys)).GameObject;
         Hotkey(b, ControlAction.ActionButton, onClick, Gate);
         return b;
     }
 
     static SceneObject StartButton(SceneObject canvas, string name, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlAction.EngineStart].KeyText;
+        var key = ControlBindings.Active[ControlAction.EngineStart];
         // Where the mode button comes up once the engine runs, below the machine rather than over it.
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "启动引擎  (" + key + ")", onClick,
-                                       StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
+        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "", onClick,
+                                       StartColor, fontSize: 32f, textColor: Color4.White), WithKey(HudTexts.StartEngine, key)).GameObject;
         Hotkey(b, ControlAction.EngineStart, onClick, gate);
         return b;
     }
 
-    static SceneObject ModeButton(SceneObject canvas, string name, string label, Action onClick, HotkeyGate gate)
+    static SceneObject ModeButton(SceneObject canvas, string name, PlayerText label, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlAction.SwitchControls].KeyText;
-        var b = UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), label + "  (" + key + ")", onClick,
-                                       fontSize: 28f).GameObject;
+        var key = ControlBindings.Active[ControlAction.SwitchControls];
+        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), "", onClick,
+                                       fontSize: 28f), WithKey(label, key)).GameObject;
         Hotkey(b, ControlAction.SwitchControls, onClick, gate);
         return b;
     }
@@ -203,8 +207,21 @@ public sealed class ExcavatorHud
         stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = new Color4(1f, 1f, 1f, 0.92f);
     }
 
-    static void StickLabel(SceneObject stick, string text) =>
-        UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), text, 18f, Color4.White, outline: true);
+    static void StickLabel(SceneObject stick, PlayerText text) =>
+        Bound(UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), "", 18f, Color4.White, outline: true), text);
+
+    /// <summary>A button's label with its key in brackets: "启动引擎  (E)".</summary>
+    public static PlayerText WithKey(PlayerText label, ControlBinding key) => label + "  (" + key.KeyText + ")";
+
+    /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> in the player's language.</summary>
+    public static UiText Bound(UiText label, PlayerText text) => PlayerTextLabel.Bind(label, text);
+
+    /// <summary>Puts <paramref name="text"/> on a button made by the interface factory.</summary>
+    public static UiButton Labelled(UiButton button, PlayerText text)
+    {
+        Bound(button.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>()!, text);
+        return button;
+    }
 
     public static void Hotkey(SceneObject button, ControlAction action, Action pressed, HotkeyGate gate)
     {
@@ -214,21 +231,21 @@ public sealed class ExcavatorHud
 
     static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
 
-    // Short labels in the HUD's own language; the user guide keeps the table's longer English ones.
-    static readonly (ControlAction Action, string Label)[] LineActions =
+    // Short labels, so the whole line fits; the user guide has the table's longer ones.
+    static readonly (ControlAction Action, PlayerText Label)[] LineActions =
     {
-        (ControlAction.EngineStart, "启动引擎"), (ControlAction.SwitchControls, "驾驶 / 挖掘臂"), (ControlAction.ChangeCamera, "换相机"),
-        (ControlAction.ActionButton, "按下任务按钮"), (ControlAction.ResetVehicle, "复位"), (ControlAction.Pause, "暂停"),
+        (ControlAction.EngineStart, HudTexts.KeyEngine), (ControlAction.SwitchControls, HudTexts.KeyModes), (ControlAction.ChangeCamera, HudTexts.KeyCamera),
+        (ControlAction.ActionButton, HudTexts.KeyTask), (ControlAction.ResetVehicle, HudTexts.KeyReset), (ControlAction.Pause, HudTexts.KeyPause),
     };
 
-    static string ControlsLine(ControlBindings keys)
+    static PlayerText ControlsLine(ControlBindings keys)
     {
-        var sb = new StringBuilder();
+        var line = PlayerText.Same("");
         foreach (var (action, label) in LineActions)
         {
-            if (sb.Length > 0) sb.Append("    ·    ");
-            sb.Append(keys[action].KeyText).Append("  ").Append(label);
+            if (line.English.Length > 0) line += "    ·    ";
+            line = line + keys[action].KeyText + "  " + label;
         }
-        return sb.ToString();
+        return line;
     }
 }

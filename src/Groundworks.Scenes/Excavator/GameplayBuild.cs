@@ -25,6 +25,9 @@ public sealed class GameplayBuild
     public CollectObjects Collector { get; set; } = null!;
     public LevelInfo[] Levels { get; } = new LevelInfo[LevelFamilyKeys.Excavator.LevelCount];
 
+    /// <summary>Whether the level being played has been won (its end decided as complete).</summary>
+    public bool LevelWon() => Controller is { Outcome: LevelOutcome.Completed };
+
     /// <summary>Creates level <paramref name="index"/>'s root (inactive until the controller picks it) and its start pose.</summary>
     public SceneObject BeginLevel(int index, bool collecting = false)
     {
@@ -33,7 +36,7 @@ public sealed class GameplayBuild
         var start = Parts.Node(Scene, "StartPose" + index, root, LevelLayout.Start, new System.Numerics.Vector3(0, LevelLayout.StartYaw, 0));
         Levels[index] = new LevelInfo
         {
-            playerPos = start, levelObject = root, levelObjText = LevelLayout.ObjectiveTexts[index], isCollectingObjects = collecting,
+            playerPos = start, levelObject = root, levelObjText = HudTexts.Objectives[index].Current, isCollectingObjects = collecting,
         };
         return root;
     }

@@ -4,6 +4,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Screenshots;
 using Groundworks.Game.Tasks;
@@ -26,6 +27,8 @@ public static class GameplayScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Before any text is made: the level is built in the player's language.
+        Game.Text.PlayerLanguage.Load(scene.Runtime.Store);
         var b = new GameplayBuild(scene);
         PhysicsLayers.Configure(scene.Physics);
         TrainingGround.Build(scene);
@@ -37,7 +40,8 @@ public static class GameplayScene
         yield return 0.2f;
 
         b.Hud = ExcavatorHud.Build(scene, () => b.Controller);
-        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator);
+        // A finished level pays a gift card before its complete screen.
+        b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
         yield return 0.3f;
@@ -64,14 +68,15 @@ public static class GameplayScene
         var rig = b.Rig;
         b.BaseControl = b.Hud.ExcavatorControl1.AddComponent(new ExcavatorControlls
         {
-            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase,
-            UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle,
+            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase, ArmTip = rig.HandProbe,
+            UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle, speed = BoomAndSwingStep,
         });
         b.DiggingControl = b.Hud.ExcavatorControl2.AddComponent(new ExcavatorControllsDigging
         {
-            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm,
+            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm, ArmTip = rig.HandProbe,
             ExcavatorHandAngleLimitUpper = ExcavatorHandAngleLimitUpper, ExcavatorHandAngleLimitLower = ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower = ExcavatorArmAngleLimitLower,
+            speed = ArmAndBucketStep,
         });
     }
 
@@ -88,6 +93,8 @@ public static class GameplayScene
             gravelFillObj = rig.BucketLoad, particleForGravel = rig.BucketDust, ExCD = b.DiggingControl,
         });
         b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
+        // The arm's tip meets the ground rather than sinking into it.
+        Parts.Node(b.Scene, "GroundStop", null, new Vector3(0, ToolReach.TipProbeRadius + 0.05f, 0)).AddComponent(new ArmStop { Floor = true });
         rig.BucketLoad.AddComponent(new BucketLoadLook { Sand = Palette.Sand, Gravel = Palette.Gravel });
     }
 
@@ -97,8 +104,16 @@ public static class GameplayScene
         var main = Parts.Node(scene, "MainCamera", null, new Vector3(0, 6, -11), new Vector3(18, 0, 0));
         main.AddComponent(new Camera { FieldOfView = 60f });
         main.AddComponent<ScreenShotScript>(); // F10 photo mode on whichever camera is showing
-        main.AddComponent(new ChaseCamera { Target = b.Rig.Root.Transform, Distance = 11f, Height = 7f, LookHeight = 3.2f });
-        var mainOrbit = main.AddComponent(new DragMouseOrbit { target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        main.AddComponent(new ChaseCamera
+        {
+            Target = b.Rig.Root.Transform, Distance = 11f, Height = 7f, LookHeight = 3.2f, ObstacleMask = PhysicsLayers.ViewBlockers,
+        });
+        // Drag, wheel and the free pad stick swing and zoom the follow camera round the machine.
+        main.AddComponent(new FollowOrbit());
+        var mainOrbit = main.AddComponent(new DragMouseOrbit
+        {
+            target = b.Rig.Root.Transform, distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f, Layermask = PhysicsLayers.ViewBlockers,
+        });
         mainOrbit.Enabled = false;
 
         var side = Parts.Node(scene, "SideCamera", null, new Vector3(14, 5, 0), new Vector3(15, SideViewYaw, 0));
@@ -107,7 +122,12 @@ public static class GameplayScene
         // Orbit a point at deck height, not the ground under the tracks, so the raised boom stays in the picture.
         var sideTarget = Parts.Node(scene, "SideViewTarget", b.Rig.Root, new Vector3(0, 2.2f, 0));
         sideTarget.AddComponent(new DragMouseConfig { Distance = 12f }); // the orbit reads its distance from what it circles
-        side.AddComponent(new DragMouseOrbit { target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f });
+        // Gains that swing it about as far per drag as the follow camera at its usual 12 m, settling in a fraction of a second.
+        side.AddComponent(new DragMouseOrbit
+        {
+            target = sideTarget.Transform, distance = 14f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f, Layermask = PhysicsLayers.ViewBlockers,
+            xSpeed = 2.5f, ySpeed = 22f, smoothTime = 10f,
+        });
         side.SetActive(false);
         // Level 4's truck stands on the default side: look from the other one.
         b.Levels[4].levelObject!.AddComponent(new SideViewStart { SideCamera = side, Yaw = L4SideViewYaw });
@@ -158,9 +178,7 @@ public static class GameplayScene
         hud.TimerObj.SetActive(false);
         hud.ScoreObj.SetActive(false);
 
-        var vehicle = rig.Root.GetComponent<Engine.Vehicles.VehicleController>();
-        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = vehicle });
-        var hum = rig.Root.AddComponent(new AudioSource { Clip = AudioClips.EngineHum, Loop = true, Volume = 0.5f });
-        rig.Root.AddComponent(new EngineSound { Vehicle = vehicle, Source = hum });
+        // The engine hum comes with the machine; the HUD's stick drives it too.
+        hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick, Vehicle = rig.Machine.Vehicle });
     }
 }

@@ -3,6 +3,8 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
+using Groundworks.Game.Machines;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Scenes.Excavator;
 
@@ -12,13 +14,13 @@ namespace Groundworks.Scenes.Excavator;
 /// </summary>
 public static class IntroPanel
 {
-    public static (SceneObject anim, SceneObject background) Build(SceneObject canvas, string name, string title, string body, Func<GameController> controller,
+    public static (SceneObject anim, SceneObject background) Build(SceneObject canvas, string name, PlayerText title, PlayerText body, Func<GameController> controller,
                                                                  HotkeyGate gate)
     {
         var bg = UiFactory.CreateImage(canvas, name + "BG", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.45f)).GameObject;
         var card = UiFactory.CreatePanel(canvas, name, UiPlacement.Center(760, 360)).GameObject;
-        UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), title, 40f, new Color4(1f, 0.8f, 0.2f));
-        UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), body, 26f, Color4.White);
+        ExcavatorHud.Bound(UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), "", 40f, new Color4(1f, 0.8f, 0.2f)), title);
+        ExcavatorHud.Bound(UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), "", 26f, Color4.White), body);
         var intro = card.AddComponent(new HideAnim { AnimObj = card, AnimBG = bg });
         Action start = () =>
         {
@@ -29,9 +31,9 @@ public static class IntroPanel
             if (gc.levelNo == 1) gc.StartEngineBtnForL1?.SetActive(false);
             intro.LetsStartClicked();
         };
-        var key = ControlBindings.Active[ControlAction.ActionButton].KeyText;
-        var button = UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "开始!  (" + key + ")", start,
-                                            ExcavatorHud.StartColor, fontSize: 32f, textColor: Color4.White).GameObject;
+        var key = ControlBindings.Active[ControlAction.ActionButton];
+        var button = ExcavatorHud.Labelled(UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "", start,
+                                            ExcavatorHud.StartColor, fontSize: 32f, textColor: Color4.White), ExcavatorHud.WithKey(HudTexts.LetsStart, key)).GameObject;
         ExcavatorHud.Hotkey(button, ControlAction.ActionButton, start, gate);
         return (card, bg);
     }

@@ -1,11 +1,10 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
-using System.Globalization;
 
 namespace Groundworks.Scenes.Excavator;
 
-/// <summary>Shows which level is running ("第 3 关"), once the level controller has picked it.</summary>
+/// <summary>Shows which level is running ("第 3 关", "Level 3"), once the level controller has picked it.</summary>
 public sealed class LevelLabel : Behaviour
 {
     public UiText? Text;
@@ -16,6 +15,6 @@ public sealed class LevelLabel : Behaviour
         var gc = GameController.Instance;
         if (Text == null || gc == null || gc.levelNo == shown) return;
         shown = gc.levelNo;
-        Text.Text = "第 " + (shown + 1).ToString(CultureInfo.InvariantCulture) + " 关";
+        Text.Text = HudTexts.LevelNumber(shown + 1);
     }
 }

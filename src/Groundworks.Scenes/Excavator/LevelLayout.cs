@@ -14,20 +14,6 @@ public static class LevelLayout
     public static readonly Vector3 Start = Vector3.Zero;
     public const float StartYaw = 0f;
 
-    public static readonly string[] ObjectiveTexts =
-    {
-        "  欢迎来到训练场!先把挖斗装到挖掘臂上  ",
-        "  小心驾驶,把挖掘机停进框里,不要碰到障碍物  ",
-        "  把挖掘机停进框里,然后放下挖斗,吊起壕沟箱  ",
-        "  吊起圆柱体,沿着箭头把它运到终点  ",
-        "  开到碎石堆前,挖起碎石,倒进卡车,共三次  ",
-        "  在倒计时结束前沿着箭头收集金币,到达终点旗  ",
-        "  开到沙堆前,挖起沙子,倒进卡车,共三次  ",
-        "  用吊钩把五个轮胎放到标记区域  ",
-        "  用吊钩把三根管道放到标记区域  ",
-        "  用吊钩把两根柱子放到标记区域  ",
-    };
-
     // ---- level 0: training (the machine does not move) ----
     public static readonly ArmPose L0LooseHand = new(0, 16, 0, 0);
     public static readonly ArmPose L0GhostHand = new(0, 0, 0, 60);
@@ -49,7 +35,6 @@ public static class LevelLayout
 
     // ---- level 3: the cylinder ahead, arrows to a goal on the right ----
     public static readonly Vector3 L3Cylinder = new(0.35f, 0, 18f);
-    public static readonly Vector3 L3CylinderZone = new(0, 0, 11.5f);
     public static readonly Vector3[] L3Arrows = { new(0, 0.05f, 26f), new(6f, 0.05f, 32f), new(13f, 0.05f, 32f) };
     public static readonly float[] L3ArrowYaws = { 0f, 90f, 90f };
     public static readonly Vector3 L3Goal = new(20f, 0, 32f);

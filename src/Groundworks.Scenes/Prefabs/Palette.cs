@@ -14,6 +14,11 @@ public static class Palette
     public static readonly Material TrackGrey = new("TrackGrey", new Color4(0.16f, 0.16f, 0.18f));
     public static readonly Material Steel = new("Steel", new Color4(0.56f, 0.58f, 0.62f));
     public static readonly Material DarkSteel = new("DarkSteel", new Color4(0.3f, 0.31f, 0.33f));
+    /// <summary>Polished ram rods and pins.</summary>
+    public static readonly Material Chrome = new("Chrome", new Color4(0.78f, 0.8f, 0.83f));
+    /// <summary>The rotating beacon on a cab roof.</summary>
+    public static readonly Material Beacon = new("Beacon", new Color4(1f, 0.55f, 0.1f)) { Emission = new Color4(0.6f, 0.25f, 0.02f) };
+    public static readonly Material TailLight = new("TailLight", new Color4(0.85f, 0.1f, 0.08f)) { Emission = new Color4(0.35f, 0.02f, 0.02f) };
     public static readonly Material Rubber = new("Rubber", new Color4(0.07f, 0.07f, 0.08f));
     public static readonly Material Glass = new("Glass", new Color4(0.45f, 0.62f, 0.72f, 0.35f), transparent: true);
     public static readonly Material Seat = new("Seat", new Color4(0.12f, 0.12f, 0.14f));

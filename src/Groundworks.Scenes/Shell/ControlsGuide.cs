@@ -1,57 +1,50 @@
+using Groundworks.Game.Controls;
+using Groundworks.Game.Text;
+using static Groundworks.Game.Controls.ControlAction;
+
 namespace Groundworks.Scenes.Shell;
 
-/// <summary>The user guide's pages: the default controls of every vehicle and tool, keyboard and gamepad.</summary>
+/// <summary>
+/// The user guide's pages: the controls of every machine and tool, keyboard and gamepad. The rows
+/// come from the one binding table, so the guide shows what the keys really do, in the player's language.
+/// </summary>
 public static class ControlsGuide
 {
-    public sealed record Row(string Action, string Keyboard, string Gamepad);
-    public sealed record Page(string Button, string Title, Row[] Rows);
+    public sealed record Row(PlayerText Action, PlayerText Keyboard, PlayerText Gamepad);
+    /// <param name="Id">Names the page's objects; the same in both languages.</param>
+    public sealed record Page(string Id, PlayerText Button, PlayerText Title, Row[] Rows);
 
-    static readonly Row[] Driving =
+    static PlayerText T(string chinese, string english) => new(chinese, english);
+    static readonly PlayerText None = PlayerText.Same("—");
+
+    /// <summary>A row for one action, as the binding table names it.</summary>
+    public static Row Of(ControlAction action)
     {
-        new Row("Throttle / brake and reverse", "W / S", "RT / LT"),
-        new Row("Steer", "A, D", "Left stick"),
-        new Row("Engine start", "E", "A"),
-    };
+        var b = ControlBindings.Active[action];
+        return new Row(b.Label, b.KeyText, b.PadText);
+    }
 
-    static readonly Row[] Common =
+    static Row[] Rows(params ControlAction[] actions) => actions.Select(Of).ToArray();
+
+    static readonly ControlAction[] Driving = { Throttle, BrakeReverse, Steer, EngineStart };
+    static readonly ControlAction[] Common = { ChangeCamera, OrbitCamera, ResetVehicle, Pause };
+
+    static Row[] With(params ControlAction[] own) => Rows(Driving.Concat(own).Concat(Common).ToArray());
+
+    public static Page[] Pages => new[]
     {
-        new Row("Change camera", "C", "Right stick click"),
-        new Row("Orbit camera / zoom", "Drag left mouse / wheel", "Right stick"),
-        new Row("Reset vehicle", "R", "Back"),
-        new Row("Pause", "P", "Start"),
-    };
-
-    static Row[] With(params Row[] own) => Driving.Concat(own).Concat(Common).ToArray();
-
-    public static readonly Page[] Pages =
-    {
-        new Page("Excavator", "EXCAVATOR", With(
-            new Row("Driving / arm controls", "Tab", "Y"),
-            new Row("Swing turntable", "A, D (arm mode)", "Left stick"),
-            new Row("Boom up / down", "W, S (arm mode)", "Left stick"),
-            new Row("Bucket, hand or hook", "Left, Right", "Right stick"),
-            new Row("Arm in / out", "Up, Down", "Right stick"))),
-        new Page("Dump Truck", "DUMP TRUCK AND DUMPER", With(
-            new Row("Bed up / down", "Q / Z", "Shoulder buttons"))),
-        new Page("Drill & Crusher", "ROCK DRILL AND CRUSHER", With(
-            new Row("Driving / tool controls", "Tab", "Y"),
-            new Row("Drill on / off", "Space", "X"))),
-        new Page("Blade Cutter", "BLADE CUTTER", With(
-            new Row("Driving / tool controls", "Tab", "Y"),
-            new Row("Blade on / off", "Space", "X"))),
-        new Page("Roller & Lifter", "ROAD ROLLER AND LIFTER", With(
-            new Row("Driving / tool controls", "Tab", "Y"))),
-        new Page("Explosives", "WALKING AND EXPLOSIVES", new[]
+        new Page("Excavator", T("挖掘机", "Excavator"), T("挖掘机", "EXCAVATOR"), With(
+            SwitchControls, LeftArmHorizontal, LeftArmVertical, RightArmHorizontal, RightArmVertical, ActionButton)),
+        new Page("DumpTruck", T("自卸车", "Dump Truck"), T("自卸车和翻斗车", "DUMP TRUCK AND DUMPER"), With(BedUp, BedDown)),
+        new Page("Drill&Crusher", T("钻机与破碎机", "Drill & Crusher"), T("钻机和破碎机", "ROCK DRILL AND CRUSHER"), With(SwitchControls, ToolToggle)),
+        new Page("BladeCutter", T("切割机", "Blade Cutter"), T("切割机", "BLADE CUTTER"), With(SwitchControls, ToolToggle)),
+        new Page("Roller&Lifter", T("压路机与升降机", "Roller & Lifter"), T("压路机和升降机", "ROAD ROLLER AND LIFTER"), With(SwitchControls)),
+        new Page("Explosives", T("爆破", "Explosives"), T("步行和爆破", "WALKING AND EXPLOSIVES"), new[]
         {
-            new Row("Walk / turn", "W, S / A, D", "Left stick"),
-            new Row("Pick up / plant a bomb", "On-screen buttons", "On-screen buttons"),
-        }.Concat(Common).ToArray()),
-        new Page("Game", "GAME KEYS", new[]
-        {
-            new Row("Back / exit dialogue", "Escape", "B"),
-            new Row("Fullscreen", "F11", "-"),
-            new Row("Photo mode", "F10", "-"),
-            new Row("On-screen buttons and sticks", "Mouse, like touches", "-"),
-        }),
+            new Row(T("行走 / 转身", "Walk / turn"), PlayerText.Same("W, S / A, D"), ControlBindings.Active[Steer].PadText),
+            new Row(T("捡起 / 放置炸弹", "Pick up / plant a bomb"), T("屏幕按钮", "On-screen buttons"), T("屏幕按钮", "On-screen buttons")),
+        }.Concat(Rows(Common)).ToArray()),
+        new Page("Game", T("游戏按键", "Game"), T("游戏按键", "GAME KEYS"), Rows(Back, Fullscreen, PhotoMode).Append(
+            new Row(T("屏幕上的按钮和摇杆", "On-screen buttons and sticks"), T("鼠标，像触屏一样", "Mouse, like touches"), None)).ToArray()),
     };
 }

@@ -4,6 +4,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -27,21 +28,21 @@ public static class DailyRewardDialogue
         var root = Canvas(scene, "DailyRewardDialogue", 30);
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
         var shade = Shade(scene, "Shade", root);
-        var w = Window(scene, "Window", shade, 1240, 470, "DAILY REWARD");
+        var w = Window(scene, "Window", shade, 1240, 470, L.DailyReward);
         var strip = Rect(scene, "Strip", w, UiPlacement.At(UiAnchor.Top, 0, 100, 1200, CellHeight));
         float content = 7 * CellWidth + 6 * CellSpacing;
         var cells = Rect(scene, "Cells", strip, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(0f, 0f), new(content, CellHeight)));
         cells.AddComponent<HorizontalLayout>(l => { l.Spacing = CellSpacing; l.ChildAlignment = TextAlignment.MiddleLeft; });
 
-        Label(scene, "Caption", w, UiPlacement.At(UiAnchor.Top, 0, 286, 1100, 40), "Come back every day: the rewards grow through the week.", 26, TextDim);
+        Label(scene, "Caption", w, UiPlacement.At(UiAnchor.Top, 0, 286, 1100, 40), L.DailyCaption, 26, TextDim);
 
         var glow = Image(scene, "ClaimGlow", cells, UiPlacement.Stretch(-5, -5, -5, -5), Yellow.WithAlpha(0.28f), "rounded");
         glow.GameObject.SetActive(false);
 
-        var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), "CLAIM", () => { }, null, Style.Primary, 44);
+        var claim = Button(scene, "ClaimButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 340, 92), L.Claim, () => { }, null, Style.Primary, 44);
         var noClaim = Rect(scene, "NoClaim", w, UiPlacement.At(UiAnchor.Bottom, 0, -28, 600, 92));
-        Label(scene, "Caption", noClaim, UiPlacement.At(UiAnchor.Left, 0, 0, 330, 92), "NEXT REWARD IN", 30, TextDim, TextAlignment.MiddleRight);
-        var time = Label(scene, "TimeDisplay", noClaim, UiPlacement.At(UiAnchor.Right, 0, 0, 250, 92), "", 44, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "Caption", noClaim, UiPlacement.At(UiAnchor.Left, 0, 0, 330, 92), L.NextRewardIn, 30, TextDim, TextAlignment.MiddleRight);
+        var time = Value(scene, "TimeDisplay", noClaim, UiPlacement.At(UiAnchor.Right, 0, 0, 250, 92), "", 44, Yellow, TextAlignment.MiddleLeft);
         noClaim.SetActive(false);
 
         var handler = root.AddComponent<DailyRewardDialogueHandler>(h =>
@@ -60,7 +61,8 @@ public static class DailyRewardDialogue
             if (handler.CurrentIndex >= 0 && handler.CurrentIndex < handler.Rewards.Length) sound.PlayCoin();
             handler.ClaimDailyReward();
         });
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), "", handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
+        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.TopRight, -10, 8, 56, 56), Game.Text.PlayerText.Same(""), handler.CloseButtonPressed, sound, Style.Secondary, 32, "close");
+        ClosesOnBack(root, handler.CloseButtonPressed);
         return root;
     }
 
@@ -69,13 +71,13 @@ public static class DailyRewardDialogue
         var cell = scene.CreateObject("RewardCell");
         cell.AddComponent<UiRect>(r => r.Place(UiPlacement.Center(CellWidth, CellHeight)));
         cell.AddComponent<UiImage>(i => { i.Color = Dark; i.Sprite = "rounded"; });
-        var heading = Label(scene, "Heading", cell, UiPlacement.TopStrip(34, 6), "", 20, Text);
+        var heading = Value(scene, "Heading", cell, UiPlacement.TopStrip(34, 6), "", 20, Text);
         var icon = Image(scene, "Icon", cell, UiPlacement.Center(46, 46, 0, -14), Yellow, "coin");
-        var amount = Label(scene, "Ammount", cell, UiPlacement.BottomStrip(32, -34), "", 26, Yellow);
-        var name = Label(scene, "Name", cell, UiPlacement.BottomStrip(26, -8), "", 16, TextDim);
+        var amount = Value(scene, "Ammount", cell, UiPlacement.BottomStrip(32, -34), "", 26, Yellow);
+        var name = Value(scene, "Name", cell, UiPlacement.BottomStrip(26, -8), "", 16, TextDim);
         var claimed = Rect(scene, "Claimed", cell, UiPlacement.Stretch());
         claimed.AddComponent<UiImage>(i => { i.Color = new Engine.Math.Color4(0.05f, 0.05f, 0.06f, 0.75f); i.Sprite = "rounded"; });
-        Label(scene, "Text", claimed, UiPlacement.Stretch(), "CLAIMED", 17, Green);
+        Label(scene, "Text", claimed, UiPlacement.Stretch(), L.Claimed, 17, Green);
         claimed.SetActive(false);
         cell.AddComponent<DailyRewardUI>(u =>
         {

@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -12,24 +13,24 @@ public static class ExitDialogues
     public static SceneObject MainMenu(Scene scene)
     {
         using var batch = scene.Batch();
-        var root = Dialogue(scene, "QUIT GAME?", "Do you really want to leave Groundworks?", out var window, out var sound);
+        var root = Dialogue(scene, L.QuitTitle, L.QuitText, out var window, out var sound);
         var handler = root.AddComponent<ExitButtonMainMenuHandler>();
-        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), "YES", handler.ExitGameplayYesPressed, sound, Style.Danger);
-        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), "NO", handler.ExitGameplayNoPressed, sound, Style.Primary);
+        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), L.Yes, handler.ExitGameplayYesPressed, sound, Style.Danger);
+        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), L.No, handler.ExitGameplayNoPressed, sound, Style.Primary);
         return root;
     }
 
     public static SceneObject Gameplay(Scene scene)
     {
         using var batch = scene.Batch();
-        var root = Dialogue(scene, "LEAVE LEVEL?", "Go back to the main menu? This level's progress is lost.", out var window, out var sound);
+        var root = Dialogue(scene, L.LeaveTitle, L.LeaveText, out var window, out var sound);
         var handler = root.AddComponent<ExitButtonGameplayHandler>();
-        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), "YES", handler.ExitGameplayYesPressed, sound, Style.Danger);
-        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), "NO", handler.ExitGameplayNoPressed, sound, Style.Primary);
+        Button(scene, "YesButton", window, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 260, 84), L.Yes, handler.ExitGameplayYesPressed, sound, Style.Danger);
+        Button(scene, "NoButton", window, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 260, 84), L.No, handler.ExitGameplayNoPressed, sound, Style.Primary);
         return root;
     }
 
-    static SceneObject Dialogue(Scene scene, string title, string text, out SceneObject window, out SoundController sound)
+    static SceneObject Dialogue(Scene scene, Game.Text.PlayerText title, Game.Text.PlayerText text, out SceneObject window, out SoundController sound)
     {
         var root = Canvas(scene, "ExitDialogue", 50);
         sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);

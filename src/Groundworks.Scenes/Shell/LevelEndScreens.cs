@@ -5,7 +5,9 @@ using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
+using Groundworks.Game.Text;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -35,6 +37,11 @@ public sealed class LevelEndScreens
     public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string? homeSceneName = null, bool giftCards = false)
     {
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
+        PlayerLanguage.Load(scene.Runtime.Store);
+        // The gift's note and the house cards are made later, over these screens; their characters join the font now.
+        _ = RewardTexts.Texts;
+        _ = Game.Ads.HouseAdCard.Texts;
+        _ = Game.Ads.RewardedVideoCard.Texts;
         using var batch = scene.Batch();
         var root = Canvas(scene, "GameplayScreensHandler", 40);
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
@@ -42,28 +49,34 @@ public sealed class LevelEndScreens
         root.AddComponent<PauseKeyHandler>();
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
 
-        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), "", handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
+        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
 
-        var pause = Screen(scene, root, "PauseScreen", "PAUSED", keys, out var pw);
-        Button(scene, "ResumeButton", pw, Slot(0), "RESUME", handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
-        Button(scene, "RestartButton", pw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
-        Button(scene, "HomeButton", pw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw);
+        Button(scene, "ResumeButton", pw, Slot(0), L.Resume, handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
+        Button(scene, "RestartButton", pw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
+        Button(scene, "HomeButton", pw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
-        var complete = Screen(scene, root, "GameCompleteScreen", "LEVEL COMPLETE", keys, out var cw);
+        // Back resumes a paused level; the end screens have nothing to go back to, so back asks whether to leave.
+        ClosesOnBack(pause, handler.ResumeButtonPressed);
+
+        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw);
         // Built hidden, so the chime sounds only when a level is really completed.
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
         complete.SetActive(false);
-        Button(scene, "NextButton", cw, Slot(0), "NEXT", handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
-        Button(scene, "RestartButton", cw, Slot(1), "RESTART", handler.RestartButtonPressed, sound, icon: "restart");
-        Button(scene, "HomeButton", cw, Slot(2), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        Balance(scene, "Balance", cw, UiPlacement.At(UiAnchor.TopRight, -20, 100, 200, 44));
+        Button(scene, "NextButton", cw, Slot(0), L.Next, handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
+        Button(scene, "RestartButton", cw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
+        Button(scene, "HomeButton", cw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
-        var fail = Screen(scene, root, "GameFailScreen", "LEVEL FAILED", keys, out var fw);
-        Button(scene, "RestartButton", fw, PairSlot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", fw, PairSlot(1), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        var fail = Screen(scene, root, "GameFailScreen", L.LevelFailed, keys, out var fw);
+        Reason(scene, fw);
+        Button(scene, "RestartButton", fw, PairSlot(0), L.Retry, handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", fw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
-        var timeUp = Screen(scene, root, "TimeUpScreen", "TIME UP", keys, out var tw);
-        Button(scene, "RestartButton", tw, PairSlot(0), "RETRY", handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", tw, PairSlot(1), "HOME", handler.HomeButtonPressed, sound, icon: "home");
+        var timeUp = Screen(scene, root, "TimeUpScreen", L.TimeUp, keys, out var tw);
+        Reason(scene, tw);
+        Button(scene, "RestartButton", tw, PairSlot(0), L.Retry, handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", tw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
         var card = BuildGiftCards(scene, root, sound);
 
@@ -89,11 +102,14 @@ public sealed class LevelEndScreens
     static SceneObject BuildGiftCards(Scene scene, SceneObject root, SoundController sound)
     {
         var screen = Shade(scene, "RandomCardScreen", root);
-        var w = Window(scene, "Window", screen, 900, 460, "PICK A GIFT CARD");
-        var result = Label(scene, "RandomCardResult", w, UiPlacement.At(UiAnchor.Top, 0, 90, 820, 50), "One card hides coins or diamonds.", 30, Text);
+        var w = Window(scene, "Window", screen, 900, 500, L.PickAGiftCard);
+        // The hint gives way to the game's own message once a card is picked; the note below says it in the player's language.
+        var result = Label(scene, "RandomCardResult", w, UiPlacement.At(UiAnchor.Top, 0, 86, 820, 44), L.GiftCardHint, 30, Text);
+        var note = Value(scene, "GiftNote", w, UiPlacement.At(UiAnchor.Top, 0, 128, 820, 36), "", 26, Yellow);
         var generator = screen.AddComponent<RandomCardGiftGenerator>(g =>
         {
             g.CardResultShowText = result;
+            g.GiftNote = note;
             g.Tiers = GiftTiers;
             g.ObjectToRecieveMessageAfterGiftRecieve = root;
             g.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
@@ -101,23 +117,41 @@ public sealed class LevelEndScreens
         // A card press sounds the coin instead of the click: it pays the gift.
         var cards = new SceneObject[3];
         for (int i = 0; i < cards.Length; i++)
-            cards[i] = Button(scene, "Card" + (i + 1), w, UiPlacement.At(UiAnchor.TopLeft, 90 + i * 250, 160, 220, 170), "?",
+            cards[i] = Button(scene, "Card" + (i + 1), w, UiPlacement.At(UiAnchor.TopLeft, 90 + i * 250, 176, 220, 170), L.CardFace,
                               () => { sound.PlayCoin(); generator.GiveRandomGiftWithSelectedLevel(); }, null, Style.Primary, 90).GameObject;
         generator.Buttons = cards;
-        generator.DoneButton = Button(scene, "DoneButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -26, 300, 84), "COLLECT", generator.GiftMessage, sound, Style.Primary).GameObject;
+        // What the player owns, so the gift is seen to arrive.
+        Balance(scene, "Balance", w, UiPlacement.At(UiAnchor.BottomLeft, 24, -36, 250, 52));
+        generator.DoneButton = Button(scene, "DoneButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -26, 300, 84), L.Collect, generator.GiftMessage, sound, Style.Primary).GameObject;
+        // The gift is what unlocks the next level: back must not leave the screen before a card is picked.
+        ClosesOnBack(screen, () => { });
         screen.SetActive(false);
         return screen;
+    }
+
+    // Why the level was lost, between the level's number and the buttons.
+    static void Reason(Scene scene, SceneObject window)
+    {
+        var text = Label(scene, "FailReason", window, UiPlacement.At(UiAnchor.Top, 0, 152, 780, 36), PlayerText.Same(""), 26, Text);
+        text.GameObject.AddComponent<FailReasonLabel>(r => r.Text = text);
     }
 
     static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);
     static UiPlacement PairSlot(int i) => UiPlacement.At(UiAnchor.TopLeft, 165 + i * 270, 190, 230, 96);
 
-    static SceneObject Screen(Scene scene, SceneObject root, string name, string title, LevelFamilyKeys keys, out SceneObject window)
+    static SceneObject Screen(Scene scene, SceneObject root, string name, PlayerText title, LevelFamilyKeys keys, out SceneObject window)
     {
         var shade = Shade(scene, name, root);
         window = Window(scene, "Window", shade, 830, 330, title);
-        var label = Label(scene, "LevelLabel", window, UiPlacement.At(UiAnchor.Top, 0, 96, 600, 60), "", 34, TextDim);
-        label.GameObject.AddComponent<RefreshLevelNoOnStart>(r => { r.Keys = keys; r.NumberOffset = 1; });
+        var label = Value(scene, "LevelLabel", window, UiPlacement.At(UiAnchor.Top, 0, 96, 400, 60), "", 34, TextDim);
+        // The level-end screens never show while the language changes, so the words are taken as the level is built.
+        label.GameObject.AddComponent<RefreshLevelNoOnStart>(r =>
+        {
+            r.Keys = keys;
+            r.NumberOffset = 1;
+            r.LevelPrefix = L.LevelPrefix.Current;
+            r.LevelSuffix = L.LevelSuffix.Current;
+        });
         return shade;
     }
 }

@@ -4,6 +4,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -24,26 +25,27 @@ public static class LevelSelectionScene
         var canvas = Canvas(scene, "SelectionCanvas");
         Image(scene, "Background", canvas, UiPlacement.Stretch(), Dark, "");
         Image(scene, "TopBar", canvas, UiPlacement.TopStrip(96), Yellow, "");
-        Label(scene, "Title", canvas, UiPlacement.TopStrip(96), "SELECT LEVEL", 52, TextOnYellow);
+        Label(scene, "Title", canvas, UiPlacement.TopStrip(96), L.SelectLevel, 52, TextOnYellow);
         yield return 0.3f;
 
-        var excavator = BuildFamily(scene, canvas, ExcavatorFamilyObject, "EXCAVATOR TRAINING YARD", LevelFamilyKeys.Excavator, 130, 5, sound);
+        var excavator = BuildFamily(scene, canvas, ExcavatorFamilyObject, L.ExcavatorYard, LevelFamilyKeys.Excavator, 130, 5, sound);
         yield return 0.6f;
-        var site = BuildFamily(scene, canvas, SiteFamilyObject, "CONSTRUCTION SITE", LevelFamilyKeys.Site, 484, 6, sound);
+        var site = BuildFamily(scene, canvas, SiteFamilyObject, L.ConstructionSite, LevelFamilyKeys.Site, 484, 6, sound);
 
-        Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.TopLeft, 16, 12, 170, 72), "BACK", excavator.BackButtonPress, sound, Style.Secondary, 32);
+        Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.TopLeft, 16, 12, 170, 72), L.Back, excavator.BackButtonPress, sound, Style.Secondary, 32);
 
         var hint = Shade(scene, "SelectionHint", Canvas(scene, "HintCanvas", 10));
-        var w = Window(scene, "Window", hint, 700, 320, "PICK A LEVEL");
-        Label(scene, "Text", w, UiPlacement.Stretch(40, 90, 40, 110), "Unlocked levels are yellow. Finish a level to unlock the next one.", 28, Text);
-        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 260, 76), "OK", () => hint.SetActive(false), sound, Style.Primary);
+        var w = Window(scene, "Window", hint, 700, 320, L.PickALevel);
+        Label(scene, "Text", w, UiPlacement.Stretch(40, 90, 40, 110), L.PickALevelText, 28, Text);
+        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 260, 76), L.Ok, () => hint.SetActive(false), sound, Style.Primary);
+        ClosesOnBack(hint);
         hint.SetActive(false);
         controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = hint);
         _ = site;
         yield return 1f;
     }
 
-    static SelectionSceneButtons BuildFamily(Scene scene, SceneObject canvas, string name, string title, LevelFamilyKeys keys, float top, int perRow, SoundController sound)
+    static SelectionSceneButtons BuildFamily(Scene scene, SceneObject canvas, string name, Game.Text.PlayerText title, LevelFamilyKeys keys, float top, int perRow, SoundController sound)
     {
         var panel = Rect(scene, name, canvas, UiPlacement.At(UiAnchor.Top, 0, top, 1180, keys.LevelCount > perRow ? 336 : 204));
         panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
@@ -58,20 +60,20 @@ public static class LevelSelectionScene
             int level = i, col = i % perRow, row = i / perRow;
             var button = Button(scene, "Level" + (i + 1), container,
                 UiPlacement.At(UiAnchor.TopLeft, (1180 - rowWidth) / 2 + col * (size + gap), 10 + row * (size + 14), size, size),
-                (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Game.Text.PlayerText.Same((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 () => { selection.LevelDidSelected(level); selection.NextButtonPressed(); }, sound, Style.Primary, 52);
             var lockObj = Rect(scene, "Lock", button.GameObject, UiPlacement.Stretch());
             lockObj.AddComponent<UiImage>(im => { im.Color = new Engine.Math.Color4(0.27f, 0.28f, 0.30f, 1f); im.Sprite = "rounded"; });
-            Label(scene, "LockNumber", lockObj, UiPlacement.TopStrip(34, 4), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, TextDim);
+            Value(scene, "LockNumber", lockObj, UiPlacement.TopStrip(34, 4), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, TextDim);
             Image(scene, "LockIcon", lockObj, UiPlacement.Center(34, 38, 0, 4), TextDim, "lock");
-            Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -4, size, 24), "LOCKED", 16, TextDim);
+            Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -4, size, 24), L.Locked, 16, TextDim);
             button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = lockObj);
         }
         selection.LevelButtonStyleParents = new SceneObject?[] { container };
 
         var soon = Rect(scene, "ComingSoon", panel, UiPlacement.At(UiAnchor.TopRight, -30, 14, 300, 46));
         soon.AddComponent<UiImage>(i => { i.Color = Red; i.Sprite = "rounded"; });
-        Label(scene, "Text", soon, UiPlacement.Stretch(), "COMING SOON", 28, Text);
+        Label(scene, "Text", soon, UiPlacement.Stretch(), L.ComingSoon, 28, Text);
         soon.SetActive(false);
         selection.ComingSoon = soon;
         return selection;

@@ -2,38 +2,33 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
+using Groundworks.Game.Text;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
 /// <summary>The loading scene: reads the target from the store and loads it behind a progress bar.</summary>
 public static class LoadingScene
 {
-    static readonly string[] Tips =
-    {
-        "Tip: lower the bucket before you drive into a pile.",
-        "Tip: switch to arm controls with Tab, back to driving with Tab.",
-        "Tip: the ghost shows where the load has to go.",
-        "Tip: press C to change the camera.",
-    };
-
     public static void Build(Scene scene)
     {
+        PlayerLanguage.Load(scene.Runtime.Store);
         var canvas = Canvas(scene, "LoadingCanvas");
         var screen = Rect(scene, "LoadingScreen", canvas, UiPlacement.Stretch());
         screen.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         var screenFader = screen.AddComponent<UIFader>();
         Image(scene, "Background", screen, UiPlacement.Stretch(), Dark, "");
         Image(scene, "Stripe", screen, UiPlacement.BottomStrip(14), Yellow, "");
-        Label(scene, "Title", screen, UiPlacement.Center(900, 100, 0, -120), "LOADING", 72, Yellow);
-        int tip = (int)(scene.Runtime.Time.FrameCount % Tips.Length);
-        Label(scene, "Tip", screen, UiPlacement.Center(1000, 50, 0, 150), Tips[tip], 28, TextDim);
+        Label(scene, "Title", screen, UiPlacement.Center(900, 100, 0, -120), L.Loading, 72, Yellow);
+        int tip = (int)(scene.Runtime.Time.FrameCount % L.Tips.Length);
+        Label(scene, "Tip", screen, UiPlacement.Center(1000, 50, 0, 150), L.Tips[tip], 28, TextDim);
         var barBack = Image(scene, "BarBack", screen, UiPlacement.Center(800, 40, 0, 10), PanelLight);
         var bar = Image(scene, "BarFill", barBack.GameObject, UiPlacement.Stretch(4, 4, 4, 4), Yellow);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var percent = Label(scene, "Percentage", screen, UiPlacement.Center(200, 60, -60, 70), "0", 40, Text, TextAlignment.MiddleRight);
-        Label(scene, "PercentSign", screen, UiPlacement.Center(60, 60, 72, 70), "%", 40, Text, TextAlignment.MiddleLeft);
+        var percent = Value(scene, "Percentage", screen, UiPlacement.Center(200, 60, -60, 70), "0", 40, Text, TextAlignment.MiddleRight);
+        Label(scene, "PercentSign", screen, UiPlacement.Center(60, 60, 72, 70), L.Percent, 40, Text, TextAlignment.MiddleLeft);
         screen.SetActive(false);
 
         var black = Rect(scene, "BlackGui", canvas, UiPlacement.Stretch());

@@ -4,6 +4,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Notices;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -21,40 +22,43 @@ public static class NoticeDialogues
     public static SceneObject Privacy(Scene scene)
     {
         using var batch = scene.Batch();
-        var root = Dialogue(scene, "PrivacyDialogue", "PRIVACY POLICY", out var w, out var sound, out var text);
+        var root = Dialogue(scene, "PrivacyDialogue", L.PrivacyTitle, out var w, out var sound, out var text);
         var h = root.AddComponent<PrivacyPolicyHandler>(p => p.Text = text);
-        Button(scene, "ReadButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "READ POLICY", h.PrivacyButtonPress, sound, Style.Secondary, 30);
-        Button(scene, "AcceptButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "ACCEPT", h.Done, sound, Style.Primary);
+        Button(scene, "ReadButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), L.ReadPolicy, h.PrivacyButtonPress, sound, Style.Secondary, 30);
+        Button(scene, "AcceptButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), L.Accept, h.Done, sound, Style.Primary);
+        ClosesOnBack(root, h.Done);
         return root;
     }
 
     public static SceneObject Information(Scene scene)
     {
         using var batch = scene.Batch();
-        var root = Dialogue(scene, "InformationDialogue", "", out var w, out var sound, out var text);
+        var root = Dialogue(scene, "InformationDialogue", null, out var w, out var sound, out var text);
         var heading = w.Transform.Find("Title")!.Owner.GetComponent<UiText>()!;
         var h = root.AddComponent<InformationDialogueHandler>(i => { i.Text = text; i.Heading = heading; });
-        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -30, 300, 84), "OK", h.DoneInformation, sound, Style.Primary);
+        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -30, 300, 84), L.Ok, h.DoneInformation, sound, Style.Primary);
+        ClosesOnBack(root, h.DoneInformation);
         return root;
     }
 
     public static SceneObject Update(Scene scene)
     {
         using var batch = scene.Batch();
-        var root = Dialogue(scene, "UpdateDialogue", "UPDATE AVAILABLE", out var w, out var sound, out var text);
+        var root = Dialogue(scene, "UpdateDialogue", L.UpdateTitle, out var w, out var sound, out var text);
         var h = root.AddComponent<UpdateDialogueHandler>(u => u.UpdateText = text);
-        Button(scene, "NotNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), "NOT NOW", h.NotNowButtonPressed, sound, Style.Plain);
-        Button(scene, "UpdateButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), "UPDATE", h.UpdateButtonPress, sound, Style.Primary);
+        Button(scene, "NotNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 300, 84), L.NotNow, h.NotNowButtonPressed, sound, Style.Plain);
+        Button(scene, "UpdateButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 300, 84), L.Update, h.UpdateButtonPress, sound, Style.Primary);
+        ClosesOnBack(root, h.NotNowButtonPressed);
         return root;
     }
 
-    static SceneObject Dialogue(Scene scene, string name, string title, out SceneObject window, out SoundController sound, out UiText text)
+    static SceneObject Dialogue(Scene scene, string name, Game.Text.PlayerText? title, out SceneObject window, out SoundController sound, out UiText text)
     {
         var root = Canvas(scene, name, 35);
         sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
         var shade = Shade(scene, "Shade", root);
         window = Window(scene, "Window", shade, 820, 420, title);
-        text = Label(scene, "Text", window, UiPlacement.Stretch(40, 96, 40, 130), "", 28, Text, TextAlignment.UpperLeft);
+        text = Value(scene, "Text", window, UiPlacement.Stretch(40, 96, 40, 130), "", 28, Text, TextAlignment.UpperLeft);
         return root;
     }
 }

@@ -3,18 +3,19 @@ using Groundworks.Game.Shell;
 
 namespace Groundworks.Scenes.Shell;
 
-/// <summary>Registers the start-up splash, menus, level selection, loading and advertising test scenes.</summary>
+/// <summary>Registers the start-up splash, menus, level selection and loading scenes, and for developers the advertising test scene.</summary>
 public static class ShellScenes
 {
     /// <summary>The splash the game opens with.</summary>
     public const string StartScene = ShellNames.Splash;
 
-    public static void Register(SceneRegistry registry)
+    /// <param name="developer">Also registers the advertising test scene.</param>
+    public static void Register(SceneRegistry registry, bool developer = false)
     {
         registry.Register(ShellNames.Splash, SplashScene.Build);
         registry.Register(ShellNames.MainMenu, MainMenuScene.Build);
         registry.Register(ShellNames.LevelSelection, LevelSelectionScene.Build);
         registry.Register(ShellNames.Loading, LoadingScene.Build);
-        registry.Register(ShellNames.AdsTestScene, AdsTestScene.Build);
+        if (developer) registry.Register(ShellNames.AdsTestScene, AdsTestScene.Build);
     }
 }

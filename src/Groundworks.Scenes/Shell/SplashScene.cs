@@ -3,6 +3,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
 using static Groundworks.Scenes.Shell.ShellUi;
+using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -18,11 +19,13 @@ public static class SplashScene
         logo.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         logo.AddComponent<UIFader>(f => { f.FadeSpeed = 1.5f; f.TextIn = true; });
         Image(scene, "Band", logo, UiPlacement.Center(1280, 200, 0, -10), Yellow, "");
-        Label(scene, "Title", logo, UiPlacement.Center(1200, 140, 0, -20), "GROUNDWORKS", 110, TextOnYellow);
-        Label(scene, "Tagline", logo, UiPlacement.Center(1200, 40, 0, 60), "HEAVY MACHINES  ·  REAL JOBS", 28, TextOnYellow);
-        Label(scene, "Hint", logo, UiPlacement.At(UiAnchor.Bottom, 0, -40, 800, 40), "Loading...", 26, TextDim);
+        Label(scene, "Title", logo, UiPlacement.Center(1200, 140, 0, -20), L.GameName, 110, TextOnYellow);
+        Label(scene, "Tagline", logo, UiPlacement.Center(1200, 40, 0, 60), L.Tagline, 28, TextOnYellow);
+        Label(scene, "Hint", logo, UiPlacement.At(UiAnchor.Bottom, 0, -40, 800, 40), L.LoadingHint, 26, TextDim);
         var start = scene.CreateObject("StartLoading");
         start.AddComponent<ApplyStoredQuality>();
+        // Kept for the first seconds of a first start, until the quality that fits the machine is found.
+        scene.CreateObject("FirstStartQuality").AddComponent<FirstStartQuality>();
         start.AddComponent<ZOLTStartLoading>(s => { s.SceneToLoad = ShellNames.MainMenu; s.AnimationTime = 1.5f; });
     }
 }

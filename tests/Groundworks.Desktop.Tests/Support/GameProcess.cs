@@ -1,9 +1,16 @@
+using Groundworks.Engine.Platform;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Level;
 using System.Diagnostics;
 using System.Text;
 
 namespace Groundworks.Desktop.Tests.Support;
 
-/// <summary>The game's executable run as a child process, with a hang timeout and its output kept.</summary>
+/// <summary>
+/// The game's executable run as a child process, with a hang timeout and its output kept. A data
+/// folder whose store names no quality level is set to the lowest one first: drawing at higher
+/// quality costs several times as much on a software renderer, and only tests of quality need it.
+/// </summary>
 public sealed class GameProcess : IDisposable
 {
     static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "Groundworks.dll");
@@ -13,6 +20,8 @@ public sealed class GameProcess : IDisposable
 
     GameProcess(IEnumerable<string> args, IDictionary<string, string?>? env, string? workingDirectory)
     {
+        args = args.ToList();
+        UseLowestQualityUnlessSet(args);
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
@@ -31,8 +40,20 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    static void UseLowestQualityUnlessSet(IEnumerable<string> args)
+    {
+        var list = args.ToList();
+        int at = list.IndexOf("--data-dir");
+        if (at < 0 || at + 1 >= list.Count || list.Contains("--headless")) return;
+        var log = new RecordingLog();
+        using var store = new FileStore(Path.Combine(list[at + 1], "store.json"), log);
+        if (!store.HasKey(ProgressKeys.QualityLevel)) store.SetInt(ProgressKeys.QualityLevel, 0);
+        Assert.Empty(log.Errors);
+    }
+
     public string Output { get { lock (gate) return output.ToString(); } }
     public int Id => process.Id;
+    public bool HasExited => process.HasExited;
 
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null) =>
         new(args, env, workingDirectory);

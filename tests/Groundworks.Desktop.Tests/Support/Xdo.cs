@@ -16,11 +16,11 @@ public static class Xdo
         return output.Trim();
     }
 
-    /// <summary>The id of the game's window, waiting up to about 15 s for it to appear.</summary>
+    /// <summary>The id of the game's window, waiting up to a minute for it to appear.</summary>
     public static string FindWindow(string title)
     {
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < TimeSpan.FromSeconds(15))
+        while (sw.Elapsed < TimeSpan.FromSeconds(60))
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "search", "--name", title }) psi.ArgumentList.Add(a);

@@ -62,6 +62,48 @@ public class UiEventTests
         Assert.Null(ui.Ui.SelectedObject);
     }
 
+    public enum PressOn { Button, Stick, Panel, OpenGround }
+
+    [Theory]
+    [InlineData(PressOn.Button)]
+    [InlineData(PressOn.Stick)]
+    [InlineData(PressOn.Panel)]
+    [InlineData(PressOn.OpenGround)]
+    public void A_press_belongs_to_what_it_went_down_on_until_release_wherever_it_is_dragged(PressOn on)
+    {
+        var ui = new UiFixture();
+        var button = UiFactory.CreateButton(ui.Root, "Button", UiPlacement.Center(200, 100, x: -300), "Button").GameObject;
+        var stick = UiFactory.CreateJoystick(ui.Root, "Stick", UiPlacement.Center(200, 200, x: 300)).GameObject;
+        var panel = UiFactory.CreatePanel(ui.Root, "Panel", UiPlacement.Center(200, 100, y: -250)).GameObject;
+        var (at, owner) = on switch
+        {
+            PressOn.Button => (new Vector2(340, 360), button),
+            PressOn.Stick => (new Vector2(940, 360), stick),
+            PressOn.Panel => (new Vector2(640, 110), panel),
+            _ => (new Vector2(640, 600), (SceneObject?)null),
+        };
+        bool world = owner == null;
+
+        ui.Press(at);
+        Assert.Equal(owner, ui.Ui.PointerCapture);
+        Assert.Equal(world, ui.Ui.PointerHeldOnWorld);
+        // Off the element onto open ground, then over each of the others: the press stays where it went down.
+        foreach (var to in new[] { new Vector2(640, 600), new Vector2(340, 360), new Vector2(940, 360), new Vector2(640, 110) })
+        {
+            ui.MoveTo(to);
+            Assert.Equal(owner, ui.Ui.PointerCapture);
+            Assert.Equal(world, ui.Ui.PointerHeldOnWorld);
+            Assert.Equal(!world, ui.Ui.PointerCapturedByUi);
+        }
+
+        ui.Release();
+        Assert.False(ui.Ui.PointerHeldOnWorld);
+        Assert.Equal(!world, ui.Ui.PointerCapturedByUi);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.PointerCapture);
+        Assert.False(ui.Ui.PointerCapturedByUi);
+    }
+
     [Fact]
     public void A_click_fires_only_on_release_over_the_button_it_went_down_on()
     {

@@ -30,6 +30,38 @@ public class CameraTests
     }
 
     [Fact]
+    public void Chase_camera_swings_round_its_look_point_and_stops_in_front_of_a_wall_but_not_of_its_own_truck()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var truck = f.Box("Truck", new Vector3(0, 1, 0), new Vector3(2.5f, 2f, 8f));
+        PhysicsFixture.Body(truck, kinematic: true);
+        truck.Transform.Position = new Vector3(0, 0, 0);
+        var cam = f.Scene.CreateObject("MainCamera").AddComponent(new ChaseCamera { Distance = 8, Height = 3, LookHeight = 1.5f, ObstacleMask = ~0 });
+        cam.SetTarget(truck);
+        f.Host.Run(2);
+        // The truck's own box lies between the look point and the camera: it does not count.
+        Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(0, 3, -8)) < 1e-3f, $"at {cam.Transform.Position}");
+
+        cam.OrbitYaw = 90f;
+        f.Host.Run(1);
+        Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(-8, 3, 0)) < 1e-3f, $"swung to {cam.Transform.Position}");
+
+        var wall = f.Box("Wall", new Vector3(-4, 2, 0), new Vector3(0.2f, 6f, 6f));
+        f.Host.Run(1);
+        float fromLook = Vector3.Distance(cam.Transform.Position, new Vector3(0, 1.5f, 0));
+        Assert.InRange(fromLook, 3.0f, 3.9f);
+
+        // Tilted far down with the wall gone, it stops at its clearance over the ground.
+        f.Scene.Destroy(wall);
+        cam.MinPitch = -80f;
+        cam.OrbitPitch = -60f;
+        f.Host.Run(2);
+        Assert.Equal(0.8f, cam.Transform.Position.Y, 2);
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(0, 1.5f, 0) - cam.Transform.Position), cam.Transform.Forward) > 0.9999f);
+    }
+
+    [Fact]
     public void Smooth_follow_settles_at_its_distance_and_height()
     {
         var f = new PhysicsFixture();

@@ -65,6 +65,29 @@ public class VehicleControllerTests
         Assert.True(moved > 1e-4f, $"tap at frame offset {offset} was lost (moved {moved} m)");
     }
 
+    [Fact]
+    public void A_machine_with_tracks_and_an_off_centre_upper_body_drives_straight_on_the_throttle()
+    {
+        // Two tracks on the ground and a deck set back and to one side, as a turned turntable sits:
+        // the solver's contact impulses must not steer it.
+        var f = new PhysicsFixture();
+        f.Ground();
+        var v = f.Scene.CreateObject("Excavator");
+        foreach (float x in new[] { -1.4f, 1.4f })
+            f.Box("Track", new Vector3(x, 0.45f, 0), new Vector3(0.6f, 0.9f, 4.5f), parent: v);
+        f.Box("Deck", new Vector3(0.4f, 1.5f, -0.6f), new Vector3(2.7f, 0.8f, 3.4f), parent: v);
+        v.AddComponent(new PhysicsBody { Mass = 20000f });
+        var car = v.AddComponent<VehicleController>();
+        f.Host.Run(1);
+        car.StartEngine();
+        Hold(f, Key.W, 500);
+        f.Host.RunUntil(() => car.Transform.Position.Z > 20f, 500, "20 m driven", () => $"at {car.Transform.Position}");
+
+        float heading = Math.Mathf.DeltaAngle(0f, car.Transform.EulerAngles.Y);
+        Assert.True(MathF.Abs(heading) <= 0.5f, $"heading {heading}° after 20 m");
+        Assert.True(MathF.Abs(car.Transform.Position.X) <= 0.1f, $"{car.Transform.Position.X} m sideways after 20 m");
+    }
+
     [Theory]
     [InlineData(Key.D, 1)]
     [InlineData(Key.A, -1)]

@@ -217,4 +217,38 @@ public sealed class AdBridgeTests
         host.Scene.FindObjectsOfType(bridges);
         Assert.Single(bridges);
     }
+
+    const string IconAndNetworkDoc = """
+        <AdvertisementSettings>
+          <Advertisement Name="GamePause"><SkipCount>2</SkipCount>
+            <AdvertisementType Name="Icon"><Percentage>50</Percentage></AdvertisementType>
+            <AdvertisementType Name="Network1"><Percentage>50</Percentage></AdvertisementType></Advertisement>
+        </AdvertisementSettings>
+        """;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_draw_that_lands_on_the_icon_goes_back_to_skip_counting_and_shows_no_full_screen_ad(int seed)
+    {
+        var b = Start(IconAndNetworkDoc, seed: seed);
+        int iconDraws = 0, interstitials = 0;
+        for (int n = 1; n <= 20; n++)
+        {
+            int linesBefore = b.Host.Log.Lines.Count, shownBefore = b.Nets[1].Shown;
+            Request(b, AdInitializer.ShowGamePausedAdd);
+            var lines = b.Host.Log.Lines.Skip(linesBefore).ToList();
+            bool shown = b.Nets[1].Shown > shownBefore;
+            if (shown) interstitials++;
+            if (!lines.Contains("Was Selection Icon Ad, Looping Again")) continue;
+            iconDraws++;
+            Assert.False(shown, $"request {n} drew the icon and still showed a full-screen ad");
+            // Back at the skip count: the icon draw counts as the first skipped request of the next round.
+            Assert.Equal(1, b.Host.Store.GetInt("GamePauseSkipCount"));
+        }
+        Assert.True(iconDraws > 0, "the seed never drew the icon, so the rule was not exercised");
+        Assert.True(interstitials > 0, "no request showed a full-screen ad");
+        Assert.Equal(20, b.IconsMade);
+    }
 }

@@ -32,11 +32,26 @@ public sealed class AdSettingsFetchTests : IDisposable
     [InlineData("foreign", "root is 'html'")]
     [InlineData("dtd", "not well-formed")]
     [InlineData("missing", "404")]
+    [InlineData("html", "not an XML document")]
+    [InlineData("png", "not an XML document")]
+    [InlineData("untyped", "not an XML document")]
+    [InlineData("redirect-away", "not an https address")]
+    [InlineData("redirect-loop", "redirects")]
     public async Task A_bad_answer_gives_no_settings_and_a_reason(string path, string reason)
     {
         var result = await AdSettingsFetcher.FetchAsync(server.BaseAddress + path, Loopback);
         Assert.Null(result.Settings);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("text-xml")]
+    [InlineData("redirect-home")]
+    public async Task An_xml_answer_is_read_also_after_a_redirect_that_keeps_to_the_address_rule(string path)
+    {
+        var result = await AdSettingsFetcher.FetchAsync(server.BaseAddress + path, Loopback);
+        Assert.Null(result.Error);
+        Assert.Equal(AdvertisementEventType.GamePause, Assert.Single(result.Settings!.Events).DefinedName);
     }
 
     [Theory]

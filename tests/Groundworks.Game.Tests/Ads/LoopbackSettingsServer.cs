@@ -52,10 +52,18 @@ public sealed class LoopbackSettingsServer : IDisposable
             switch (ctx.Request.Url!.AbsolutePath)
             {
                 case "/good": await Write(res, Good); break;
+                case "/text-xml": await Write(res, Good, "text/xml; charset=utf-8"); break;
+                case "/html": await Write(res, Good, "text/html"); break;
+                case "/png": await Write(res, Good, "image/png"); break;
+                case "/untyped": await Write(res, Good, null); break;
+                case "/redirect-home": Redirect(res, BaseAddress + "good"); break;
+                case "/redirect-away": Redirect(res, "http://example.invalid/settings"); break;
+                case "/redirect-loop": Redirect(res, BaseAddress + "redirect-loop"); break;
                 case "/slow": await Task.Delay(5000, stop.Token); await Write(res, Good); break;
                 case "/huge": await Write(res, "<AdvertisementSettings>" + new string(' ', 2_000_000) + "</AdvertisementSettings>"); break;
                 case "/huge-chunked":
                     res.SendChunked = true;
+                    res.ContentType = "application/xml";
                     var chunk = Encoding.UTF8.GetBytes(new string(' ', 64 * 1024));
                     await res.OutputStream.WriteAsync(Encoding.UTF8.GetBytes("<AdvertisementSettings>"));
                     for (int i = 0; i < 40 && !stop.IsCancellationRequested; i++) await res.OutputStream.WriteAsync(chunk);
@@ -70,10 +78,16 @@ public sealed class LoopbackSettingsServer : IDisposable
         finally { try { res.Close(); } catch (Exception) { } }
     }
 
-    static async Task Write(HttpListenerResponse res, string text)
+    static void Redirect(HttpListenerResponse res, string to)
+    {
+        res.StatusCode = 302;
+        res.RedirectLocation = to;
+    }
+
+    static async Task Write(HttpListenerResponse res, string text, string? contentType = "application/xml")
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        res.ContentType = "application/xml";
+        if (contentType != null) res.ContentType = contentType;
         res.ContentLength64 = bytes.Length;
         await res.OutputStream.WriteAsync(bytes);
     }

@@ -11,7 +11,7 @@ public sealed class RewardedVideoTests
     static (HeadlessHost host, HouseAdNetwork house) Start(bool cardsOn = true)
     {
         var host = ShellFixture.RunScene(s => s.CreateObject("AdBridge").AddComponent<AdInitializer>(),
-            ids: new ZOLTSettings { AD_SHOW_DELAY = 0f, RewardedVideoSeconds = 1f, AdCardsEnabled = cardsOn, AdCardCloseDelay = 0.5f });
+            ids: new ZOLTSettings { AD_SHOW_DELAY = 0f, RewardedVideoSeconds = 1f, AdCardsEnabled = cardsOn });
         var house = new HouseAdNetwork();
         for (int i = 1; i <= 6; i++) AdInitializer.Networks[i] = house;
         host.Run(1);
@@ -71,42 +71,33 @@ public sealed class RewardedVideoTests
         Assert.Null(host.Scene.FindIncludingInactive("HouseAdCard"));
     }
 
+    static System.Numerics.Vector2 CloseButtonOf(Engine.Scene.Component card) =>
+        card.GameObject.Transform.Find("Card")!.Find("CloseButton")!.Owner.GetComponent<Engine.UI.UiRect>()!.GetScreenRect().Center;
+
     [Fact]
-    public void The_house_card_closes_only_after_its_delay_in_real_time()
+    public void The_house_card_closes_with_one_click_at_once_also_while_the_game_is_paused()
     {
         var (host, house) = Start();
         host.Runtime.Time.TimeScale = 0.01f;   // screens pause the game while an ad shows
         AdInitializer.ShowBackToMainMenuScreenAdd();
         host.Run(1);
         var card = house.ShownCard!;
-        card.Close();
-        host.Run(1);
-        Assert.NotNull(house.ShownCard);
-        host.RunSeconds(0.6f);
-        card.Close();
-        host.Run(1);
+        host.Then((s, f) => s.Click(f, CloseButtonOf(card))).Run(5);
         Assert.Null(house.ShownCard);
     }
 
     [Fact]
-    public void The_drawn_cards_close_with_a_click_on_their_button()
+    public void The_video_card_is_skipped_with_one_click_and_pays_nothing()
     {
         var (host, house) = Start();
-        var close = new System.Numerics.Vector2(1180f, 50f);
-        AdInitializer.ShowBackToMainMenuScreenAdd();
-        host.Run(1);
-        host.Then((s, f) => s.Click(f, close)).Run(5);
-        Assert.NotNull(house.ShownCard);          // not closable yet
-        host.RunSeconds(0.5f);
-        host.Then((s, f) => s.Click(f, close)).Run(5);
-        Assert.Null(house.ShownCard);
-
         int coins = host.Store.GetInt(ProgressKeys.TotalCoins);
         AdInitializer.ShowIncentivizedVideoGetCoins();
         host.Run(1);
-        host.Then((s, f) => s.Click(f, close)).Run(5);   // "Skip"
+        var video = house.ShownVideo!;
+        host.Then((s, f) => s.Click(f, CloseButtonOf(video))).Run(5);
         Assert.Null(house.ShownVideo);
         Assert.Equal(coins, host.Store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Contains("The ad was skipped before reaching the end.", host.Log.Lines);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class OrbitCameraTests
         }
     }
 
-    static Rig Start(float configDistance = 0f, bool wall = false, bool withTarget = true)
+    static Rig Start(float configDistance = 0f, float? wallZ = null, bool withTarget = true, bool ground = false)
     {
         var rig = new Rig();
         rig.Host = FixtureHost.Start(s =>
@@ -38,12 +38,19 @@ public class OrbitCameraTests
             UiFactory.CreateButton(canvas.GameObject, "Button", UiPlacement.Center(200f, 100f), "Camera");
             rig.Target = s.Obj("Vehicle");
             if (configDistance > 0f) rig.Target.AddComponent<DragMouseConfig>(c => c.Distance = configDistance);
-            if (wall)
+            if (wallZ is { } z)
             {
                 var w = s.Obj("Wall");
                 w.Layer = 3;
-                w.Transform.Position = new Vector3(0f, 0f, -3f);
+                w.Transform.Position = new Vector3(0f, 0f, z);
                 w.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 20f, 0.2f));
+            }
+            if (ground)
+            {
+                var g = s.Obj("Ground");
+                g.Layer = 3;
+                g.Transform.Position = new Vector3(0f, -1f, 0f);
+                g.AddComponent<GroundCollider>(c => c.Size = new Vector2(200f, 200f));
             }
             rig.Camera = s.Obj("SideCamera");
             rig.Camera.Transform.Position = new Vector3(0f, 0f, -5f);
@@ -155,17 +162,98 @@ public class OrbitCameraTests
         Assert.Equal(8f, rig.Orbit.distance);
     }
 
-    [Fact]
-    public void A_wall_between_target_and_camera_pulls_the_camera_in_for_good()
+    [Theory]
+    [InlineData(-1.0f)]
+    [InlineData(-3.0f)]
+    [InlineData(-4.6f)]
+    public void A_wall_between_target_and_camera_brings_the_camera_in_front_of_it_while_it_stands(float wallZ)
     {
-        var rig = Start(wall: true);
+        var rig = Start(wallZ: wallZ);
         rig.Host.Run(3);
 
-        // The wall's near face is 2.9 from the target, the camera 5: it ends 5 - 2.9 = 2.1 from the target.
-        Assert.Equal(2.1f, rig.Orbit.distance, 2);
-        Assert.Equal(2.1f, rig.DistanceToTarget, 2);
-        rig.Host.Run(30);
-        Assert.Equal(2.1f, rig.Orbit.distance, 2);
+        // The wall's near face is 0.1 nearer the target than its middle; the camera stops short of it.
+        float face = -wallZ - 0.1f;
+        Assert.InRange(rig.DistanceToTarget, 0.4f, face - 0.1f);
+        Assert.Equal(5f, rig.Orbit.distance);
+        var toTarget = Vector3.Normalize(rig.Target.Transform.Position - rig.Camera.Transform.Position);
+        Assert.True(Vector3.Dot(toTarget, rig.Camera.Transform.Forward) > 0.9999f);
+
+        rig.Host.Scene.Destroy(rig.Host.Scene.Find("Wall")!);
+        rig.Host.Run(2);
+        Assert.Equal(5f, rig.DistanceToTarget, 3);
+    }
+
+    [Fact]
+    public void The_machine_the_target_rides_on_never_pulls_the_camera_in()
+    {
+        DragMouseOrbit orbit = null!;
+        SceneObject camera = null!, pivot = null!;
+        var host = FixtureHost.Start(s =>
+        {
+            var machine = s.Obj("Machine");
+            machine.Layer = 3;
+            machine.AddComponent<PhysicsBody>(b => b.IsKinematic = true);
+            machine.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 3f, 6f));
+            pivot = s.Obj("Pivot", machine);
+            camera = s.Obj("SideCamera");
+            camera.Transform.Position = new Vector3(0f, 0f, -5f);
+            orbit = camera.AddComponent<DragMouseOrbit>(o => { o.target = pivot.Transform; o.Layermask = 1 << 3; });
+        });
+        host.Run(3);
+
+        Assert.Equal(5f, orbit.ShownDistance, 3);
+        Assert.Equal(5f, Vector3.Distance(camera.Transform.Position, pivot.Transform.Position), 3);
+    }
+
+    [Fact]
+    public void Dragging_up_stops_where_the_camera_meets_the_ground()
+    {
+        var rig = Start(ground: true);
+        for (int i = 0; i < 6; i++)
+        {
+            rig.Drag(OffButton, new Vector2(0f, -300f), 30);
+            // The ground's top is at −1 and the camera keeps 0.8 above it.
+            Assert.True(rig.Camera.Transform.Position.Y >= -0.2f - 1e-3f, $"camera at {rig.Camera.Transform.Position.Y:0.00}");
+        }
+        Assert.Equal(-0.2f, rig.Camera.Transform.Position.Y, 2);
+        Assert.True(rig.Orbit.Pitch > rig.Orbit.yMinLimit, "the ground, not the pitch limit, stopped it");
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_drag_swings_the_camera_as_far_at_any_frame_rate(int fps)
+    {
+        float SwingAt(int rate)
+        {
+            var rig = Start();
+            rig.Host.FrameTime = 1f / rate;
+            int frames = rate / 3;
+            rig.Script.Drag(rig.Host.Frame, OffButton, OffButton + new Vector2(120f, -60f), frames);
+            rig.Host.Run(frames + 2 + rate * 6);
+            return rig.Orbit.Yaw;
+        }
+        float reference = SwingAt(60);
+        float swing = SwingAt(fps);
+
+        Assert.True(reference > 10f, $"swing {reference}");
+        Assert.InRange(swing / reference, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void A_release_over_a_button_ends_the_drag_so_a_later_press_on_it_swings_nothing()
+    {
+        var rig = Start();
+        rig.Script.Drag(rig.Host.Frame, OffButton, OnButton, 20);
+        rig.Host.Run(600); // released over the button; the momentum dies away
+        float yaw = rig.Orbit.Yaw, pitch = rig.Orbit.Pitch;
+
+        rig.Drag(OnButton, new Vector2(-400f, 200f), 10);
+
+        Assert.False(rig.Orbit.IsDragging);
+        Assert.Equal(yaw, rig.Orbit.Yaw, 3);
+        Assert.Equal(pitch, rig.Orbit.Pitch, 3);
     }
 
     [Fact]

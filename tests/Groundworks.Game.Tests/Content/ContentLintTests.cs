@@ -25,7 +25,7 @@ public sealed class ContentLintTests
     public static TheoryData<string> SceneNames()
     {
         var data = new TheoryData<string>();
-        foreach (var name in SceneCatalog.CreateRegistry().Names.Order(StringComparer.Ordinal)) data.Add(name);
+        foreach (var name in SceneCatalog.CreateRegistry(developer: true).Names.Order(StringComparer.Ordinal)) data.Add(name);
         return data;
     }
 
@@ -41,7 +41,7 @@ public sealed class ContentLintTests
     {
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry(developer: true));
         // The loading scene is only ever opened with a target written beforehand.
         if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
         // The level selection writes the chosen level and keeps the unlock count at or above it.

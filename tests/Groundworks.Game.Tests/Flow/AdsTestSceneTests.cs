@@ -9,7 +9,7 @@ public sealed class AdsTestSceneTests
 {
     static ShellHost AtAdsTest(bool cards)
     {
-        var s = new ShellHost();
+        var s = new ShellHost(developer: true);
         ZOLTSettings.Use(new ZOLTSettings { AdCardsEnabled = cards, RewardedVideoSeconds = 2f });
         s.Start(ShellNames.MainMenu);
         s.CloseDailyReward();

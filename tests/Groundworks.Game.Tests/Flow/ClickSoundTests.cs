@@ -12,12 +12,9 @@ public sealed class ClickSoundTests
 
     static List<UiButton> Buttons(ShellHost s)
     {
-        // The dialogues that are created on demand join the scene first.
-        if (s.SceneName == ShellNames.MainMenu || s.SceneName == "Gameplay")
-        {
-            s.Press(Engine.Input.Key.Escape);
-            s.Press(Engine.Input.Key.Escape);
-        }
+        // The exit dialogue is created on demand: open it so that its buttons join the scene.
+        s.Scene.FindObjectOfType<ExitDialogueToggle>()?.GameExitButtonPressed();
+        s.Host.Run(2);
         var all = new List<UiButton>();
         s.Scene.FindObjectsOfType(all, includeInactive: true);
         return all;
@@ -47,7 +44,7 @@ public sealed class ClickSoundTests
     [Theory, MemberData(nameof(ScreenNames))]
     public void Every_button_plays_one_click(string screen)
     {
-        var probe = new ShellHost();
+        var probe = new ShellHost(developer: true);
         probe.Start(screen);
         int count = Buttons(probe).Count;
         Assert.True(count > 3, $"{screen} has only {count} buttons");
@@ -55,7 +52,7 @@ public sealed class ClickSoundTests
         var silent = new List<string>();
         for (int i = 0; i < count; i++)
         {
-            var s = new ShellHost();
+            var s = new ShellHost(developer: true);
             s.Start(screen);
             var button = Buttons(s)[i];
             if (!button.Interactable) continue;

@@ -68,8 +68,11 @@ public sealed class RewardSoundTests
         var audio = new SilentAudioBackend();
         AudioListener.Backend = audio;
         LevelScripts.Play(p);
-        p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+        p.WaitUntil(() => p.LevelEndShown, 900, "level end");
         Assert.Equal(Scenes.Excavator.LevelLayout.L5Coins.Length, audio.PlaysOf(AudioClips.Coin));
+        // The gift card rings once more as it pays; the complete screen after it chimes.
+        p.CollectGift();
+        Assert.Equal(Scenes.Excavator.LevelLayout.L5Coins.Length + 1, audio.PlaysOf(AudioClips.Coin));
         Assert.Equal(1, audio.PlaysOf(AudioClips.Success));
     }
 }

@@ -61,7 +61,7 @@ public sealed class ShellFlowTests
         GameplayScreensHandler.LevelDidCompleted();
         s.Host.Run(2);
         Assert.True(s.Get("GameCompleteScreen").ActiveSelf);
-        Assert.Equal("Level 1", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+        Assert.Equal("第 1 关", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
         Assert.Equal(2, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
         Assert.Contains("Trying To Show AdGameComplete", s.Host.Log.Lines);
 
@@ -92,6 +92,8 @@ public sealed class ShellFlowTests
     {
         var s = new ShellHost();
         s.Start(ShellNames.MainMenu);
+        s.CloseDailyReward();
+        s.Click("WelcomePanel/Window/OkButton");
 
         s.Press(Key.Escape);
         Assert.NotNull(s.Scene.Find("ExitDialogue"));
@@ -138,6 +140,11 @@ public sealed class ShellFlowTests
     {
         var s = new ShellHost();
         s.Start(ShellNames.LevelSelection);
+        // The first visit's hint is on top: back closes it and stays.
+        Assert.True(s.Get("SelectionHint").ActiveSelf);
+        s.Press(Key.Escape);
+        Assert.False(s.Get("SelectionHint").ActiveSelf);
+        Assert.Equal(ShellNames.LevelSelection, s.SceneName);
         s.Press(Key.Escape);
         s.Host.Run(1);
         Assert.Equal(new[] { ShellNames.LevelSelection, ShellNames.MainMenu }, s.Visited);
@@ -171,9 +178,9 @@ public sealed class ShellFlowTests
     }
 
     [Theory]
-    [InlineData(99, "Level 1")]
-    [InlineData(-4, "Level 1")]
-    [InlineData(3, "Level 4")]
+    [InlineData(99, "第 1 关")]
+    [InlineData(-4, "第 1 关")]
+    [InlineData(3, "第 4 关")]
     public void Stored_level_numbers_out_of_range_fall_back_to_level_zero(int stored, string label)
     {
         var s = new ShellHost();
@@ -298,7 +305,7 @@ public sealed class ShellFlowTests
         s.Host.Run(2);
         Assert.Equal(4, s.Store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
         Assert.Equal(4, s.Store.GetInt(ProgressKeys.UnlockedLevelsCount));
-        Assert.Equal("Level 3", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
+        Assert.Equal("第 3 关", s.Get("GameCompleteScreen/Window/LevelLabel").GetComponent<UiText>()!.Text);
 
         s.Click("GameCompleteScreen/Window/HomeButton");
         s.WaitFor(ShellNames.LevelSelection);

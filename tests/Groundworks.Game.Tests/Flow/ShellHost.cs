@@ -21,14 +21,14 @@ internal sealed class ShellHost
     public const string FixtureObject = "FixtureLevel";
     readonly List<string> visited = new();
 
-    public ShellHost(IKeyValueStore? store = null, bool resetRun = true, bool realGameplay = false)
+    public ShellHost(IKeyValueStore? store = null, bool resetRun = true, bool realGameplay = false, bool developer = false)
     {
         if (resetRun) ProcessState.ResetAll();
         // House advertisement cards would cover the menus after the minimum delay; the flows test the shell.
         Groundworks.Game.Shell.Settings.ZOLTSettings.Use(new Groundworks.Game.Shell.Settings.ZOLTSettings { AdCardsEnabled = false });
         Audio = new SilentAudioBackend();
         AudioListener.Backend = Audio;
-        var registry = SceneCatalog.CreateRegistry();
+        var registry = SceneCatalog.CreateRegistry(developer);
         // The fixture replaces the real training ground: these flows test the shell around it.
         if (!realGameplay || !registry.Contains(LevelFamilyKeys.Excavator.GameplayScene))
             registry.Register(LevelFamilyKeys.Excavator.GameplayScene, BuildFixtureGameplay);

@@ -41,9 +41,11 @@ public class ControlBindingsTests
     {
         foreach (var b in ControlBindings.Default.All)
         {
-            Assert.False(string.IsNullOrWhiteSpace(b.Label), b.Action.ToString());
-            Assert.False(string.IsNullOrWhiteSpace(b.KeyText), b.Action.ToString());
-            Assert.False(string.IsNullOrWhiteSpace(b.PadText), b.Action.ToString());
+            foreach (var text in new[] { b.Label, b.KeyText, b.PadText })
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text.Chinese), b.Action + ": " + text.English);
+                Assert.False(string.IsNullOrWhiteSpace(text.English), b.Action + ": " + text.Chinese);
+            }
             Assert.True(b.Keys.Length + b.PadButtons.Length > 0 || b.PadAxis != PadControl.None || b.Action == ControlAction.OrbitCamera,
                         $"{b.Action} cannot be worked");
         }
@@ -52,14 +54,18 @@ public class ControlBindingsTests
     [Fact]
     public void Axes_add_keys_and_pad_and_stay_within_one()
     {
+        // One change a frame, as a hand makes them.
         var input = new InputState();
         input.SetKey(Key.D, true);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, true);
         Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, false);
         input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.D, false);
         Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlAction.Steer));
     }
@@ -68,7 +74,7 @@ public class ControlBindingsTests
     public void A_rebinding_replaces_the_active_table_until_a_fresh_run()
     {
         var engine = ControlBindings.Default[ControlAction.EngineStart];
-        ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = "Enter" });
+        ControlBindings.Active = ControlBindings.Default.With(engine with { Keys = new[] { Key.Enter }, KeyText = Groundworks.Game.Text.PlayerText.Same("Enter") });
         var input = new InputState();
         input.SetKey(Key.Enter, true);
 

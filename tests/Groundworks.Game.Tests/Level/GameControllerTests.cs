@@ -151,6 +151,57 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void Coins_paid_during_a_level_stay_beside_the_coins_the_level_earns()
+    {
+        var store = StoreWith((ProgressKeys.SelectedLevel, 5), (ProgressKeys.TotalCoins, 50));
+        var f = GameControllerFixture.Start(store);
+        f.Host.Run(2);
+
+        // A gift card pays while the level runs, as the rewarded video does.
+        new Game.Rewards.RandomCardTier { Coins = new[] { 400 }, GiveDiamonds = false }.GiveRandomGift(store, f.Host.Platform.Random, _ => { });
+        f.Host.Step();
+        Assert.Equal(450, store.GetInt(ProgressKeys.TotalCoins));
+        f.Controller.IncreamentScore(10);
+        f.Controller.TotalScore += 5; // a coin pickup adds to the score directly
+        f.Host.Run(3);
+
+        Assert.Equal(465, store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Equal("465", f.Named("ScoreText").GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("pause")]
+    [InlineData("failed")]
+    public void The_objective_hiding_itself_does_not_restart_time_under_a_screen(string screen)
+    {
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
+        f.Host.RunSeconds(11f);
+        var screens = f.Host.Scene.FindObjectOfType<Game.Site.GameplayScreensHandler>()!;
+        // Frames of a tenth of a second, so the objective's ten seconds pass under the screen's slowed time.
+        f.Host.FrameTime = 0.1f;
+        switch (screen)
+        {
+            case "complete": f.Controller.GameComplete(); break; // its message hides itself ten seconds later
+            case "pause": f.Controller.showObjective("hint"); screens.PauseButtonPressed(); break;
+            case "failed": f.Controller.showObjective("hint"); Game.Site.GameplayScreensHandler.LevelDidFailed(); break;
+        }
+        f.Host.RunUntil(() => !f.Active("ObjectiveScreen"), 20_000, "the objective hid itself");
+        Assert.Equal(0.01f, f.Host.Runtime.Time.TimeScale);
+        Assert.True(screens.PauseScreen!.ActiveSelf || screens.IsLevelOver);
+    }
+
+    [Fact]
+    public void The_objective_hiding_itself_still_sets_time_running_where_no_screen_holds_it()
+    {
+        var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));
+        f.Host.Run(2);
+        f.Host.Runtime.Time.TimeScale = 0.2f;
+        f.Controller.hideObjective();
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_camera_button_cycles_cab_side_and_chase()
     {
         var f = GameControllerFixture.Start(StoreWith((ProgressKeys.SelectedLevel, 2)));

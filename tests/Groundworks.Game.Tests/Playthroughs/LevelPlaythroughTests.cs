@@ -22,10 +22,12 @@ public sealed class LevelPlaythroughTests
     {
         var p = new Player(level, controls);
         LevelScripts.Play(p);
-        p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+        p.WaitUntil(() => p.LevelEndShown, 900, "level end");
         Assert.False(p.LevelFailedShown, p.Describe());
-        Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
+        // What the level itself did, before the gift card adds to the coins.
         LevelScripts.CheckOutcome(p);
+        p.CollectGift();
+        Assert.Equal(Math.Min(level + 2, Player.LevelCount), p.Unlocked);
         Assert.True(p.Host.Log.Errors.Count == 0, "errors logged: " + string.Join(" | ", p.Host.Log.Errors));
     }
 
@@ -36,7 +38,7 @@ public sealed class LevelPlaythroughTests
         {
             var p = new Player(2);
             LevelScripts.Play(p);
-            p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+            p.WaitUntil(() => p.LevelEndShown, 900, "level end");
             return (p.Frame, p.Machine.Position);
         }
         var first = Play();

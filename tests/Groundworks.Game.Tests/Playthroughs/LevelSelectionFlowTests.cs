@@ -13,9 +13,10 @@ public sealed class LevelSelectionFlowTests
         Assert.True(p.IsShown("Level2"), p.Describe());
         Assert.Equal("第 3 关", Label(p));
         LevelScripts.Play(p);
-        p.WaitUntil(() => p.LevelCompleteShown, 900, "level-complete screen");
+        p.FinishLevel();
         Assert.Equal(4, p.Unlocked);
 
+        p.WaitSeconds(0.5f); // reads the screen; a card may come up over it
         p.Click("NextButton");
         p.WaitUntil(() => p.InGameplay && p.Scene.Find("GameController") != null && p.Frame > 0 && p.IsShown("Level3"), 900,
                     "level 3 running after Next");

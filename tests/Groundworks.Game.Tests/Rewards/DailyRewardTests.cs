@@ -212,4 +212,32 @@ public sealed class DailyRewardTests
         Assert.Null(Open(host));
         Assert.Equal(before, store.Snapshot());
     }
+
+    // The test table has three days: -1 used to make the countdown and the refresh call each other
+    // until the stack overflowed, and 3 or more offered a claim that paid nothing and never closed.
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(int.MinValue, false)]
+    [InlineData(3, false)]
+    [InlineData(99, false)]
+    [InlineData(-1, true)]
+    [InlineData(3, true)]
+    public void A_stored_day_outside_the_table_is_brought_back_to_day_one_and_can_be_claimed(int stored, bool always)
+    {
+        var store = new MemoryStore();
+        store.SetString(ProgressKeys.LastSavedTime, RewardsClock.Format(ShellFixture.Noon - TimeSpan.FromDays(2)));
+        store.SetInt(ProgressKeys.NextDailyRewardToShowIndex, stored);
+        var host = Menu(store, new ManualClock(ShellFixture.Noon), always: always);
+        var dialog = Open(host)!;
+        Assert.Equal(0, dialog.CurrentIndex);
+        Assert.Equal(0, store.GetInt(ProgressKeys.NextDailyRewardToShowIndex));
+        Assert.Contains(host.Log.Lines, l => l.Contains("NextDailyRewardToShowIndex") && l.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(host.Scene.FindIncludingInactive("Claim")!.ActiveSelf);
+
+        dialog.ClaimDailyReward();
+        host.Run(1);
+        Assert.Equal(100, store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Equal(1, store.GetInt(ProgressKeys.NextDailyRewardToShowIndex));
+        Assert.Null(Open(host));
+    }
 }

@@ -121,4 +121,15 @@ public sealed class GiftCardTests
         host.Run(1);
         Assert.Equal("507", label.Text);
     }
+
+    [Theory]
+    [InlineData(RewardType.Coins, 150, "你得到了 150 枚金币！")]
+    [InlineData(RewardType.Diamonds, 8, "你得到了 8 颗钻石！")]
+    [InlineData(RewardType.Coins, 0, "")]
+    public void The_gift_note_says_the_gift_in_chinese_and_leaves_the_english_reader_the_games_own_message(RewardType kind, int amount, string chinese)
+    {
+        var note = RewardTexts.GiftNote(kind, amount);
+        Assert.Equal(chinese, note.Chinese);
+        Assert.Equal("", note.English);
+    }
 }

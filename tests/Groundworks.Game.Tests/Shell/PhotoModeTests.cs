@@ -57,6 +57,54 @@ public sealed class PhotoModeTests
     }
 
     [Fact]
+    public void Every_camera_continues_one_count_and_no_picture_already_there_is_written_over()
+    {
+        string dir = Directory.CreateTempSubdirectory("gw-photos-").FullName;
+        try
+        {
+            // An older picture the count does not know of, for example from before the progress was reset.
+            File.WriteAllText(Path.Combine(dir, "Image 3.png"), "older picture");
+            var store = new MemoryStore();
+            store.SetInt(ProgressKeys.ImageName, 1);
+            Engine.ProcessState.ResetAll();
+            var registry = new SceneRegistry();
+            registry.Register("Gameplay", s =>
+            {
+                s.CreateObject("MainCamera").AddComponent<ScreenShotScript>();
+                var side = s.CreateObject("SideCamera");
+                side.AddComponent<ScreenShotScript>();
+                side.SetActive(false);
+            });
+            var host = new HeadlessHost(registry, store, dataPath: dir);
+            host.Load("Gameplay");
+            host.Run(1);
+            var main = host.Scene.Find("MainCamera")!;
+            var side = host.Scene.FindIncludingInactive("SideCamera")!;
+
+            Press(host, Key.F10);
+            Press(host, Key.F);
+            Press(host, Key.F10);
+            // The player changes camera: the other camera's tool takes the next picture.
+            main.SetActive(false);
+            side.SetActive(true);
+            host.Run(1);
+            Press(host, Key.F10);
+            Press(host, Key.F);
+            Press(host, Key.F10);
+            // And back: the first camera's tool must not start again from where it stopped.
+            side.SetActive(false);
+            main.SetActive(true);
+            host.Run(1);
+            Press(host, Key.F10);
+            Press(host, Key.F);
+
+            Assert.Equal(new[] { "Image 2.png", "Image 4.png", "Image 5.png" }, host.Actions.Screenshots.Select(x => Path.GetFileName(x.Path)));
+            Assert.Equal(5, store.GetInt(ProgressKeys.ImageName));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void Outside_photo_mode_its_keys_do_nothing()
     {
         var (host, tool, follower) = Start();

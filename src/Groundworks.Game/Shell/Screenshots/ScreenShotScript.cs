@@ -96,11 +96,28 @@ public sealed class ScreenShotScript : Behaviour
     {
         inScreenShot = true;
         Log("Taking Screen Shot");
-        imageName++;
+        imageName = NextFreeNumber();
         Store.SetInt(ProgressKeys.ImageName, imageName);
         Log("Capturing Screen Shot");
-        Platform.Actions.CaptureScreenshot(Path.Combine(Platform.PersistentDataPath, ImagePrefix + imageName + ".png"), resolutionX);
+        Platform.Actions.CaptureScreenshot(PicturePath(imageName), resolutionX);
         Log("Done Screen Shot Capture");
+    }
+
+    string PicturePath(int number) => Path.Combine(Platform.PersistentDataPath, ImagePrefix + number + ".png");
+
+    /// <summary>
+    /// One count for every camera's tool: it goes on from the stored number (another camera may have
+    /// moved it on) and past any picture already there, so no picture is ever written over.
+    /// </summary>
+    int NextFreeNumber()
+    {
+        int n = System.Math.Max(imageName, Store.GetInt(ProgressKeys.ImageName));
+        for (int tries = 0; tries < 100_000; tries++)
+        {
+            n = n is < 0 or int.MaxValue ? 1 : n + 1;
+            if (!File.Exists(PicturePath(n))) break;
+        }
+        return n;
     }
 
     protected override void OnUpdate()

@@ -25,10 +25,8 @@ public sealed class ZOLTSettings
     public string AdSettingsURL = "";
     public float AdSettingsTimeoutSeconds = 10f;
     public int AdSettingsMaxBytes = 256 * 1024;
-    /// <summary>Turns the house cards (full-screen card and rewarded video card) off.</summary>
+    /// <summary>Turns the house cards (the card and the rewarded video card) off.</summary>
     public bool AdCardsEnabled = true;
-    /// <summary>Seconds before a full-screen card can be closed.</summary>
-    public float AdCardCloseDelay = 3f;
     /// <summary>Length of the rewarded video card's countdown in seconds.</summary>
     public float RewardedVideoSeconds = 5f;
     /// <summary>Network (1..6) that serves rewarded videos, and its placement.</summary>
@@ -65,7 +63,6 @@ public sealed class ZOLTSettings
         if (!(AD_SHOW_DELAY >= 0f)) { error($"AD_SHOW_DELAY {AD_SHOW_DELAY} is out of range; using 30."); AD_SHOW_DELAY = 30f; }
         if (!(AdSettingsTimeoutSeconds > 0f) || AdSettingsTimeoutSeconds > 120f) { error($"AdSettingsTimeoutSeconds {AdSettingsTimeoutSeconds} is out of range; using 10."); AdSettingsTimeoutSeconds = 10f; }
         if (AdSettingsMaxBytes < 1024 || AdSettingsMaxBytes > 16 * 1024 * 1024) { error($"AdSettingsMaxBytes {AdSettingsMaxBytes} is out of range; using 262144."); AdSettingsMaxBytes = 256 * 1024; }
-        if (!(AdCardCloseDelay >= 0f)) AdCardCloseDelay = 3f;
         if (!(RewardedVideoSeconds > 0f)) RewardedVideoSeconds = 5f;
         if (RewardedVideoNetwork < 1 || RewardedVideoNetwork > 6) { error($"RewardedVideoNetwork {RewardedVideoNetwork} must be 1..6; using 1."); RewardedVideoNetwork = 1; }
         PackageIdentifier ??= ""; VersionText ??= ""; StorePageURLFormat ??= ""; AdSettingsURL ??= ""; RewardedVideoZoneId ??= "";

@@ -1,3 +1,4 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
@@ -17,15 +18,15 @@ public static class TrenchBoxLevel
         var scene = b.Scene;
         var root = b.BeginLevel(2);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level2Ui");
-        ExcavatorHud.Hint(canvas, "开进红框 → Tab 挖掘臂 → 挖斗放到左边的虚影处 → 吊起右边的壕沟箱放到前方虚影");
+        ExcavatorHud.Hint(canvas, HudTexts.TrenchBoxHint);
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
-        var paint = Palette.Own("Level2Frame", Palette.WaitingRed, transparent: true);
-        var frame = PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint);
+        var paint = Ghosts.Paint("Level2Frame", Palette.WaitingRed);
+        var frame = Landmarks.Mark(PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint), Landmarks.ParkingFrame, paint);
 
         // The bucket goes down on the left, as the ghost shows; the ghost's volume takes the bucket's two probes.
-        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Palette.Own("GhostBucket", Palette.GhostColor, transparent: true),
-                                  L2BucketDown, L2Parked, StartYaw, new Vector3(1.0f, 0.9f, 1.9f));
+        var ghost = Ghosts.Bucket(scene, "DummyHand", root, Ghosts.Paint("GhostBucket", Palette.GhostColor),
+                                  L2BucketDown, L2Parked, StartYaw);
         ghost.SetActive(false);
         var standing = scene.CreateObject("DummyBucket", root);
         Ghosts.Place(standing, Matrix4x4.CreateFromQuaternion(Engine.Math.EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.BucketRestElevation, 0, 0)))
@@ -34,7 +35,10 @@ public static class TrenchBoxLevel
         standing.SetActive(false);
 
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
-        var box = PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel);
+        var box = Landmarks.Mark(PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel), Landmarks.TrenchBox);
+        // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
+        Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
+        PhysicsLayers.MakeViewOnly(box);
         var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
         pickUp.Tag = "Box";
         Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
@@ -45,7 +49,8 @@ public static class TrenchBoxLevel
 
         var target = L2BoxTarget.Tip(L2Parked, StartYaw);
         var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
-                                             Palette.Own("GhostBox", Palette.GhostColor, transparent: true));
+                                             Ghosts.Paint("GhostBox", Palette.GhostColor));
+        Landmarks.Mark(ghostBox, Landmarks.GhostTrenchBox);
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
         PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
@@ -56,9 +61,9 @@ public static class TrenchBoxLevel
         targetVolume.SetActive(false);
 
         DetachBucket? detach = null;
-        var detachBtn = b.Hud.TaskButton(canvas, "DetachBucketBtn", "放下挖斗", () => detach!.DetachBucketNow());
+        var detachBtn = b.Hud.TaskButton(canvas, "DetachBucketBtn", HudTexts.DetachBucket, () => detach!.DetachBucketNow());
         detachBtn.SetActive(false);
-        var dropBtn = b.Hud.TaskButton(canvas, "DropTrenchBoxBtn", "放下壕沟箱", () => b.LiftBox.DropTrenchBox());
+        var dropBtn = b.Hud.TaskButton(canvas, "DropTrenchBoxBtn", HudTexts.DropTrenchBox, () => b.LiftBox.DropTrenchBox());
         dropBtn.SetActive(false);
         detach = ghost.AddComponent(new DetachBucket { DummyBucket = standing, Parking = frame, DetachBucketBtn = detachBtn, BoxTriggerObj = pickUp, MatIndex = 0 });
 
@@ -67,7 +72,20 @@ public static class TrenchBoxLevel
         PhysicsLayers.MakeSensor(volume);
         volume.AddComponent(new ParkingCheck { Mat = paint, DummyHand = ghost, Parking = frame, Arrow = arrow });
 
+        // How far off the bucket is from its ghost, and the carried box from its place.
+        var rig = b.Rig;
+        var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
+        PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
+        // The box counts down as the drop button measures it: the box's own distance from its ghost.
+        PoseMatchReadout.AddCarried(canvas, ghostBox, box.Transform, ToolReach.SetTrenchBox, dropBtn);
+
+        // While the box hangs on the eye, the arm stops where the box would stand on the ground.
+        var onGround = Parts.Node(scene, "BoxOnGround", root, new Vector3(0, LiftBox.BoxHangDepth - ExcavatorPrefab.LiftEyeBelowTip.Y, 0));
+        onGround.AddComponent(new ArmStop { Floor = true });
+        onGround.SetActive(false);
+
         var lift = b.LiftBox;
+        lift.BoxOnGround = onGround;
         lift.TrenchBox = box;
         lift.DropTrenchBoxBtn = dropBtn;
         lift.BoxTriggerObj = pickUp;

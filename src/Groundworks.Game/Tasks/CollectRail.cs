@@ -1,0 +1,119 @@
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Site;
+using System.Collections;
+using System.Globalization;
+
+namespace Groundworks.Game.Tasks;
+
+/// <summary>
+/// The excavator's carrier (on the hook, and on the hand for the gravel task): hangs rails and rail
+/// patches on itself, keeps the counts of those laid, carries gravel loads into the dumper's bed and
+/// reports finished tasks to the site controller, each once.
+/// </summary>
+public sealed class CollectRail : Behaviour
+{
+    public const int GravelLoadsForTask = 4;
+    public const float TipSeconds = 3.5f;
+
+    public List<SceneObject?> tracks = new();
+    public List<SceneObject?> patches = new();
+    public SceneObject? rail;
+    public SceneObject? patch;
+    public bool railsHasSet;
+    public bool railsPatchHasSet;
+    public int railCount;
+    public int railPatchCount;
+    bool once = true;
+    public int gravelFillCount;
+    bool loadGravel;
+    public SceneObject? gravelFillObj;
+    public SceneObject? particleForGravel;
+    public List<SceneObject?> gravelStones = new();
+    bool updateTaskOnce;
+    bool railsReported, patchesReported;
+
+    /// <summary>A counted load is being tipped into the bed.</summary>
+    public bool IsTipping => loadGravel;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (TaskTags.Tagged(other, "Rail") is { } newRail && !IsCarrying)
+        {
+            newRail.Transform.SetParent(Transform);
+            rail = newRail;
+        }
+        if (TaskTags.Tagged(other, "RailPatch") is { } newPatch)
+        {
+            if (newPatch.GetComponent<PhysicsBody>() is { } body) body.IsKinematic = true;
+            newPatch.Transform.SetParent(Transform);
+            patch = newPatch;
+        }
+        if (TaskTags.Is(other, "GravelStones"))
+        {
+            if (gravelFillObj != null && !gravelFillObj.ActiveSelf) gravelFillObj.SetActive(true);
+            Log("gravel stones" + gravelFillCount.ToString(CultureInfo.InvariantCulture));
+        }
+        if (TaskTags.Is(other, "DumperBack") && gravelFillObj is { ActiveSelf: true })
+        {
+            if (once)
+            {
+                gravelFillCount++;
+                once = false;
+                // One tipping per counted load; it shows the load it counted.
+                StartSequence(FillDumper(gravelFillCount));
+            }
+            loadGravel = true;
+            Log("Dumper Back");
+        }
+    }
+
+    // Carrying means a rail or a patch hangs here; the carrier's own visual parts do not count.
+    bool IsCarrying
+    {
+        get
+        {
+            foreach (var child in Transform.Children)
+                if (child.Owner.Tag is "Rail" or "RailPatch") return true;
+            return false;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (railsPatchHasSet && !patchesReported) patchesReported = Report();
+        if (railsHasSet && !railsReported) railsReported = Report();
+        if (gravelFillCount == GravelLoadsForTask)
+        {
+            updateTaskOnce = true;
+            gravelFillCount = GravelLoadsForTask + 1;
+        }
+        if (updateTaskOnce)
+        {
+            Report();
+            updateTaskOnce = false;
+        }
+    }
+
+    bool Report() => SiteControllerCalls.Call(Scene, nameof(GamePlayController.TaskHandler));
+
+    IEnumerator FillDumper(int load)
+    {
+        particleForGravel?.SetActive(true);
+        yield return new Wait(TipSeconds);
+        gravelFillObj?.SetActive(false);
+        if (gravelStones.Count >= load) gravelStones[load - 1]?.SetActive(true);
+        particleForGravel?.SetActive(false);
+        once = true;
+        loadGravel = false;
+    }
+
+    /// <summary>A zone took <paramref name="carried"/> off its carrier: the carrier no longer holds it.</summary>
+    public static void Release(SceneObject carried)
+    {
+        var carrier = carried.Transform.Parent?.Owner.GetComponent<CollectRail>();
+        if (carrier == null) return;
+        if (carrier.rail == carried) carrier.rail = null;
+        if (carrier.patch == carried) carrier.patch = null;
+    }
+}

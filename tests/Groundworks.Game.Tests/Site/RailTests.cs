@@ -1,0 +1,168 @@
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Game.Site;
+using Groundworks.Game.Tasks;
+using Groundworks.Game.Tests.Level;
+using System.Numerics;
+
+namespace Groundworks.Game.Tests.Site;
+
+/// <summary>The hook's carrier with rails and patches, and the laying and release zones.</summary>
+public sealed class RailTests
+{
+    static readonly Vector3 Away = new(0f, 1f, 300f);
+    static readonly Vector3 ZoneAt = new(0f, 1f, 40f);
+    static Vector3 RailAt(int i) => new(-40f + 6f * i, 1f, 80f);
+
+    sealed class Yard
+    {
+        public Engine.Hosting.HeadlessHost Host = null!;
+        public SiteProbe Probe = null!;
+        public SceneObject Hook = null!;
+        public CollectRail Carrier = null!;
+        public readonly List<SceneObject> Rails = new();
+        public readonly List<SceneObject?> Tracks = new();
+        public RailPlace? Place;
+        public RailCheck? Check;
+
+        public void Carry(int rail, bool toZone = true)
+        {
+            Hook.Transform.Position = Rails[rail].Transform.Position;
+            Host.Run(3);
+            if (!toZone) return;
+            Hook.Transform.Position = ZoneAt;
+            Host.Run(3);
+            Hook.Transform.Position = Away;
+            Host.Run(3);
+        }
+    }
+
+    static Yard Start(string zone, int rails = 7, int tracks = 6)
+    {
+        var y = new Yard();
+        y.Host = FixtureHost.Start(s =>
+        {
+            y.Probe = SiteProbe.Add(s);
+            s.Obj(RailPlace.RailParentName);
+            y.Hook = Tasks.TaskProps.Mover(s, "Hook", "Hook", Away, new Vector3(0.6f, 0.6f, 0.6f));
+            s.Obj("HookMesh", y.Hook);   // the hook's own look does not count as a load
+            y.Carrier = y.Hook.AddComponent<CollectRail>();
+            for (int i = 0; i < rails; i++)
+            {
+                var rail = s.Obj("Rail" + i);
+                rail.Tag = "Rail";
+                rail.Transform.Position = RailAt(i);
+                rail.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.5f, 0.3f, 0.4f); b.IsTrigger = true; });
+                s.Obj("Sleeper", rail).AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.3f, 0.3f, 1f); b.IsTrigger = true; });
+                y.Rails.Add(rail);
+            }
+            for (int i = 0; i < tracks; i++) y.Tracks.Add(s.Obj("LaidTrack" + i, active: false));
+            var volume = Tasks.TaskProps.Zone(s, "Zone", "Untagged", ZoneAt, new Vector3(4f, 3f, 4f));
+            if (zone == "place") y.Place = volume.AddComponent<RailPlace>(p => p.railTracks = y.Tracks);
+            else y.Check = volume.AddComponent<RailCheck>();
+        });
+        return y;
+    }
+
+    [Fact]
+    public void The_hook_carries_one_rail_at_a_time_and_takes_patches_as_well()
+    {
+        SceneObject patch = null!;
+        var y = Start("check");
+        var host = y.Host;
+
+        y.Carry(0, toZone: false);
+        Assert.Equal(y.Hook, y.Rails[0].Transform.Parent?.Owner);
+        y.Carry(1, toZone: false);
+        Assert.Null(y.Rails[1].Transform.Parent);
+        Assert.Equal(y.Rails[0], y.Carrier.rail);
+
+        patch = host.Scene.CreateObject("RailPatch");
+        patch.Tag = "RailPatch";
+        patch.Transform.Position = new Vector3(30f, 1f, 0f);
+        patch.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
+        var body = patch.AddComponent<PhysicsBody>(b => b.UseGravity = false);
+        host.Run(2);
+        y.Hook.Transform.Position = patch.Transform.Position;
+        host.Run(3);
+        Assert.Equal(patch, y.Carrier.patch);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(y.Hook, patch.Transform.Parent?.Owner);
+
+        y.Hook.Transform.Position = Away;
+        host.Run(3);
+        Assert.True(Vector3.Distance(Away, y.Rails[0].Transform.Position) < 0.01f, "the rail moves with the hook");
+    }
+
+    [Fact]
+    public void The_laying_zone_shows_the_tracks_in_order_and_reports_once_at_the_sixth_rail()
+    {
+        var y = Start("place");
+        for (int i = 0; i < 5; i++) y.Carry(i);
+        Assert.Equal(0, y.Probe.Reports);
+        Assert.Equal(new[] { true, true, true, true, true, false }, y.Tracks.Select(t => t!.ActiveSelf));
+        Assert.True(y.Host.Scene.FindIncludingInactive("Rail0") == null, "a laid rail is removed");
+
+        y.Carry(5);
+        Assert.Equal(1, y.Probe.Reports);
+        y.Carry(6);
+        Assert.Equal(1, y.Probe.Reports);
+        Assert.Equal(7, y.Place!.RailCount);
+        Assert.Contains("Triggering", y.Host.Log.Lines);
+    }
+
+    [Fact]
+    public void The_release_zone_lets_each_rail_go_and_reports_once_two_seconds_after_the_sixth()
+    {
+        var y = Start("check");
+        for (int i = 0; i < 6; i++) y.Carry(i);
+        Assert.Equal(6, y.Check!.RailCount);
+        Assert.All(y.Rails.Take(6), r => Assert.Null(r.Transform.Parent));
+        Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Distance(ZoneAt, r.Transform.Position) < 0.01f, "a released rail stays where it was let go"));
+        y.Host.RunSeconds(1.7f);
+        Assert.Equal(0, y.Probe.Reports);
+        y.Host.RunSeconds(0.4f);
+        Assert.Equal(1, y.Probe.Reports);
+
+        y.Carry(6);
+        y.Host.RunSeconds(3f);
+        Assert.Equal(1, y.Probe.Reports);
+        Assert.Equal(7, y.Check.RailCount);
+    }
+
+    [Fact]
+    public void Level_three_takes_six_rails_to_the_release_zone_and_then_hands_over_to_the_truck()
+    {
+        SceneObject hook = null!;
+        var rails = new List<SceneObject>();
+        var f = SiteFixture.Start(3, (fx, s) =>
+        {
+            hook = Tasks.TaskProps.Mover(s, "Hook", "Hook", Away, new Vector3(0.6f, 0.6f, 0.6f));
+            hook.AddComponent<CollectRail>();
+            for (int i = 0; i < 7; i++)
+            {
+                var rail = s.CreateObject("Rail" + i);
+                rail.Tag = "Rail";
+                rail.Transform.Position = RailAt(i);
+                rail.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.5f, 0.3f, 0.4f); b.IsTrigger = true; });
+                rails.Add(rail);
+            }
+            Tasks.TaskProps.Zone(s, "ReleaseZone", "Untagged", ZoneAt, new Vector3(4f, 3f, 4f)).AddComponent<RailCheck>();
+        });
+        void Carry(int i)
+        {
+            foreach (var to in new[] { rails[i].Transform.Position, ZoneAt, Away })
+            {
+                hook.Transform.Position = to;
+                f.Host.Run(3);
+            }
+        }
+
+        for (int i = 0; i < 7; i++) Carry(i);
+        f.Seconds(6f);
+
+        Assert.Equal(1, f.Controller.task);
+        Assert.Equal("Truck", f.Controller.CurrentVehicle?.Name);
+        Assert.False(f.Controller.LevelEnded, "a seventh rail skipped the truck's task");
+    }
+}
