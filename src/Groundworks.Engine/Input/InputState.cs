@@ -92,5 +92,41 @@ public sealed class InputState
         LeftStick = RightStick = Vector2.Zero; LeftTrigger = RightTrigger = 0f;
     }
 
+    /// <summary>Makes this state the same as <paramref name="other"/>, edges included (a replay standing in for the devices).</summary>
+    public void CopyFrom(InputState other)
+    {
+        Array.Copy(other.held, held, KeyCount);
+        Array.Copy(other.wasHeld, wasHeld, KeyCount);
+        Array.Copy(other.padHeld, padHeld, PadCount);
+        Array.Copy(other.padWasHeld, padWasHeld, PadCount);
+        pointerHeld = other.pointerHeld;
+        pointerWasHeld = other.pointerWasHeld;
+        PointerPosition = other.PointerPosition;
+        PointerDelta = other.PointerDelta;
+        Wheel = other.Wheel;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        LeftTrigger = other.LeftTrigger;
+        RightTrigger = other.RightTrigger;
+        GamepadConnected = other.GamepadConnected;
+        PointerAxisScale = other.PointerAxisScale;
+    }
+
+    /// <summary>
+    /// True when this state has a key, pad button or pointer press that <paramref name="before"/> did not
+    /// have, a wheel turn, or a stick or trigger pushed past <paramref name="axisThreshold"/> that was not before.
+    /// </summary>
+    public bool HasNewActivity(InputState before, float axisThreshold)
+    {
+        for (int i = 1; i < KeyCount; i++) if (held[i] && !before.held[i]) return true;
+        for (int i = 0; i < PadCount; i++) if (padHeld[i] && !before.padHeld[i]) return true;
+        if (pointerHeld && !before.pointerHeld) return true;
+        if (Wheel != 0f) return true;
+        return Pushed(LeftStick.Length(), before.LeftStick.Length()) || Pushed(RightStick.Length(), before.RightStick.Length()) ||
+               Pushed(LeftTrigger, before.LeftTrigger) || Pushed(RightTrigger, before.RightTrigger);
+
+        bool Pushed(float now, float was) => now > axisThreshold && was <= axisThreshold;
+    }
+
     static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 }

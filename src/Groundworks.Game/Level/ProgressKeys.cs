@@ -38,6 +38,19 @@ public static class ProgressKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     /// <summary>The player's language: "en" for English, else Chinese.</summary>
     public const string PlayerLanguage = Text.PlayerLanguage.StoreKey;
+    /// <summary>The player's own binding of one control action (see <c>StoredBinding</c>); missing or empty is the default.</summary>
+    public static string Binding(string actionName) => "Binding." + actionName;
+    /// <summary>"ISO" or "SAE": which stick works which joint of the excavator's arm.</summary>
+    public const string ArmPattern = "ArmPattern";
+    public const string StickDeadZone = "StickDeadZone";
+    /// <summary>0 straight, 1 gentle, 2 fine.</summary>
+    public const string StickCurve = "StickCurve";
+    public const string MouseSensitivity = "MouseSensitivity";
+    public const string PadSensitivity = "PadSensitivity";
+    public const string InvertMouseX = "InvertMouseX";
+    public const string InvertMouseY = "InvertMouseY";
+    public const string InvertPadX = "InvertPadX";
+    public const string InvertPadY = "InvertPadY";
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };

@@ -38,6 +38,7 @@ public sealed class LevelEndScreens
     {
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         PlayerLanguage.Load(scene.Runtime.Store);
+        Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         // The gift's note and the house cards are made later, over these screens; their characters join the font now.
         _ = RewardTexts.Texts;
         _ = Game.Ads.HouseAdCard.Texts;
