@@ -14,9 +14,9 @@ public static class StoredBinding
     public static string Format(ControlBinding b)
     {
         var sb = new StringBuilder();
-        sb.Append(KeysField).Append('=').AppendJoin(',', b.Keys);
-        if (ControlBindings.Default[b.Action].NegativeKeys.Length > 0) sb.Append(';').Append(NegativeField).Append('=').AppendJoin(',', b.NegativeKeys);
-        sb.Append(';').Append(PadField).Append('=');
+        if (BindingEditor.Has(b.Action, BindingSlot.Keys)) sb.Append(KeysField).Append('=').AppendJoin(',', b.Keys).Append(';');
+        if (BindingEditor.Has(b.Action, BindingSlot.NegativeKeys)) sb.Append(NegativeField).Append('=').AppendJoin(',', b.NegativeKeys).Append(';');
+        sb.Append(PadField).Append('=');
         if (BindingEditor.TakesPadAxis(b.Action)) { if (b.PadAxis != PadControl.None) sb.Append(b.PadAxis); }
         else sb.AppendJoin(',', b.PadButtons);
         return sb.ToString();

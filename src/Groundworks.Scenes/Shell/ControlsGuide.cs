@@ -6,11 +6,15 @@ namespace Groundworks.Scenes.Shell;
 
 /// <summary>
 /// The user guide's pages: the controls of every machine and tool, keyboard and gamepad. The rows
-/// come from the one binding table, so the guide shows what the keys really do, in the player's language.
+/// read the binding table in use whenever they show, so the guide shows the player's own keys and
+/// control pattern, in the player's language.
 /// </summary>
 public static class ControlsGuide
 {
-    public sealed record Row(PlayerText Action, PlayerText Keyboard, PlayerText Gamepad);
+    public sealed record Row(Func<PlayerText> Action, Func<PlayerText> Keyboard, Func<PlayerText> Gamepad)
+    {
+        public Row(PlayerText action, PlayerText keyboard, PlayerText gamepad) : this(() => action, () => keyboard, () => gamepad) { }
+    }
     /// <param name="Id">Names the page's objects; the same in both languages.</param>
     public sealed record Page(string Id, PlayerText Button, PlayerText Title, Row[] Rows);
 
@@ -18,11 +22,8 @@ public static class ControlsGuide
     static readonly PlayerText None = PlayerText.Same("—");
 
     /// <summary>A row for one action, as the binding table names it.</summary>
-    public static Row Of(ControlAction action)
-    {
-        var b = ControlBindings.Active[action];
-        return new Row(b.Label, b.KeyText, b.PadText);
-    }
+    public static Row Of(ControlAction action) =>
+        new(() => ControlBindings.Active[action].Label, () => ControlBindings.Active[action].KeyText, () => ControlBindings.Active[action].PadText);
 
     static Row[] Rows(params ControlAction[] actions) => actions.Select(Of).ToArray();
 
@@ -41,7 +42,8 @@ public static class ControlsGuide
         new Page("Roller&Lifter", T("压路机与升降机", "Roller & Lifter"), T("压路机和升降机", "ROAD ROLLER AND LIFTER"), With(SwitchControls)),
         new Page("Explosives", T("爆破", "Explosives"), T("步行和爆破", "WALKING AND EXPLOSIVES"), new[]
         {
-            new Row(T("行走 / 转身", "Walk / turn"), PlayerText.Same("W, S / A, D"), ControlBindings.Active[Steer].PadText),
+            new Row(() => T("行走 / 转身", "Walk / turn"), () => ControlBindings.Active[WalkForward].KeyText + " / " + ControlBindings.Active[WalkTurn].KeyText,
+                    () => ControlBindings.Active[WalkForward].PadText),
             new Row(T("捡起 / 放置炸弹", "Pick up / plant a bomb"), T("屏幕按钮", "On-screen buttons"), T("屏幕按钮", "On-screen buttons")),
         }.Concat(Rows(Common)).ToArray()),
         new Page("Game", T("游戏按键", "Game"), T("游戏按键", "GAME KEYS"), Rows(Back, Fullscreen, PhotoMode).Append(

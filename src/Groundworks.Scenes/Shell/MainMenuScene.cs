@@ -2,6 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
@@ -64,10 +65,12 @@ public static class MainMenuScene
         yield return 0.6f;
 
         var popups = Canvas(scene, "PopupCanvas", 10);
-        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound);
+        SceneObject? controlsScreen = null;
+        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound, () => controlsScreen?.SetActive(true));
         var soundScreen = BuildSoundScreen(scene, popups, settings, out var soundOn, out var soundOff);
         var qualityScreen = BuildQualityScreen(scene, popups, settings);
         var helpScreen = BuildHelpScreen(scene, popups, settings);
+        controlsScreen = ControlsPage.Build(scene, popups, sound, out _);
         var rateUs = BuildRateUs(scene, popups, buttons, sound);
         var welcome = BuildWelcome(scene, popups, sound);
         controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = welcome);
@@ -124,9 +127,10 @@ public static class MainMenuScene
             var row = page.Rows[r];
             float y = 122 + r * rowH;
             if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, rowH), Raised.WithAlpha(0.45f), "");
-            Label(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), row.Action, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), row.Keyboard, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), row.Gamepad, font, Text, TextAlignment.MiddleLeft);
+            // The player's own keys and control pattern, read again when they change.
+            PromptLabel.Bind(Value(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Action);
+            PromptLabel.Bind(Value(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Keyboard);
+            PromptLabel.Bind(Value(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Gamepad);
         }
         Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), L.Close, () => guide.CloseGuide(root), sound, Style.Primary, 30);
         ClosesOnBack(root, () => guide.CloseGuide(root));
@@ -134,23 +138,24 @@ public static class MainMenuScene
         return root;
     }
 
-    static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound)
+    static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound, Action showControls)
     {
         var root = Shade(scene, "SettingScreen", canvas);
-        var w = Window(scene, "Window", root, 760, 640, L.Settings);
+        var w = Window(scene, "Window", root, 760, 700, L.Settings);
         Button(scene, "SoundButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 100, 330, 80), L.Sound, settings.SoundSettingsButtonClick, null);
         Button(scene, "QualityButton", w, UiPlacement.At(UiAnchor.TopRight, -40, 100, 330, 80), L.Quality, settings.QualitySettingsButtonClick, null);
+        Button(scene, "ControlsButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 196, 213, 70), SettingsPageTexts.Controls, showControls, sound, Style.Secondary, 28);
 
-        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 210, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
-        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 210, 330, 60), GraphicsSettings.QualityNames);
+        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 290, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
+        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 290, 330, 60), GraphicsSettings.QualityNames);
         PlayerTextOptions.Bind(drop, L.QualityLevels);
         drop.OnValueChanged.AddListener(_ => sound.PlayClick());
         var dropObj = drop.GameObject;
         dropObj.AddComponent<QualitySettingsDropDown>();
 
-        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 300);
-        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 370);
-        BuildLanguageRow(scene, w, sound, 440);
+        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 370);
+        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 440);
+        BuildLanguageRow(scene, w, sound, 510);
         var quality = dropObj.GetComponent<QualitySettingsDropDown>()!;
         Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), L.Defaults,
                () => { quality.ResetToDefault(); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);

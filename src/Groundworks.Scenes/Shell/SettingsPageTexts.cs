@@ -1,0 +1,24 @@
+using Groundworks.Game.Text;
+
+namespace Groundworks.Scenes.Shell;
+
+/// <summary>The words of the settings' controls, display and aids pages, in both languages.</summary>
+public static class SettingsPageTexts
+{
+    static PlayerText T(string chinese, string english) => new(chinese, english);
+
+    public static readonly PlayerText Controls = T("按键", "CONTROLS");
+    public static readonly PlayerText ControlsTitle = T("按键设置", "CONTROLS");
+    public static readonly PlayerText Driving = T("驾驶", "DRIVING");
+    public static readonly PlayerText ArmAndTools = T("挖掘臂与工具", "ARM & TOOLS");
+    public static readonly PlayerText GameKeys = T("相机与游戏", "CAMERA & GAME");
+    public static readonly PlayerText Sticks = T("摇杆与相机", "STICKS & CAMERA");
+    public static readonly PlayerText ResetControls = T("恢复默认按键", "RESET TO DEFAULTS");
+    public static readonly PlayerText ClickToRebind = T("点击一格，再按下新的按键。红色表示两个动作用了同一个按键。",
+                                                        "Click a box, then press the new key. Red: two actions share that input.");
+    public static readonly PlayerText Rebind = T("重新绑定", "REBIND");
+    public static readonly PlayerText Clear = T("清除", "CLEAR");
+    public static readonly PlayerText Cancel = T("取消", "CANCEL");
+    public static readonly PlayerText Swap = T("交换", "SWAP");
+    public static readonly PlayerText TakeIt = T("移除", "TAKE IT");
+}
