@@ -1,4 +1,5 @@
 using Groundworks.Game.Controls;
+using Groundworks.Game.Shell.Controls;
 using Groundworks.Game.Text;
 using static Groundworks.Game.Controls.ControlAction;
 
@@ -27,6 +28,10 @@ public static class ControlsGuide
 
     static Row[] Rows(params ControlAction[] actions) => actions.Select(Of).ToArray();
 
+    /// <summary>Which stick works which joint; the arm rows below follow it.</summary>
+    static readonly Row Pattern = new(() => T("挖掘臂操作模式(设置 → 按键)", "Arm control pattern (Settings → Controls)"),
+                                      () => StickTexts.Name(PlayerControls.Pattern), () => StickTexts.Name(PlayerControls.Pattern));
+
     static readonly ControlAction[] Driving = { Throttle, BrakeReverse, Steer, EngineStart };
     static readonly ControlAction[] Common = { ChangeCamera, OrbitCamera, ResetVehicle, Pause };
 
@@ -35,7 +40,7 @@ public static class ControlsGuide
     public static Page[] Pages => new[]
     {
         new Page("Excavator", T("挖掘机", "Excavator"), T("挖掘机", "EXCAVATOR"), With(
-            SwitchControls, LeftArmHorizontal, LeftArmVertical, RightArmHorizontal, RightArmVertical, ActionButton)),
+            SwitchControls, LeftArmHorizontal, LeftArmVertical, RightArmHorizontal, RightArmVertical, ActionButton).Prepend(Pattern).ToArray()),
         new Page("DumpTruck", T("自卸车", "Dump Truck"), T("自卸车和翻斗车", "DUMP TRUCK AND DUMPER"), With(BedUp, BedDown)),
         new Page("Drill&Crusher", T("钻机与破碎机", "Drill & Crusher"), T("钻机和破碎机", "ROCK DRILL AND CRUSHER"), With(SwitchControls, ToolToggle)),
         new Page("BladeCutter", T("切割机", "Blade Cutter"), T("切割机", "BLADE CUTTER"), With(SwitchControls, ToolToggle)),

@@ -29,7 +29,7 @@ public static class ControlsPage
     };
 
     /// <summary>Builds the page hidden into <paramref name="canvas"/>; returns its root.</summary>
-    public static SceneObject Build(Scene scene, SceneObject canvas, SoundController sound, out SceneObject sticksPage)
+    public static SceneObject Build(Scene scene, SceneObject canvas, SoundController sound)
     {
         var root = Shade(scene, Name, canvas);
         var w = Window(scene, "Window", root, 1180, 700, P.ControlsTitle);
@@ -47,10 +47,9 @@ public static class ControlsPage
             tabButtons.Add(tab.GetComponent<UiImage>()!);
         }
         for (int t = 0; t < Tabs.Length; t++) BuildTab(scene, pages[t], Tabs[t].Actions, rebinding);
-        sticksPage = pages[^1];
+        SticksPage.Build(scene, pages[^1], sound);
         ShowTab(pages, tabButtons, 0);
 
-        Label(scene, "Hint", w, UiPlacement.At(UiAnchor.Bottom, 0, -96, 1100, 34), P.ClickToRebind, 21, TextDim);
         Button(scene, "ResetButton", w, UiPlacement.At(UiAnchor.BottomLeft, 40, -20, 340, 70), P.ResetControls, rebinding.ResetAll, null, Style.Secondary, 28);
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -40, -20, 300, 70), L.Close, () => { sound.PlayClick(); root.SetActive(false); },
                null, Style.Primary, 30);
@@ -76,6 +75,7 @@ public static class ControlsPage
         Label(scene, "HeadAction", page, UiPlacement.At(UiAnchor.TopLeft, 40, 150, 420, 36), L.GuideAction, 22, Yellow, TextAlignment.MiddleLeft);
         Label(scene, "HeadKeys", page, UiPlacement.At(UiAnchor.TopLeft, 480, 150, 400, 36), L.GuideKeys, 22, Yellow, TextAlignment.MiddleLeft);
         Label(scene, "HeadPad", page, UiPlacement.At(UiAnchor.TopLeft, 900, 150, 250, 36), L.GuidePad, 22, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "Hint", page, UiPlacement.At(UiAnchor.Bottom, 0, -96, 1100, 34), P.ClickToRebind, 21, TextDim);
         for (int r = 0; r < actions.Length; r++)
         {
             var action = actions[r];

@@ -70,7 +70,7 @@ public static class MainMenuScene
         var soundScreen = BuildSoundScreen(scene, popups, settings, out var soundOn, out var soundOff);
         var qualityScreen = BuildQualityScreen(scene, popups, settings);
         var helpScreen = BuildHelpScreen(scene, popups, settings);
-        controlsScreen = ControlsPage.Build(scene, popups, sound, out _);
+        controlsScreen = ControlsPage.Build(scene, popups, sound);
         var rateUs = BuildRateUs(scene, popups, buttons, sound);
         var welcome = BuildWelcome(scene, popups, sound);
         controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = welcome);

@@ -21,4 +21,12 @@ public static class SettingsPageTexts
     public static readonly PlayerText Cancel = T("取消", "CANCEL");
     public static readonly PlayerText Swap = T("交换", "SWAP");
     public static readonly PlayerText TakeIt = T("移除", "TAKE IT");
+
+    public static readonly PlayerText Pattern = T("挖掘臂操作模式", "Arm control pattern");
+    public static readonly PlayerText DeadZone = T("手柄摇杆死区", "Pad stick dead zone");
+    public static readonly PlayerText Curve = T("手柄摇杆曲线", "Pad stick curve");
+    public static readonly PlayerText MouseCamera = T("鼠标转动相机", "Mouse camera speed");
+    public static readonly PlayerText PadCamera = T("手柄转动相机", "Pad camera speed");
+    public static readonly PlayerText InvertX = T("左右反转", "Invert ←→");
+    public static readonly PlayerText InvertY = T("上下反转", "Invert ↑↓");
 }
