@@ -12,6 +12,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game;
 using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Display;
 using Raylib_cs;
 using System.Diagnostics;
 using System.Numerics;
@@ -52,6 +53,7 @@ internal sealed class DesktopHost
         using var store = new FileStore(Path.Combine(dataDir, StoreFileName), log);
         var graphics = new GraphicsSettings();
         if (store.HasKey(ProgressKeys.QualityLevel)) graphics.QualityLevel = store.GetInt(ProgressKeys.QualityLevel);
+        DisplayOptions.Load(store, graphics, log.GameLines, cli.SizeGiven);
         string screenshotDir = Path.Combine(dataDir, "Screenshots");
         var actions = new DesktopActions(log, screenshotDir);
         var platform = new PlatformServices
@@ -96,7 +98,6 @@ internal sealed class DesktopHost
                     appliedVSync = graphics.VSyncCount;
                     ApplyPacing(graphics);
                 }
-                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
                 if (IsWindowMinimized() && script == null)
                 {
@@ -112,6 +113,9 @@ internal sealed class DesktopHost
                 input.BeginFrame();
                 if (script != null) script.Apply(frame + 1, input);
                 else devices.Poll(input, PointerScale());
+                // The full-screen key and pausing in the background are the game's to decide; the window follows.
+                WindowRules.Frame(runtime, IsWindowFocused());
+                FollowWindowSettings(graphics);
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
                 runtime.Update(dt);
@@ -192,11 +196,25 @@ internal sealed class DesktopHost
             Directory.SetCurrentDirectory(screenshotDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        try { InitWindow(cli.Width, cli.Height, GameInfo.Title); }
+        bool stored = graphics.WindowWidth > 0 && graphics.WindowHeight > 0;
+        try { InitWindow(stored ? graphics.WindowWidth : cli.Width, stored ? graphics.WindowHeight : cli.Height, GameInfo.Title); }
         finally { Directory.SetCurrentDirectory(cwd); }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
+        (appliedWidth, appliedHeight) = (graphics.WindowWidth, graphics.WindowHeight);
+        FollowWindowSettings(graphics);
+    }
+
+    int appliedWidth, appliedHeight;
+
+    /// <summary>Puts the window in the state the settings ask for: borderless full screen or not, and the chosen size.</summary>
+    void FollowWindowSettings(GraphicsSettings graphics)
+    {
+        if (graphics.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        if (graphics.Fullscreen || (graphics.WindowWidth, graphics.WindowHeight) == (appliedWidth, appliedHeight)) return;
+        (appliedWidth, appliedHeight) = (graphics.WindowWidth, graphics.WindowHeight);
+        if (appliedWidth > 0 && appliedHeight > 0) SetWindowSize(appliedWidth, appliedHeight);
     }
 
     static void ApplyPacing(GraphicsSettings graphics)

@@ -51,6 +51,15 @@ public static class ProgressKeys
     public const string InvertMouseY = "InvertMouseY";
     public const string InvertPadX = "InvertPadX";
     public const string InvertPadY = "InvertPadY";
+    /// <summary>"WxH": the window size the player chose.</summary>
+    public const string WindowSize = "WindowSize";
+    /// <summary>1 for a borderless full-screen window (F11), kept across starts.</summary>
+    public const string Fullscreen = "Fullscreen";
+    public const string VSync = "VSync";
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public const string FrameRateCap = "FrameRateCap";
+    /// <summary>0 to keep a level running while the window is in the background (default 1).</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };

@@ -29,4 +29,15 @@ public static class SettingsPageTexts
     public static readonly PlayerText PadCamera = T("手柄转动相机", "Pad camera speed");
     public static readonly PlayerText InvertX = T("左右反转", "Invert ←→");
     public static readonly PlayerText InvertY = T("上下反转", "Invert ↑↓");
+
+    public static readonly PlayerText Display = T("显示", "DISPLAY");
+    public static readonly PlayerText DisplayTitle = T("显示设置", "DISPLAY");
+    public static readonly PlayerText WindowSize = T("窗口大小", "Window size");
+    public static readonly PlayerText Fullscreen = T("无边框全屏 (F11)", "Borderless full screen (F11)");
+    public static readonly PlayerText VSync = T("垂直同步", "Vertical sync");
+    public static readonly PlayerText FrameRateCap = T("帧率上限", "Frame-rate cap");
+    public static readonly PlayerText NoCap = T("不限", "No cap");
+    public static readonly PlayerText PerSecond = T(" 帧/秒", " per second");
+    public static readonly PlayerText PauseOnFocusLoss = T("窗口失去焦点时暂停关卡", "Pause a level when the window loses focus");
+    public static readonly PlayerText QualityIs = T("画质：", "Quality: ");
 }

@@ -99,7 +99,7 @@ public sealed partial class PlayerLanguageTests
 
         next.Click("SettingScreen/Window/ChineseButton");
         Assert.Equal("开始游戏", Texts(next.Scene)["MainMenuCanvas/MainButtons/PlayButton/Label"]);
-        Assert.Equal(new[] { "极低", "低", "中", "高", "很高", "超高" }, next.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!.Options);
+        Assert.Equal(new[] { "极低", "低", "中", "高", "很高", "超高" }, next.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!.Options);
         Assert.Equal("zh", next.Store.GetString(PlayerLanguage.StoreKey));
     }
 
