@@ -75,6 +75,9 @@ public sealed class GameController : Behaviour
     /// <summary>Set once the level has ended (completed, failed or out of time); later end calls are ignored.</summary>
     public bool LevelEnded { get; private set; }
 
+    /// <summary>Set when the level is won, at the "level complete" message, three seconds before the screens.</summary>
+    public bool Completing { get; private set; }
+
     int shownScore = int.MinValue;
     int storedScore;
     readonly Dictionary<AudioSource, float> mutedVolumes = new();
@@ -442,6 +445,7 @@ public sealed class GameController : Behaviour
     public void GameComplete()
     {
         if (LevelEnded) return;
+        Completing = true;
         // Won is won: the countdown must not run out during the three seconds before the screen.
         TimeController?.StopTimer();
         showObjective(LevelCompleteText);

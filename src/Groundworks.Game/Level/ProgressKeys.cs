@@ -60,6 +60,8 @@ public static class ProgressKeys
     public const string FrameRateCap = "FrameRateCap";
     /// <summary>0 to keep a level running while the window is in the background (default 1).</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    /// <summary>The best score of a level ("stars=3;time=84.2;contacts=0;smooth=0.82"), by the family's gameplay scene and the 0-based level.</summary>
+    public static string BestResult(string gameplayScene, int level) => "BestResult." + gameplayScene + "." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };
