@@ -62,6 +62,12 @@ public static class ProgressKeys
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
     /// <summary>The best score of a level ("stars=3;time=84.2;contacts=0;smooth=0.82"), by the family's gameplay scene and the 0-based level.</summary>
     public static string BestResult(string gameplayScene, int level) => "BestResult." + gameplayScene + "." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Operator aids: 1 turns each on (all off by default).
+    public const string AidToolPoint = "AidToolPoint";
+    public const string AidTargetDistance = "AidTargetDistance";
+    public const string AidGhostOpacity = "AidGhostOpacity";
+    /// <summary>0.1..1: how solid the ghosts and target marks are drawn while that aid is on.</summary>
+    public const string GhostOpacity = "GhostOpacity";
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };

@@ -45,6 +45,7 @@ public static class GameplayScene
         b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
+        OperatorAidsPrefab.Add(b);
         yield return 0.3f;
 
         b.LevelsRoot = scene.CreateObject("Levels");

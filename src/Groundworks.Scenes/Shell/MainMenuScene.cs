@@ -65,11 +65,13 @@ public static class MainMenuScene
         yield return 0.6f;
 
         var popups = Canvas(scene, "PopupCanvas", 10);
-        SceneObject? controlsScreen = null, displayScreen = null;
-        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true));
+        SceneObject? controlsScreen = null, displayScreen = null, aidsScreen = null;
+        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true),
+                                                () => aidsScreen?.SetActive(true));
         var soundScreen = BuildSoundScreen(scene, popups, settings, out var soundOn, out var soundOff);
         controlsScreen = ControlsPage.Build(scene, popups, sound);
         displayScreen = DisplayPage.Build(scene, popups, sound, settings.QualitySettingsButtonClick);
+        aidsScreen = AidsPage.Build(scene, popups, sound);
         // Over the display page, which opens it too.
         var qualityScreen = BuildQualityScreen(scene, popups, settings, sound);
         var helpScreen = BuildHelpScreen(scene, popups, settings);
@@ -141,7 +143,7 @@ public static class MainMenuScene
     }
 
     static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound, Action showControls,
-                                           Action showDisplay)
+                                           Action showDisplay, Action showAids)
     {
         var root = Shade(scene, "SettingScreen", canvas);
         var w = Window(scene, "Window", root, 760, 640, L.Settings);
@@ -149,6 +151,7 @@ public static class MainMenuScene
         Button(scene, "QualityButton", w, UiPlacement.At(UiAnchor.TopRight, -40, 100, 330, 80), L.Quality, settings.QualitySettingsButtonClick, null);
         Button(scene, "ControlsButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 196, 213, 70), SettingsPageTexts.Controls, showControls, sound, Style.Secondary, 28);
         Button(scene, "DisplayButton", w, UiPlacement.At(UiAnchor.TopLeft, 273, 196, 213, 70), SettingsPageTexts.Display, showDisplay, sound, Style.Secondary, 28);
+        Button(scene, "AidsButton", w, UiPlacement.At(UiAnchor.TopLeft, 507, 196, 213, 70), SettingsPageTexts.Aids, showAids, sound, Style.Secondary, 28);
 
         var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 296);
         var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 366);

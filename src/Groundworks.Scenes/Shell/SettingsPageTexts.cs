@@ -40,4 +40,12 @@ public static class SettingsPageTexts
     public static readonly PlayerText PerSecond = T(" 帧/秒", " per second");
     public static readonly PlayerText PauseOnFocusLoss = T("窗口失去焦点时暂停关卡", "Pause a level when the window loses focus");
     public static readonly PlayerText QualityIs = T("画质：", "Quality: ");
+
+    public static readonly PlayerText Aids = T("辅助", "AIDS");
+    public static readonly PlayerText AidsTitle = T("操作辅助", "OPERATOR AIDS");
+    public static readonly PlayerText AidToolPoint = T("在地面上标出铲斗或吊钩的位置", "Mark the bucket's or hook's point on the ground");
+    public static readonly PlayerText AidTargetDistance = T("显示到目标的距离", "Show the distance to the target");
+    public static readonly PlayerText AidGhostOpacity = T("自定虚影的透明度", "Set how see-through the ghosts are");
+    public static readonly PlayerText GhostOpacity = T("虚影不透明度", "Ghost opacity");
+    public static readonly PlayerText AidsHint = T("辅助在下一次进入关卡时生效。", "The aids take effect the next time a level starts.");
 }
