@@ -52,7 +52,7 @@ public sealed class LevelEndScreens
 
         var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
 
-        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw);
+        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw, 440);
         Button(scene, "ResumeButton", pw, Slot(0), L.Resume, handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
         Button(scene, "RestartButton", pw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
         Button(scene, "HomeButton", pw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
@@ -65,7 +65,8 @@ public sealed class LevelEndScreens
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
         complete.SetActive(false);
         Balance(scene, "Balance", cw, UiPlacement.At(UiAnchor.TopRight, -20, 100, 200, 44));
-        ScoreSheetPanel.Build(scene, cw, 160, keys, root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys));
+        var score = root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys);
+        ScoreSheetPanel.Build(scene, cw, 160, keys, score);
         Button(scene, "NextButton", cw, Slot(0, ScoreSheetPanel.Height), L.Next, handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
         Button(scene, "RestartButton", cw, Slot(1, ScoreSheetPanel.Height), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
         Button(scene, "HomeButton", cw, Slot(2, ScoreSheetPanel.Height), L.Home, handler.HomeButtonPressed, sound, icon: "home");
@@ -79,6 +80,8 @@ public sealed class LevelEndScreens
         Button(scene, "HomeButton", tw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
         var card = BuildGiftCards(scene, root, sound);
+        handler.RandomCardScreen = card;
+        ShowMePanel.Build(scene, root, pw, handler, sound, keys, score);
 
         handler.PauseScreen = pause;
         handler.GCScreen = complete;
