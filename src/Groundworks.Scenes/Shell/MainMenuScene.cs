@@ -123,9 +123,10 @@ public static class MainMenuScene
         float font = rowH < 36f ? 21f : 23f;
         float height = 236 + page.Rows.Length * rowH;
         var window = Window(scene, "Window", root, 1040, height, page.Title);
-        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), L.GuideAction, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), L.GuideKeys, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), L.GuidePad, 24, Yellow, TextAlignment.MiddleLeft);
+        var heads = page.Headings ?? new[] { L.GuideAction, L.GuideKeys, L.GuidePad };
+        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), heads[0], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), heads[1], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), heads[2], 24, Yellow, TextAlignment.MiddleLeft);
         for (int r = 0; r < page.Rows.Length; r++)
         {
             var row = page.Rows[r];
