@@ -18,7 +18,7 @@ namespace Groundworks.Scenes.Shell;
 public static class ControlsPage
 {
     public const string Name = "ControlsScreen";
-    const float RowTop = 196f, RowPitch = 50f, RowHeight = 46f;
+    const float RowTop = 196f, RowPitch = 48f, RowHeight = 44f;
 
     /// <summary>The tabs of actions; each action shows on exactly one.</summary>
     public static readonly (string Id, PlayerText Title, ControlAction[] Actions)[] Tabs =
@@ -75,7 +75,7 @@ public static class ControlsPage
         Label(scene, "HeadAction", page, UiPlacement.At(UiAnchor.TopLeft, 40, 150, 420, 36), L.GuideAction, 22, Yellow, TextAlignment.MiddleLeft);
         Label(scene, "HeadKeys", page, UiPlacement.At(UiAnchor.TopLeft, 480, 150, 400, 36), L.GuideKeys, 22, Yellow, TextAlignment.MiddleLeft);
         Label(scene, "HeadPad", page, UiPlacement.At(UiAnchor.TopLeft, 900, 150, 250, 36), L.GuidePad, 22, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "Hint", page, UiPlacement.At(UiAnchor.Bottom, 0, -96, 1100, 34), P.ClickToRebind, 21, TextDim);
+        Label(scene, "Hint", page, UiPlacement.At(UiAnchor.Bottom, 0, -92, 1100, 30), P.ClickToRebind, 20, TextDim);
         for (int r = 0; r < actions.Length; r++)
         {
             var action = actions[r];

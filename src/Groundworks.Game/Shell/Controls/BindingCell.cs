@@ -57,7 +57,9 @@ public sealed class BindingCell : Behaviour
         var names = BindingEditor.Read(b, Slot);
         PlayerText text = names.Length == 0 ? KeyNames.Unbound : names[0].Name;
         for (int i = 1; i < names.Length; i++) text = text + ", " + names[i].Name;
-        if (Slot != BindingSlot.Pad && BindingEditor.Has(Action, BindingSlot.NegativeKeys)) text = RebindingTexts.Direction(Action, Slot) + text;
+        // "← A", "↑ W": which way the key works; an arrow key says so itself.
+        var way = RebindingTexts.Direction(Action, Slot);
+        if (Slot != BindingSlot.Pad && BindingEditor.Has(Action, BindingSlot.NegativeKeys) && way.English.Trim() != text.English) text = way + text;
         if (BindingEditor.IsFixed(Action, Slot)) text += " " + RebindingTexts.Fixed;
         if (Label != null) Label.Text = text.Current;
         if (Background != null) Background.Color = IsClash(new BindingRef(Action, Slot)) ? ClashColor : NormalColor;
