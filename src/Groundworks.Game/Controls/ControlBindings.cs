@@ -104,15 +104,18 @@ public sealed class ControlBindings
     public static bool Suspended { get; set; }
 
     /// <summary>-1..1: the keys (positive minus negative) and the pad axis added, then clamped.</summary>
-    public float Axis(InputState input, ControlAction action)
+    public float Axis(InputState input, ControlAction action) => System.Math.Clamp(KeyWay(input, action) + PadAxis(input, action), -1f, 1f);
+
+    /// <summary>Which way the action's keys alone push it: 1, -1, or 0 for none or both.</summary>
+    public int KeyWay(InputState input, ControlAction action)
     {
-        if (Suspended || !byAction.TryGetValue(action, out var b)) return 0f;
-        float v = 0f;
-        if (AnyHeld(input, b.Keys)) v += 1f;
-        if (AnyHeld(input, b.NegativeKeys)) v -= 1f;
-        v += PadValue(input, b.PadAxis);
-        return System.Math.Clamp(v, -1f, 1f);
+        if (Suspended || !byAction.TryGetValue(action, out var b)) return 0;
+        return (AnyHeld(input, b.Keys) ? 1 : 0) - (AnyHeld(input, b.NegativeKeys) ? 1 : 0);
     }
+
+    /// <summary>The action's pad axis alone, as the player's stick response shapes it.</summary>
+    public float PadAxis(InputState input, ControlAction action) =>
+        Suspended || !byAction.TryGetValue(action, out var b) ? 0f : PadValue(input, b.PadAxis);
 
     public bool IsHeld(InputState input, ControlAction action)
     {
@@ -144,6 +147,17 @@ public sealed class ControlBindings
         joystick.KeyLeft = joystick.KeyRight = joystick.KeyUp = joystick.KeyDown = Key.None;
         joystick.PadStick = StickOf(this[horizontalAction].PadAxis);
         joystick.Source = input => new System.Numerics.Vector2(Active.Axis(input, horizontalAction), Active.Axis(input, verticalAction));
+    }
+
+    /// <summary>
+    /// Like <see cref="ApplyTo"/> for the pad only: the stick's keys are worked by something else
+    /// (the arm sticks' ramp), so they neither move it nor fall back to fixed keys.
+    /// </summary>
+    public void ApplyPadTo(VirtualJoystick joystick, ControlAction horizontalAction, ControlAction verticalAction)
+    {
+        joystick.KeyLeft = joystick.KeyRight = joystick.KeyUp = joystick.KeyDown = Key.None;
+        joystick.PadStick = StickOf(this[horizontalAction].PadAxis);
+        joystick.Source = input => new System.Numerics.Vector2(Active.PadAxis(input, horizontalAction), Active.PadAxis(input, verticalAction));
     }
 
     /// <summary>The pad stick an axis belongs to.</summary>

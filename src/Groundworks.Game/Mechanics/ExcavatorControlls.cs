@@ -28,6 +28,8 @@ public sealed class ExcavatorControlls : Behaviour
     public float speed = 1f;
     /// <summary>The right arm stick; found on start when not assigned.</summary>
     public VirtualJoystick? OtherStick;
+    /// <summary>The arm's tip; with it, the joints stop where the tip meets an <see cref="ArmStop"/>.</summary>
+    public SceneObject? ArmTip;
 
     protected override void OnStart()
     {
@@ -46,10 +48,12 @@ public sealed class ExcavatorControlls : Behaviour
     {
         if (JoyStick == null || FullArm == null || ExcBase == null) return;
         GetInput();
+        var tip = ArmTip?.Transform;
         if (JoystickAxes.Read(BoomStick, JoystickAxes.Vertical) != 0f)
-            JointStep.Apply(FullArm.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
+            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, () =>
+                JointStep.Apply(FullArm.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle));
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal) != 0f)
-            JointStep.Apply(ExcBase.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
+            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, () => JointStep.Apply(ExcBase.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f));
     }
 
     public void GetInput()

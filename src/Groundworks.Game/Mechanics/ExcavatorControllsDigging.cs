@@ -25,6 +25,8 @@ public sealed class ExcavatorControllsDigging : Behaviour
     public float ExcavatorArmAngleLimitLower;
     public float ExcavatorArmAngleLimitUpper;
     public float speed = 1f;
+    /// <summary>The arm's tip; with it, the arm stops where the tip meets an <see cref="ArmStop"/>.</summary>
+    public SceneObject? ArmTip;
     public float LastHandAngle;
     public float LastArmAngle;
     bool FingerDown;
@@ -62,8 +64,9 @@ public sealed class ExcavatorControllsDigging : Behaviour
             ExcavatorHandNormalizedValue = (handX - ExcavatorHandAngleLimitLower) / (ExcavatorHandAngleLimitUpper - ExcavatorHandAngleLimitLower);
         }
         if (JoystickAxes.Read(ArmStick, JoystickAxes.Vertical) != 0f)
-            JointStep.Apply(ExcavatorArm.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
-                            ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
+            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, () =>
+                JointStep.Apply(ExcavatorArm.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
+                                ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower));
     }
 
     protected override void OnLateUpdate()

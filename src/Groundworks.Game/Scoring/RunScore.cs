@@ -53,7 +53,7 @@ public sealed class RunScore : Behaviour
         if (Finished) return;
         seconds += Time.DeltaTime;
         var gc = GameController.Instance;
-        if (gc != null && !gc.GameObject.IsDestroyed ? gc.Completing || gc.LevelEnded : GameplayScreensHandler.Instance is { IsLevelOver: true })
+        if (gc != null && !gc.GameObject.IsDestroyed ? gc.LevelEnded : GameplayScreensHandler.Instance is { IsLevelOver: true })
             Finished = true;
     }
 

@@ -92,16 +92,13 @@ public sealed class ExcavatorHud
         Hotkey(camChange, ControlAction.ChangeCamera, () => controller().CamChangeL2(), gate);
         camChange.SetActive(false);
 
-        var lb = keys[ControlAction.LeftArmHorizontal];
-        var lv = keys[ControlAction.LeftArmVertical];
-        var rb = keys[ControlAction.RightArmHorizontal];
-        var rv = keys[ControlAction.RightArmVertical];
-        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220),
-                                            First(lb.NegativeKeys), First(lb.Keys), First(lv.Keys), First(lv.NegativeKeys), PadStick.Left);
-        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220),
-                                             First(rb.NegativeKeys), First(rb.Keys), First(rv.Keys), First(rv.NegativeKeys), PadStick.Right);
-        keys.ApplyTo(left, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
-        keys.ApplyTo(right, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        // The sticks take the player's keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220), padStick: PadStick.Left);
+        var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220), padStick: PadStick.Right);
+        keys.ApplyPadTo(left, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
+        keys.ApplyPadTo(right, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        left.GameObject.AddComponent(new StickKeyRamp { Stick = left, HorizontalAction = ControlAction.LeftArmHorizontal, VerticalAction = ControlAction.LeftArmVertical });
+        right.GameObject.AddComponent(new StickKeyRamp { Stick = right, HorizontalAction = ControlAction.RightArmHorizontal, VerticalAction = ControlAction.RightArmVertical });
         StickLook(left);
         StickLook(right);
         StickLabel(left.GameObject, HudPrompts.LeftStick);
@@ -162,12 +159,12 @@ public sealed class ExcavatorHud
     }
 
     /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
-    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen)
+    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won)
     {
         var panel = UiFactory.CreatePanel(levelCanvas, "TaskCounter", UiPlacement.At(UiAnchor.TopRight, -110, 18, 170, 60)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label.Current, 28f, Color4.White);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
-        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, Won = won });
     }
 
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
@@ -225,6 +222,4 @@ public sealed class ExcavatorHud
         var h = button.AddComponent(new HudHotkey { Action = action, Gate = gate });
         h.OnPressed.Add(pressed);
     }
-
-    static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
 }

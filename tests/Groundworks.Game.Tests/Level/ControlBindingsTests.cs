@@ -54,14 +54,18 @@ public class ControlBindingsTests
     [Fact]
     public void Axes_add_keys_and_pad_and_stay_within_one()
     {
+        // One change a frame, as a hand makes them.
         var input = new InputState();
         input.SetKey(Key.D, true);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, true);
         Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, false);
         input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.D, false);
         Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlAction.Steer));
     }
@@ -95,6 +99,8 @@ public class ControlBindingsTests
         Assert.Equal(PadStick.Right, stick.PadStick);
         input.SetGamepad(true, Vector2.Zero, new Vector2(0f, -1f), 0f, 0f);
         input.SetKey(Key.Up, false);
+        // A release in the frame of its press is read in the next frame.
+        input.BeginFrame();
         Assert.Equal(new Vector2(-1f, -1f), stick.Source!(input));
 
         // A rebinding reaches the stick without binding it again: the left key is J now.
