@@ -3,7 +3,7 @@ using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 
-/// <summary>The buttons that come and go during a level never land on the interface that stays up.</summary>
+/// <summary>The buttons and banners that come and go during a level never land on the interface that stays up.</summary>
 public sealed class HudLayoutTests
 {
     // Shown for the whole level, or at the same time as a task button.
@@ -25,14 +25,15 @@ public sealed class HudLayoutTests
     public void Task_buttons_camera_button_and_counters_clear_the_standing_interface(int level)
     {
         var p = new Player(level);
-        var moving = new List<SceneObject> { p.Object("CamButton") };
+        // The demo's banner and its take-over note come up over any level.
+        var moving = new List<SceneObject> { p.Object("CamButton"), p.Scene.FindIncludingInactive("ShowMeOverlay")!, p.Scene.FindIncludingInactive("ShowMeToast")! };
         var levelRoot = p.Object("Level" + level);
         foreach (var o in p.Scene.Objects)
             if (o.Transform.IsChildOf(levelRoot.Transform) && (o.Name.EndsWith("Btn", StringComparison.Ordinal) || o.Name is "TaskCounter" or "PoseReadout")
                 && o.GetComponent<UiRect>() != null)
                 moving.Add(o);
         if (level == 5) { moving.Add(p.Object("ScoreObj")); moving.Add(p.Object("TimerObj")); }
-        Assert.True(moving.Count > 1 || level is 1 or 5, $"level {level} has its task buttons or counter");
+        Assert.True(moving.Count > 3 || level is 1 or 5, $"level {level} has its task buttons or counter");
 
         foreach (var m in moving)
             foreach (var name in Standing)
