@@ -12,7 +12,7 @@ public static class ShowMeTexts
     public static readonly PlayerText TakenOver = T("你已接手，继续吧！", "You have taken over: carry on!");
     public static readonly PlayerText DemoEnded = T("演示到此为止，现在由你来操作。", "The demo stops here: over to you.");
     public static readonly PlayerText DoneTitle = T("演示完成", "DEMO FINISHED");
-    public static readonly PlayerText DoneText = T("这一关就是这样完成的。演示不计成绩，也不解锁下一关：现在自己试试！",
+    public static readonly PlayerText DoneText = T("这一关就是这样完成的。\n演示不计成绩，也不解锁下一关。现在自己试试！",
                                                    "That is how this level is done. A demo earns nothing and unlocks nothing: now try it yourself!");
     public static readonly PlayerText TryIt = T("自己试试", "TRY IT");
     public static readonly PlayerText Keys = T("正在使用：", "In use: ");

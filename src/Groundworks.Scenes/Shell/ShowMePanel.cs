@@ -28,17 +28,17 @@ public static class ShowMePanel
         director.ShowMeButton = Button(scene, "ShowMeButton", pauseWindow, UiPlacement.At(UiAnchor.Bottom, 0, -24, 400, 84), ShowMeTexts.ShowMe,
                                        director.ShowMe, sound, Style.Secondary, 32, "play").GameObject;
 
-        // Under the objective and the level's or the training's hint, clear of the sticks and buttons.
-        var overlay = Rect(scene, "ShowMeOverlay", root, UiPlacement.At(UiAnchor.Top, 0, 196, 640, 84));
+        // At the left, under the aids' distance panel and above the stick: clear of the hints, the ghost readout and the task buttons.
+        var overlay = Rect(scene, "ShowMeOverlay", root, UiPlacement.At(UiAnchor.TopLeft, 18, 266, 300, 150));
         overlay.AddComponent<UiImage>(i => { i.Color = Dark.WithAlpha(0.82f); i.Sprite = "rounded"; i.RaycastTarget = false; });
-        Label(scene, "Banner", overlay, UiPlacement.At(UiAnchor.Top, 0, 4, 620, 38), ShowMeTexts.Watching, 22, Yellow);
-        director.KeysText = Value(scene, "Keys", overlay, UiPlacement.At(UiAnchor.Top, 0, 42, 620, 38), "", 21, Text);
+        Label(scene, "Banner", overlay, UiPlacement.At(UiAnchor.Top, 0, 6, 284, 56), ShowMeTexts.Watching, 20, Yellow);
+        director.KeysText = Value(scene, "Keys", overlay, UiPlacement.At(UiAnchor.Top, 0, 66, 284, 78), "", 20, Text);
         UiFactory.AddGroup(overlay).BlocksRaycasts = false;
         director.Overlay = overlay;
 
-        var toast = Rect(scene, "ShowMeToast", root, UiPlacement.At(UiAnchor.Top, 0, 196, 620, 52));
+        var toast = Rect(scene, "ShowMeToast", root, UiPlacement.At(UiAnchor.TopLeft, 18, 266, 300, 80));
         toast.AddComponent<UiImage>(i => { i.Color = Green.WithAlpha(0.9f); i.Sprite = "rounded"; i.RaycastTarget = false; });
-        director.ToastText = Value(scene, "Text", toast, UiPlacement.Stretch(), "", 24, Text);
+        director.ToastText = Value(scene, "Text", toast, UiPlacement.Stretch(10, 0, 10, 0), "", 22, Text);
         UiFactory.AddGroup(toast).BlocksRaycasts = false;
         director.Toast = toast;
 
