@@ -8,7 +8,7 @@ public static class ShowMeTexts
     static PlayerText T(string chinese, string english) => new(chinese, english);
 
     public static readonly PlayerText ShowMe = T("演示", "SHOW ME");
-    public static readonly PlayerText Watching = T("演示中：按任意键或动一下摇杆即可接手", "DEMO: press any key or move a stick to take over");
+    public static readonly PlayerText Watching = T("演示中：按任意键或摇杆接手", "DEMO: any key or stick takes over");
     public static readonly PlayerText TakenOver = T("你已接手，继续吧！", "You have taken over: carry on!");
     public static readonly PlayerText DemoEnded = T("演示到此为止，现在由你来操作。", "The demo stops here: over to you.");
     public static readonly PlayerText DoneTitle = T("演示完成", "DEMO FINISHED");
