@@ -28,6 +28,8 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// <summary>The size came from --size; it wins over the size kept in the settings.</summary>
+    public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public int? Fps { get; private set; }
@@ -98,7 +100,7 @@ public sealed class CommandLine
                         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
                             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
                             w is >= 160 and <= 8192 && h is >= 120 and <= 8192)
-                        { c.Width = w; c.Height = h; }
+                        { c.Width = w; c.Height = h; c.SizeGiven = true; }
                         else c.Error = $"--size expects WIDTHxHEIGHT between 160x120 and 8192x8192, not '{size}'.";
                     }
                     break;

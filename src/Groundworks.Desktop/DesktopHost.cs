@@ -12,6 +12,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.Storage;
 using Groundworks.Game;
 using Groundworks.Game.Level;
+using Groundworks.Game.Shell.Display;
 using Raylib_cs;
 using System.Diagnostics;
 using System.Numerics;
@@ -52,14 +53,13 @@ internal sealed class DesktopHost
     {
         var started = Stopwatch.StartNew();
         StartJitProfile();
-        // The store is read while the window opens: neither needs the other.
-        var reading = Task.Run(() => new FileStore(Path.Combine(dataDir, StoreFileName), log));
-        string screenshotDir = Path.Combine(dataDir, "Screenshots");
+        // The window opens at the stored size and pacing, so the store is read first (a few milliseconds).
+        using var store = new FileStore(Path.Combine(dataDir, StoreFileName), log);
         var graphics = new GraphicsSettings();
-        try { OpenWindow(graphics, screenshotDir); }
-        catch { reading.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion); throw; }
-        using var store = reading.GetAwaiter().GetResult();
         if (store.HasKey(ProgressKeys.QualityLevel)) graphics.QualityLevel = store.GetInt(ProgressKeys.QualityLevel);
+        DisplayOptions.Load(store, graphics, log.GameLines, cli.SizeGiven);
+        string screenshotDir = Path.Combine(dataDir, "Screenshots");
+        OpenWindow(graphics, screenshotDir);
         var actions = new DesktopActions(log, screenshotDir);
         var platform = new PlatformServices
         {
@@ -113,7 +113,6 @@ internal sealed class DesktopHost
                     appliedVSync = graphics.VSyncCount;
                     ApplyPacing(graphics, pacer, cli.Fps);
                 }
-                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
                 if (IsWindowMinimized() && script == null)
                 {
@@ -130,6 +129,9 @@ internal sealed class DesktopHost
                 input.BeginFrame();
                 if (script != null) script.Apply(frame + 1, input);
                 else devices.Poll(input, PointerScale());
+                // The full-screen key and pausing in the background are the game's to decide; the window follows.
+                WindowRules.Frame(runtime, IsWindowFocused());
+                FollowWindowSettings(graphics);
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : wallDt;
                 runtime.Update(dt);
@@ -273,13 +275,27 @@ internal sealed class DesktopHost
             Directory.SetCurrentDirectory(screenshotDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        try { InitWindow(cli.Width, cli.Height, GameInfo.Title); }
+        bool stored = graphics.WindowWidth > 0 && graphics.WindowHeight > 0;
+        try { InitWindow(stored ? graphics.WindowWidth : cli.Width, stored ? graphics.WindowHeight : cli.Height, GameInfo.Title); }
         finally { Directory.SetCurrentDirectory(cwd); }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
         log.Log(MouseButtonEvents.Active ? "Mouse clicks are taken as they come." : "Mouse clicks are read once a frame.");
+        (appliedWidth, appliedHeight) = (graphics.WindowWidth, graphics.WindowHeight);
+        FollowWindowSettings(graphics);
+    }
+
+    int appliedWidth, appliedHeight;
+
+    /// <summary>Puts the window in the state the settings ask for: borderless full screen or not, and the chosen size.</summary>
+    void FollowWindowSettings(GraphicsSettings graphics)
+    {
+        if (graphics.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        if (graphics.Fullscreen || (graphics.WindowWidth, graphics.WindowHeight) == (appliedWidth, appliedHeight)) return;
+        (appliedWidth, appliedHeight) = (graphics.WindowWidth, graphics.WindowHeight);
+        if (appliedWidth > 0 && appliedHeight > 0) SetWindowSize(appliedWidth, appliedHeight);
     }
 
     /// <summary>Samples per pixel the quality asks for; read every frame, so a change in Settings shows at once.</summary>
