@@ -9,7 +9,7 @@ namespace Groundworks.Game.LevelEnd;
 /// Pause, level-complete, level-failed, time-up and gift-card screens of a gameplay scene and
 /// their buttons. Levels end through the static operations; <see cref="Keys"/> picks the family.
 /// </summary>
-public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped
+public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped, IPausesLevel
 {
     public SceneObject? PauseScreen, GCScreen, GFScreen, TimeUpScreen;
     public SceneObject? RandomCardScreen;
@@ -24,6 +24,13 @@ public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped
     /// <summary>True once a level-end screen (or the gift card before it) is showing.</summary>
     public bool IsLevelOver =>
         GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } || TimeUpScreen is { ActiveSelf: true } || RandomCardScreen is { ActiveSelf: true };
+
+    public bool PauseIfPlaying()
+    {
+        if (GameObject.IsDestroyed || IsLevelOver || PauseScreen is not { ActiveSelf: false }) return false;
+        PauseButtonPressed();
+        return true;
+    }
 
     public bool HoldsGameStopped => !GameObject.IsDestroyed && (IsLevelOver || PauseScreen is { ActiveInHierarchy: true });
 

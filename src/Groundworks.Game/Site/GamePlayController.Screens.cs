@@ -5,8 +5,15 @@ using System.Globalization;
 namespace Groundworks.Game.Site;
 
 /// <summary>The site's screen buttons: pause, resume, restart, home, next level, and the task message panel.</summary>
-public sealed partial class GamePlayController
+public sealed partial class GamePlayController : IPausesLevel
 {
+    public bool PauseIfPlaying()
+    {
+        if (GameObject.IsDestroyed || IsScreenUp) return false;
+        PauseButtonPressed();
+        return true;
+    }
+
     public void PauseButtonPressed()
     {
         // Under an end screen the game stays nearly stopped and no pause screen joins it.

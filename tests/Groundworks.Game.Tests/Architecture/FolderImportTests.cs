@@ -29,7 +29,7 @@ public sealed class FolderImportTests
         { "Markers", Array.Empty<string>() },
         { "Progress", new[] { "Text" } },
         { "Settings", new[] { "Progress", "Text" } },
-        { "Controls", new[] { "Text" } },
+        { "Controls", new[] { "Progress", "Text" } },
         { "Observation", new[] { "Text" } },
         { "Effects", Array.Empty<string>() },
         { "Cameras", new[] { "Controls" } },
@@ -48,7 +48,7 @@ public sealed class FolderImportTests
 
     /// <summary>Edges that used to close a circle, each taken out on purpose.</summary>
     [Theory]
-    [InlineData("Shell", "Level")]      // pause screens ask IHoldsGameStopped, not the level controllers
+    [InlineData("Shell", "Level")]      // pause screens ask IHoldsGameStopped and a lost focus IPausesLevel, not the level controllers
     [InlineData("Shell", "Site")]
     [InlineData("Shell", "LevelEnd")]
     [InlineData("Shell", "Rewards")]

@@ -1,0 +1,43 @@
+using Groundworks.Engine;
+using Groundworks.Game.Controls;
+using Groundworks.Game.Settings;
+
+namespace Groundworks.Game.Shell.Display;
+
+/// <summary>
+/// What the game decides about its window each frame, in any scene: the full-screen key switches the
+/// borderless full-screen window (and the choice is kept), and a level pauses when the window loses
+/// focus unless the player turned that off. The desktop calls it after reading the devices.
+/// </summary>
+public static class WindowRules
+{
+    static bool hadFocus = true;
+    static readonly List<IPausesLevel> pauses = new();
+
+    static WindowRules() => ProcessState.Register(() => hadFocus = true);
+
+    public static void Frame(Runtime runtime, bool focused)
+    {
+        var graphics = runtime.Platform.Graphics;
+        if (ControlBindings.Active.WasPressed(runtime.Input, ControlAction.Fullscreen))
+        {
+            DisplayOptions.SetFullscreen(runtime.Store, graphics, !graphics.Fullscreen);
+            runtime.Platform.GameLog.Log(graphics.Fullscreen ? "Full screen on." : "Full screen off.");
+        }
+        bool lost = hadFocus && !focused;
+        hadFocus = focused;
+        if (lost && DisplayOptions.PausesOnFocusLoss(runtime.Store) && PauseLevel(runtime.Scene))
+            runtime.Platform.GameLog.Log("The window lost focus: the level is paused.");
+    }
+
+    /// <summary>Pauses the level being played, if one is and it is neither paused nor over.</summary>
+    public static bool PauseLevel(Engine.Scene.Scene scene)
+    {
+        pauses.Clear();
+        scene.FindObjectsOfType(pauses, includeInactive: true);
+        bool paused = false;
+        foreach (var p in pauses) if (!paused) paused = p.PauseIfPlaying();
+        pauses.Clear();
+        return paused;
+    }
+}
