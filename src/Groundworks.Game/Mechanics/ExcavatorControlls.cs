@@ -50,10 +50,9 @@ public sealed class ExcavatorControlls : Behaviour
         GetInput();
         var tip = ArmTip?.Transform;
         if (JoystickAxes.Read(BoomStick, JoystickAxes.Vertical) != 0f)
-            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, () =>
-                JointStep.Apply(FullArm.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle));
+            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal) != 0f)
-            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, () => JointStep.Apply(ExcBase.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f));
+            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
     }
 
     public void GetInput()

@@ -64,9 +64,8 @@ public sealed class ExcavatorControllsDigging : Behaviour
             ExcavatorHandNormalizedValue = (handX - ExcavatorHandAngleLimitLower) / (ExcavatorHandAngleLimitUpper - ExcavatorHandAngleLimitLower);
         }
         if (JoystickAxes.Read(ArmStick, JoystickAxes.Vertical) != 0f)
-            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, () =>
-                JointStep.Apply(ExcavatorArm.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
-                                ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower));
+            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
+                                      ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
     }
 
     protected override void OnLateUpdate()
