@@ -12,6 +12,12 @@ public static class PropFactory
     public static readonly Vector3 TyreBounds = new(1.2f, 0.5f, 1.2f), PipeBounds = new(3.0f, 0.7f, 0.7f), PillarBounds = new(2.6f, 0.8f, 0.8f),
                                    CylinderBounds = new(1.0f, 1.5f, 1.0f), TrenchBoxBounds = new(2.2f, 1.6f, 3.0f);
 
+    /// <summary>
+    /// What stands in a machine's way where a tyre lies: a flat tyre is lower than the excavator's
+    /// belly and would slip in between its tracks out of sight, so its blocker stands belly-high.
+    /// </summary>
+    public static readonly Vector3 TyreBlockBounds = new(1.2f, 0.7f, 1.2f);
+
     /// <summary>The centre of a box of <paramref name="bounds"/> standing on its origin.</summary>
     public static Vector3 Standing(Vector3 bounds) => new(0, bounds.Y / 2, 0);
 

@@ -16,21 +16,19 @@ public sealed class PropContactTests
     // go in between the tracks, but no nearer than this plus its own half-depth.
     const float BellyFront = 1.2f;
 
-    // Which level, which prop, and how far right of the prop the machine aims: a lying tyre is low
-    // enough to pass under the belly between the tracks, so the machine drives at it with its left track.
-    public static TheoryData<int, string, float> Props() => new()
+    public static TheoryData<int, string> Props() => new()
     {
-        { 3, "Cylinder", 0f },
-        { 2, "TrenchBox", 0f },
-        { 7, "Tyre4", ExcavatorDimensions.TrackGauge / 2 },
-        { 8, "Pipe2", 0f },
+        { 3, "Cylinder" },
+        { 2, "TrenchBox" },
+        { 7, "Tyre4" },
+        { 8, "Pipe2" },
     };
 
     static Vector3 Bounds(string prop) => prop switch
     {
         "Cylinder" => PropFactory.CylinderBounds,
         "TrenchBox" => PropFactory.TrenchBoxBounds,
-        _ when prop.StartsWith("Tyre", StringComparison.Ordinal) => PropFactory.TyreBounds,
+        _ when prop.StartsWith("Tyre", StringComparison.Ordinal) => PropFactory.TyreBlockBounds,
         _ => PropFactory.PipeBounds,
     };
 
@@ -47,7 +45,7 @@ public sealed class PropContactTests
 
     [Theory]
     [MemberData(nameof(Props))]
-    public void The_machine_stops_against_a_prop_its_tool_still_lifts_and_the_lifted_load_never_moves_it(int level, string prop, float aimRight)
+    public void The_machine_stops_against_a_prop_its_tool_still_lifts_and_the_lifted_load_never_moves_it(int level, string prop)
     {
         var bounds = Bounds(prop);
         float nearest = BellyFront + MathF.Min(bounds.X, bounds.Z) / 2 - 0.15f;
@@ -61,12 +59,10 @@ public sealed class PropContactTests
         p.SwitchControls();
         var at = p.Object(prop).Transform.Position;
         float start = Flat(p.Machine.Position, at);
-        var towards = Vector3.Normalize(at - p.Machine.Position);
-        var aim = at + new Vector3(towards.Z, 0, -towards.X) * aimRight;
-        for (int tries = 0; tries < 8 && MathF.Abs(HeadingError(p, aim)) > 1f; tries++)
+        for (int tries = 0; tries < 8 && MathF.Abs(HeadingError(p, at)) > 1f; tries++)
         {
-            p.Drive(0, MathF.Sign(HeadingError(p, aim)));
-            p.WaitUntil(() => MathF.Abs(HeadingError(p, aim)) <= 1f, 600, "facing the " + prop);
+            p.Drive(0, MathF.Sign(HeadingError(p, at)));
+            p.WaitUntil(() => MathF.Abs(HeadingError(p, at)) <= 1f, 600, "facing the " + prop);
             p.Drive(0, 0);
             p.WaitSeconds(0.4f);
         }

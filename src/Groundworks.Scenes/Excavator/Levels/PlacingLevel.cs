@@ -13,7 +13,7 @@ namespace Groundworks.Scenes.Excavator.Levels;
 public static class PlacingLevel
 {
     public static void BuildTyres(GameplayBuild b) =>
-        Build(b, 7, "Tyre", HudTexts.Tyres, L7Tyres, new Vector2(3.4f, 3.4f), PropFactory.TyreBounds, (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
+        Build(b, 7, "Tyre", HudTexts.Tyres, L7Tyres, new Vector2(3.4f, 3.4f), PropFactory.TyreBlockBounds, (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
               (zone, copies) => zone.Tyres.AddRange(copies), z => z.DropTyreNow(), HudTexts.DropTyre, (z, btn) => z.DropTyreBtn = btn,
               i => new Vector3(0, 0.42f * i, 0));
 
