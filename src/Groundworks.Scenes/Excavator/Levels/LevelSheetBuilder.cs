@@ -37,6 +37,15 @@ public static class LevelSheetBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the hook does not carry it"),
     };
 
+    /// <summary>The box a carried thing blocks the machine with while it lies on the ground.</summary>
+    static Vector3 BlockBounds(LevelProp kind) => kind switch
+    {
+        LevelProp.Tyre => PropFactory.TyreBlockBounds,
+        LevelProp.Pipe => PropFactory.PipeBounds,
+        LevelProp.Pillar => PropFactory.PillarBounds,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the hook does not carry it"),
+    };
+
     static bool Carried(LevelProp kind) => kind is LevelProp.Tyre or LevelProp.Pipe or LevelProp.Pillar;
 
     static SceneObject MakeCarried(Scene scene, LevelProp kind, string name, SceneObject parent, Vector3 at, float yaw, bool withBody) => kind switch
@@ -69,6 +78,8 @@ public static class LevelSheetBuilder
             {
                 var o = MakeCarried(scene, p.Kind, p.Kind.ToString() + carried.Count, root, p.At, p.Yaw, true);
                 PhysicsLayers.MakeProbe(o);
+                // The machine cannot drive through a lying object; the hook still reaches into it.
+                PhysicsLayers.MakeBlocking(o, BlockBounds(p.Kind));
                 carried.Add(p);
             }
             else if (p.Kind is LevelProp.GravelPile or LevelProp.SandPile)
@@ -102,6 +113,8 @@ public static class LevelSheetBuilder
             {
                 var copy = MakeCarried(scene, carried[i].Kind, "Placed" + carried[i].Kind + i, zone, z.StackFirst + z.StackStep * i, 0f, false);
                 copy.Tag = "Untagged";
+                // The placed stack stands in the way as the lying objects did.
+                PhysicsLayers.MakeBlocking(copy, BlockBounds(carried[i].Kind));
                 copy.SetActive(false);
                 counted.Add(copy);
             }
