@@ -1,5 +1,7 @@
 using Groundworks.Engine.Math;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
@@ -59,6 +61,23 @@ public static class DiggingLevel
             loads.Add(load);
         }
         ExcavatorHud.Counter(canvas, HudTexts.Loads, loads, 3, b.LevelWon);
+
+        // How far the bucket is from the pile, and with a load from the truck's bed: a load tipped short
+        // of the bed, or a bucket stopped short of the pile, otherwise does nothing and says nothing.
+        var mouth = b.Rig.BucketMouth.GetComponent<BoxCollider>()!;
+        var bucketLoad = b.Rig.BucketLoad;
+        bool Playing() => b.Controller.Outcome == LevelOutcome.None;
+        ToolTargetReadout.Add(canvas,
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && !bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
+                Far = HudTexts.BucketToPile, Reached = HudTexts.BucketInPile,
+            },
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { truck.DumperBack.GetComponent<BoxCollider>()! },
+                Far = HudTexts.BucketToBed, Reached = HudTexts.BucketOverBed,
+            });
         return (pile, loads, truck);
     }
 }

@@ -1,4 +1,6 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
@@ -13,21 +15,21 @@ namespace Groundworks.Scenes.Excavator.Levels;
 public static class PlacingLevel
 {
     public static void BuildTyres(GameplayBuild b) =>
-        Build(b, 7, "Tyre", HudTexts.Tyres, L7Tyres, new Vector2(3.4f, 3.4f), (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
+        Build(b, 7, "Tyre", HudTexts.Tyres, HudTexts.HookToTyre, L7Tyres, new Vector2(3.4f, 3.4f), (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
               (zone, copies) => zone.Tyres.AddRange(copies), z => z.DropTyreNow(), HudTexts.DropTyre, (z, btn) => z.DropTyreBtn = btn,
               i => new Vector3(0, 0.42f * i, 0));
 
     public static void BuildPipes(GameplayBuild b) =>
-        Build(b, 8, "Pipe", HudTexts.Pipes, L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
+        Build(b, 8, "Pipe", HudTexts.Pipes, HudTexts.HookToPipe, L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
               z => z.DropPipeNow(), HudTexts.DropPipe, (z, btn) => z.DropPipeBtn = btn, i => new Vector3(0, 0, -1.0f + 1.0f * i));
 
     public static void BuildPillars(GameplayBuild b) =>
-        Build(b, 9, "Pillar", HudTexts.Pillars, L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
+        Build(b, 9, "Pillar", HudTexts.Pillars, HudTexts.HookToPillar, L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
               z => z.DropPillarNow(), HudTexts.DropPillar, (z, btn) => z.DropPillarBtn = btn, i => new Vector3(0, 0, -0.6f + 1.2f * i));
 
     delegate SceneObject MakeProp(Scene scene, string name, SceneObject parent, Vector3 at, float yaw, bool withBody);
 
-    static void Build(GameplayBuild b, int level, string kind, Game.Text.PlayerText kindLabel, float[] headings, Vector2 zoneSize, MakeProp make,
+    static void Build(GameplayBuild b, int level, string kind, Game.Text.PlayerText kindLabel, Game.Text.PlayerText hookTo, float[] headings, Vector2 zoneSize, MakeProp make,
                       Action<TyrePlacing, List<SceneObject?>> setCopies, Action<TyrePlacing> drop, Game.Text.PlayerText dropLabel,
                       Action<TyrePlacing, SceneObject> setButton, Func<int, Vector3> copyOffset)
     {
@@ -35,10 +37,12 @@ public static class PlacingLevel
         var root = b.BeginLevel(level, collecting: true);
         var canvas = ExcavatorHud.LevelCanvas(scene, root, "Level" + level + "Ui");
         ExcavatorHud.Hint(canvas, HudTexts.PlacingHint);
+        var props = new List<BoxCollider>();
         for (int i = 0; i < headings.Length; i++)
         {
             var o = make(scene, kind + i, root, HookGround(headings[i]), headings[i], true);
             PhysicsLayers.MakeProbe(o);
+            props.Add(o.GetComponent<BoxCollider>()!);
         }
 
         var zoneAt = HookGround(DropZoneHeading);
@@ -64,5 +68,22 @@ public static class PlacingLevel
         zone = zoneObject.AddComponent(new TyrePlacing());
         setCopies(zone, copies);
         setButton(zone, button);
+
+        // How far the hook still is from the nearest object, and then what it carries from the red area:
+        // from behind the machine neither can be judged by eye.
+        var hook = b.Rig.ExcavatorHook;
+        var hookBox = hook.GetComponent<BoxCollider>()!;
+        var zoneBox = new[] { zoneObject.GetComponent<BoxCollider>()! };
+        bool Playing() => b.Controller.Outcome == LevelOutcome.None;
+        ToolTargetReadout.Add(canvas,
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && hook.Transform.ChildCount == 0, From = () => hookBox, Targets = props, Far = hookTo, Reached = HudTexts.HookOnIt,
+            },
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && hook.Transform.ChildCount > 0, From = () => hook.Transform.GetChild(0).Owner.GetComponent<BoxCollider>(),
+                Targets = zoneBox, Far = HudTexts.LoadToZone, Ready = () => button.ActiveInHierarchy,
+            });
     }
 }
