@@ -90,7 +90,8 @@ public static class HudTexts
     public static readonly PlayerText BucketToPile = T("铲斗到料堆:还差 {0} 米", "Bucket to the pile: {0} m off");
     public static readonly PlayerText BucketInPile = T("铲斗在料堆里:按住 ← 张开铲斗", "Bucket in the pile: hold ← to open it");
     public static readonly PlayerText BucketToBed = T("铲斗到车斗:还差 {0} 米", "Bucket to the truck's bed: {0} m off");
-    public static readonly PlayerText BucketOverBed = T("铲斗在车斗上方:按住 ← 倒料", "Bucket over the bed: hold ← to tip");
+    public static readonly PlayerText BucketOverBed = T("铲斗在车斗上方:按住 ← 倒料,还差 {0}°", "Over the bed: keep holding ← to tip, {0}° to go");
+    public static readonly PlayerText BucketTipping = T("正在倒料,稍等", "Tipping the load, wait");
 
     public static readonly PlayerText Tyres = T("轮胎", "Tyres");
     public static readonly PlayerText Pipes = T("管道", "Pipes");

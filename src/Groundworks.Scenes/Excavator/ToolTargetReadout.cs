@@ -31,6 +31,9 @@ public sealed class ToolTargetReadout : Behaviour
         public PlayerText Reached = PoseMatchReadout.Ready;
         /// <summary>Optional: the game's own sign that the step can be finished (a task button shown); without it, touching is enough.</summary>
         public Func<bool>? Ready;
+        /// <summary>Optional: once there, what is still to do (degrees the bucket must still turn), as {0} in <see cref="Reached"/>; at 0, <see cref="Done"/> shows.</summary>
+        public Func<int>? StillToGo;
+        public PlayerText Done = PoseMatchReadout.Ready;
     }
 
     public Stage[] Stages = Array.Empty<Stage>();
@@ -38,7 +41,7 @@ public sealed class ToolTargetReadout : Behaviour
     public UiText? Text;
 
     Stage? shownStage;
-    int shownTenths = -1;
+    int shownTenths = -1, shownToGo = -1;
     bool shownReady;
     Language shownLanguage;
 
@@ -65,11 +68,15 @@ public sealed class ToolTargetReadout : Behaviour
 
         bool ready = stage!.Ready != null ? stage.Ready() : Gap <= 0f;
         int tenths = (int)MathF.Ceiling(Gap * 10f - 1e-3f);
+        int toGo = ready && stage.StillToGo != null ? Math.Max(0, stage.StillToGo()) : -1;
         var language = PlayerLanguage.Current;
-        if (stage == shownStage && tenths == shownTenths && ready == shownReady && language == shownLanguage) return;
-        (shownStage, shownTenths, shownReady, shownLanguage) = (stage, tenths, ready, language);
+        if (stage == shownStage && tenths == shownTenths && ready == shownReady && toGo == shownToGo && language == shownLanguage) return;
+        (shownStage, shownTenths, shownReady, shownToGo, shownLanguage) = (stage, tenths, ready, toGo, language);
         string metres = (MathF.Max(tenths, 0) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        Text!.Text = ready ? stage.Reached.Current : string.Format(CultureInfo.InvariantCulture, stage.Far.Current, metres);
+        Text!.Text = !ready ? string.Format(CultureInfo.InvariantCulture, stage.Far.Current, metres)
+            : toGo < 0 ? stage.Reached.Current
+            : toGo == 0 ? stage.Done.Current
+            : string.Format(CultureInfo.InvariantCulture, stage.Reached.Current, toGo);
         float t = ready ? 0f : Math.Clamp(Gap / PoseMatchReadout.RedAt, 0f, 1f);
         Text.Color = PoseMatchReadout.Shade(t);
     }

@@ -130,8 +130,17 @@ public sealed class TargetReadoutTests
         Assert.True(partWay > 0f && partWay < lifted, $"swinging most of the way to the truck the line went from {lifted} to {partWay} m");
         p.PoseArm(baseAngle: truckSide);
         p.Wait(3);
-        Assert.Equal(HudTexts.BucketOverBed.Chinese, Line(p));
+        // Over the bed the line counts the bucket's turn down to its tipping end: a short hold tips it
+        // visibly but pours nothing, and the line says how far there is still to go.
+        const string overBed = @"^铲斗在车斗上方:按住 ← 倒料,还差 (\d+)°$";
+        float toTip = Metres(p, overBed);
+        p.PoseArm(hand: p.HandAngle - 15f);
+        p.WaitSeconds(4f);
+        float stillToTip = Metres(p, overBed);
+        Assert.True(stillToTip > 0f && stillToTip < toTip, $"a short tip took the line from {toTip}° to {stillToTip}°");
+        Assert.True(p.IsShown("BucketLoad"), "the load went before the bucket reached its tipping end");
         p.TipBucket();
+        Assert.Equal(HudTexts.BucketTipping.Chinese, Line(p));
         p.WaitUntil(() => !p.IsShown("BucketLoad"), 400, "load tipped into the truck");
         p.Wait(3);
         Assert.Matches(toPile, Line(p));

@@ -2,6 +2,7 @@ using Groundworks.Engine.Math;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
+using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 using static Groundworks.Scenes.Excavator.LevelLayout;
@@ -76,8 +77,13 @@ public static class DiggingLevel
             new ToolTargetReadout.Stage
             {
                 When = () => Playing() && bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { truck.DumperBack.GetComponent<BoxCollider>()! },
-                Far = HudTexts.BucketToBed, Reached = HudTexts.BucketOverBed,
+                Far = HudTexts.BucketToBed, Reached = HudTexts.BucketOverBed, Done = HudTexts.BucketTipping,
+                // The load only goes when the bucket is at its tipping end, which a short hold does not reach.
+                StillToGo = () => DegreesToTip(b.DiggingControl.handX),
             });
         return (pile, loads, truck);
     }
+
+    // The bucket's angle counts down from the closed 360 to the tipping end.
+    static int DegreesToTip(float handX) => (int)MathF.Ceiling((handX < 180f ? handX + 360f : handX) - Digging.TipAngle - 1e-3f);
 }
