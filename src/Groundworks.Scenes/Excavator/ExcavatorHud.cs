@@ -87,32 +87,29 @@ public sealed class ExcavatorHud
         startL1.SetActive(false);
         startL2.SetActive(false);
 
-        var camChange = Labelled(UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "",
-                                               () => controller().CamChangeL2(), TaskColor, fontSize: 30f), WithKey(HudTexts.FollowCamera, keys[ControlAction.ChangeCamera])).GameObject;
+        var camChange = HudPrompts.Labelled(UiFactory.CreateButton(canvas, "CamChangeForL2", UiPlacement.Center(340, 96, 0, 120), "",
+                                               () => controller().CamChangeL2(), TaskColor, fontSize: 30f), HudTexts.FollowCamera, ControlAction.ChangeCamera).GameObject;
         Hotkey(camChange, ControlAction.ChangeCamera, () => controller().CamChangeL2(), gate);
         camChange.SetActive(false);
 
-        var lb = keys[ControlAction.LeftArmHorizontal];
-        var lv = keys[ControlAction.LeftArmVertical];
-        var rb = keys[ControlAction.RightArmHorizontal];
-        var rv = keys[ControlAction.RightArmVertical];
-        // The sticks take their keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        // The sticks take the player's keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
         var left = UiFactory.CreateJoystick(canvas, "ExcavatorControl1", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220), padStick: PadStick.Left);
         var right = UiFactory.CreateJoystick(canvas, "ExcavatorControl2", UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220), padStick: PadStick.Right);
-        left.GameObject.AddComponent(new StickKeyRamp { Stick = left, Left = First(lb.NegativeKeys), Right = First(lb.Keys), Up = First(lv.Keys), Down = First(lv.NegativeKeys) });
-        right.GameObject.AddComponent(new StickKeyRamp { Stick = right, Left = First(rb.NegativeKeys), Right = First(rb.Keys), Up = First(rv.Keys), Down = First(rv.NegativeKeys) });
+        keys.ApplyPadTo(left, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
+        keys.ApplyPadTo(right, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        left.GameObject.AddComponent(new StickKeyRamp { Stick = left, HorizontalAction = ControlAction.LeftArmHorizontal, VerticalAction = ControlAction.LeftArmVertical });
+        right.GameObject.AddComponent(new StickKeyRamp { Stick = right, HorizontalAction = ControlAction.RightArmHorizontal, VerticalAction = ControlAction.RightArmVertical });
         StickLook(left);
         StickLook(right);
-        StickLabel(left.GameObject, HudTexts.LeftStick + "  " + lv.KeyText + " · " + lb.KeyText);
-        StickLabel(right.GameObject, HudTexts.RightStick + "  " + rv.KeyText + " · " + rb.KeyText);
+        StickLabel(left.GameObject, HudPrompts.LeftStick);
+        StickLabel(right.GameObject, HudPrompts.RightStick);
         left.GameObject.SetActive(false);
         right.GameObject.SetActive(false);
 
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
         var drive = UiFactory.CreateJoystick(driving, "DriveStick", UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220));
         StickLook(drive);
-        StickLabel(drive.GameObject, HudTexts.DriveStick + "  " + keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
-                                     " · " + keys[ControlAction.Steer].KeyText);
+        StickLabel(drive.GameObject, HudPrompts.DriveStick);
         driving.SetActive(false);
 
         var toArm = ModeButton(canvas, "ExcavatorControlButton", HudTexts.ArmMode, () => controller().ExcavatorControlsOn(), gate);
@@ -121,15 +118,15 @@ public sealed class ExcavatorHud
         toDrive.SetActive(false);
 
         // Bottom row beside the mode button: on the right it sat over the truck that the digging levels park there.
-        var cam = Labelled(UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
+        var cam = HudPrompts.Labelled(UiFactory.CreateButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84),
                                          "", () => controller().CameraChange(),
-                                         fontSize: 26f), WithKey(HudTexts.Camera, keys[ControlAction.ChangeCamera])).GameObject;
+                                         fontSize: 26f), HudTexts.Camera, ControlAction.ChangeCamera).GameObject;
         Hotkey(cam, ControlAction.ChangeCamera, () => controller().CameraChange(), gate);
 
         // A dark band under the key line: thin white text alone is lost against the sand.
         var help = UiFactory.CreateImage(canvas, "ControlsHelpBand", UiPlacement.BottomStrip(30), new Color4(0.08f, 0.09f, 0.1f, 0.62f),
                                          raycastTarget: false).GameObject;
-        Bound(UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), "", 18f, Color4.White), ControlsLine(keys));
+        PromptLabel.Bind(UiFactory.CreateText(help, "ControlsHelp", UiPlacement.Stretch(), "", 18f, Color4.White), HudPrompts.ControlsLine);
 
         var blackOut = UiFactory.CreateImage(canvas, "BlackOut", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.55f), raycastTarget: false).GameObject;
         blackOut.AddComponent(new BlackOutFade());
@@ -173,29 +170,26 @@ public sealed class ExcavatorHud
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, PlayerText label, Action onClick)
     {
-        var keys = ControlBindings.Active[ControlAction.ActionButton];
         // Above the right stick's label, clear of the hint bar and the counters top right.
-        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), "",
-                                       onClick, TaskColor, fontSize: 28f), WithKey(label, keys)).GameObject;
+        var b = HudPrompts.Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Right, -40, -60, 270, 92), "",
+                                       onClick, TaskColor, fontSize: 28f), label, ControlAction.ActionButton).GameObject;
         Hotkey(b, ControlAction.ActionButton, onClick, Gate);
         return b;
     }
 
     static SceneObject StartButton(SceneObject canvas, string name, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlAction.EngineStart];
         // Where the mode button comes up once the engine runs, below the machine rather than over it.
-        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "", onClick,
-                                       StartColor, fontSize: 32f, textColor: Color4.White), WithKey(HudTexts.StartEngine, key)).GameObject;
+        var b = HudPrompts.Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 100), "", onClick,
+                                       StartColor, fontSize: 32f, textColor: Color4.White), HudTexts.StartEngine, ControlAction.EngineStart).GameObject;
         Hotkey(b, ControlAction.EngineStart, onClick, gate);
         return b;
     }
 
     static SceneObject ModeButton(SceneObject canvas, string name, PlayerText label, Action onClick, HotkeyGate gate)
     {
-        var key = ControlBindings.Active[ControlAction.SwitchControls];
-        var b = Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), "", onClick,
-                                       fontSize: 28f), WithKey(label, key)).GameObject;
+        var b = HudPrompts.Labelled(UiFactory.CreateButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), "", onClick,
+                                       fontSize: 28f), label, ControlAction.SwitchControls).GameObject;
         Hotkey(b, ControlAction.SwitchControls, onClick, gate);
         return b;
     }
@@ -207,8 +201,8 @@ public sealed class ExcavatorHud
         stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = new Color4(1f, 1f, 1f, 0.92f);
     }
 
-    static void StickLabel(SceneObject stick, PlayerText text) =>
-        Bound(UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), "", 18f, Color4.White, outline: true), text);
+    static void StickLabel(SceneObject stick, Func<PlayerText> text) =>
+        PromptLabel.Bind(UiFactory.CreateText(stick, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), "", 18f, Color4.White, outline: true), text);
 
     /// <summary>A button's label with its key in brackets: "启动引擎  (E)".</summary>
     public static PlayerText WithKey(PlayerText label, ControlBinding key) => label + "  (" + key.KeyText + ")";
@@ -227,25 +221,5 @@ public sealed class ExcavatorHud
     {
         var h = button.AddComponent(new HudHotkey { Action = action, Gate = gate });
         h.OnPressed.Add(pressed);
-    }
-
-    static Engine.Input.Key First(Engine.Input.Key[] keys) => keys.Length > 0 ? keys[0] : Engine.Input.Key.None;
-
-    // Short labels, so the whole line fits; the user guide has the table's longer ones.
-    static readonly (ControlAction Action, PlayerText Label)[] LineActions =
-    {
-        (ControlAction.EngineStart, HudTexts.KeyEngine), (ControlAction.SwitchControls, HudTexts.KeyModes), (ControlAction.ChangeCamera, HudTexts.KeyCamera),
-        (ControlAction.ActionButton, HudTexts.KeyTask), (ControlAction.ResetVehicle, HudTexts.KeyReset), (ControlAction.Pause, HudTexts.KeyPause),
-    };
-
-    static PlayerText ControlsLine(ControlBindings keys)
-    {
-        var line = PlayerText.Same("");
-        foreach (var (action, label) in LineActions)
-        {
-            if (line.English.Length > 0) line += "    ·    ";
-            line = line + keys[action].KeyText + "  " + label;
-        }
-        return line;
     }
 }

@@ -44,6 +44,7 @@ public sealed class ToolTargetReadout : Behaviour
     int shownTenths = -1, shownToGo = -1;
     bool shownReady;
     Language shownLanguage;
+    readonly Dictionary<(string, int, int), string> lines = new();
 
     /// <summary>The gap shown last, in metres; 0 once touching.</summary>
     public float Gap { get; private set; }
@@ -72,13 +73,24 @@ public sealed class ToolTargetReadout : Behaviour
         var language = PlayerLanguage.Current;
         if (stage == shownStage && tenths == shownTenths && ready == shownReady && toGo == shownToGo && language == shownLanguage) return;
         (shownStage, shownTenths, shownReady, shownToGo, shownLanguage) = (stage, tenths, ready, toGo, language);
-        string metres = (MathF.Max(tenths, 0) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        Text!.Text = !ready ? string.Format(CultureInfo.InvariantCulture, stage.Far.Current, metres)
+        Text!.Text = !ready ? Line(stage.Far, tenths, 0, language)
             : toGo < 0 ? stage.Reached.Current
             : toGo == 0 ? stage.Done.Current
-            : string.Format(CultureInfo.InvariantCulture, stage.Reached.Current, toGo);
+            : Line(stage.Reached, 0, toGo, language);
         float t = ready ? 0f : Math.Clamp(Gap / PoseMatchReadout.RedAt, 0f, 1f);
         Text.Color = PoseMatchReadout.Shade(t);
+    }
+
+    // Each line is made once and kept, so a moving arm costs no garbage.
+    string Line(PlayerText text, int tenths, int toGo, Language language)
+    {
+        var pattern = language == Language.English ? text.English : text.Chinese;
+        var key = (pattern, tenths, toGo);
+        if (lines.TryGetValue(key, out var line)) return line;
+        line = toGo > 0 ? string.Format(CultureInfo.InvariantCulture, pattern, toGo)
+            : string.Format(CultureInfo.InvariantCulture, pattern, (Math.Max(tenths, 0) / 10f).ToString("0.0", CultureInfo.InvariantCulture));
+        lines[key] = line;
+        return line;
     }
 
     static BoxCollider? Nearest(BoxCollider from, IReadOnlyList<BoxCollider> targets, out float gap)

@@ -38,6 +38,7 @@ public sealed class LevelEndScreens
     {
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
         PlayerLanguage.Load(scene.Runtime.Store);
+        Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         // The gift's note and the house cards are made later, over these screens; their characters join the font now.
         _ = RewardTexts.Texts;
         _ = Game.Ads.HouseAdCard.Texts;
@@ -51,7 +52,7 @@ public sealed class LevelEndScreens
 
         var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
 
-        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw);
+        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw, 440);
         Button(scene, "ResumeButton", pw, Slot(0), L.Resume, handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
         Button(scene, "RestartButton", pw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
         Button(scene, "HomeButton", pw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
@@ -59,14 +60,16 @@ public sealed class LevelEndScreens
         // Back resumes a paused level; the end screens have nothing to go back to, so back asks whether to leave.
         ClosesOnBack(pause, handler.ResumeButtonPressed);
 
-        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw);
+        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw, 330 + ScoreSheetPanel.Height);
         // Built hidden, so the chime sounds only when a level is really completed.
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
         complete.SetActive(false);
         Balance(scene, "Balance", cw, UiPlacement.At(UiAnchor.TopRight, -20, 100, 200, 44));
-        Button(scene, "NextButton", cw, Slot(0), L.Next, handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
-        Button(scene, "RestartButton", cw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
-        Button(scene, "HomeButton", cw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
+        var score = root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys);
+        ScoreSheetPanel.Build(scene, cw, 160, keys, score);
+        Button(scene, "NextButton", cw, Slot(0, ScoreSheetPanel.Height), L.Next, handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
+        Button(scene, "RestartButton", cw, Slot(1, ScoreSheetPanel.Height), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
+        Button(scene, "HomeButton", cw, Slot(2, ScoreSheetPanel.Height), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", L.LevelFailed, keys, out var fw);
         Reason(scene, fw);
@@ -79,6 +82,8 @@ public sealed class LevelEndScreens
         Button(scene, "HomeButton", tw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
 
         var card = BuildGiftCards(scene, root, sound);
+        handler.RandomCardScreen = card;
+        ShowMePanel.Build(scene, root, pw, handler, sound, keys, score);
 
         handler.PauseScreen = pause;
         handler.GCScreen = complete;
@@ -136,13 +141,13 @@ public sealed class LevelEndScreens
         text.GameObject.AddComponent<FailReasonLabel>(r => r.Text = text);
     }
 
-    static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);
+    static UiPlacement Slot(int i, float below = 0f) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190 + below, 230, 96);
     static UiPlacement PairSlot(int i) => UiPlacement.At(UiAnchor.TopLeft, 165 + i * 270, 190, 230, 96);
 
-    static SceneObject Screen(Scene scene, SceneObject root, string name, PlayerText title, LevelFamilyKeys keys, out SceneObject window)
+    static SceneObject Screen(Scene scene, SceneObject root, string name, PlayerText title, LevelFamilyKeys keys, out SceneObject window, float height = 330)
     {
         var shade = Shade(scene, name, root);
-        window = Window(scene, "Window", shade, 830, 330, title);
+        window = Window(scene, "Window", shade, 830, height, title);
         var label = Value(scene, "LevelLabel", window, UiPlacement.At(UiAnchor.Top, 0, 96, 400, 60), "", 34, TextDim);
         // The level-end screens never show while the language changes, so the words are taken as the level is built.
         label.GameObject.AddComponent<RefreshLevelNoOnStart>(r =>

@@ -2,6 +2,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
@@ -64,9 +65,15 @@ public static class MainMenuScene
         yield return 0.6f;
 
         var popups = Canvas(scene, "PopupCanvas", 10);
-        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound);
+        SceneObject? controlsScreen = null, displayScreen = null, aidsScreen = null;
+        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true),
+                                                () => aidsScreen?.SetActive(true));
         var soundScreen = BuildSoundScreen(scene, popups, settings, out var soundOn, out var soundOff);
-        var qualityScreen = BuildQualityScreen(scene, popups, settings);
+        controlsScreen = ControlsPage.Build(scene, popups, sound);
+        displayScreen = DisplayPage.Build(scene, popups, sound, settings.QualitySettingsButtonClick);
+        aidsScreen = AidsPage.Build(scene, popups, sound);
+        // Over the display page, which opens it too.
+        var qualityScreen = BuildQualityScreen(scene, popups, settings, sound);
         var helpScreen = BuildHelpScreen(scene, popups, settings);
         var rateUs = BuildRateUs(scene, popups, buttons, sound);
         var welcome = BuildWelcome(scene, popups, sound);
@@ -116,17 +123,19 @@ public static class MainMenuScene
         float font = rowH < 36f ? 21f : 23f;
         float height = 236 + page.Rows.Length * rowH;
         var window = Window(scene, "Window", root, 1040, height, page.Title);
-        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), L.GuideAction, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), L.GuideKeys, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), L.GuidePad, 24, Yellow, TextAlignment.MiddleLeft);
+        var heads = page.Headings ?? new[] { L.GuideAction, L.GuideKeys, L.GuidePad };
+        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), heads[0], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), heads[1], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), heads[2], 24, Yellow, TextAlignment.MiddleLeft);
         for (int r = 0; r < page.Rows.Length; r++)
         {
             var row = page.Rows[r];
             float y = 122 + r * rowH;
             if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, rowH), Raised.WithAlpha(0.45f), "");
-            Label(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), row.Action, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), row.Keyboard, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), row.Gamepad, font, Text, TextAlignment.MiddleLeft);
+            // The player's own keys and control pattern, read again when they change.
+            PromptLabel.Bind(Value(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Action);
+            PromptLabel.Bind(Value(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Keyboard);
+            PromptLabel.Bind(Value(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Gamepad);
         }
         Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), L.Close, () => guide.CloseGuide(root), sound, Style.Primary, 30);
         ClosesOnBack(root, () => guide.CloseGuide(root));
@@ -134,30 +143,33 @@ public static class MainMenuScene
         return root;
     }
 
-    static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound)
+    static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound, Action showControls,
+                                           Action showDisplay, Action showAids)
     {
         var root = Shade(scene, "SettingScreen", canvas);
         var w = Window(scene, "Window", root, 760, 640, L.Settings);
         Button(scene, "SoundButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 100, 330, 80), L.Sound, settings.SoundSettingsButtonClick, null);
         Button(scene, "QualityButton", w, UiPlacement.At(UiAnchor.TopRight, -40, 100, 330, 80), L.Quality, settings.QualitySettingsButtonClick, null);
+        Button(scene, "ControlsButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 196, 213, 70), SettingsPageTexts.Controls, showControls, sound, Style.Secondary, 28);
+        Button(scene, "DisplayButton", w, UiPlacement.At(UiAnchor.TopLeft, 273, 196, 213, 70), SettingsPageTexts.Display, showDisplay, sound, Style.Secondary, 28);
+        Button(scene, "AidsButton", w, UiPlacement.At(UiAnchor.TopLeft, 507, 196, 213, 70), SettingsPageTexts.Aids, showAids, sound, Style.Secondary, 28);
 
-        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 210, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
-        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 210, 330, 60), GraphicsSettings.QualityNames);
-        PlayerTextOptions.Bind(drop, L.QualityLevels);
-        drop.OnValueChanged.AddListener(_ => sound.PlayClick());
-        var dropObj = drop.GameObject;
-        dropObj.AddComponent<QualitySettingsDropDown>();
-
-        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 300);
-        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 370);
-        BuildLanguageRow(scene, w, sound, 440);
-        var quality = dropObj.GetComponent<QualitySettingsDropDown>()!;
+        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 296);
+        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 366);
+        BuildLanguageRow(scene, w, sound, 436);
         Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), L.Defaults,
-               () => { quality.ResetToDefault(); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
+               () => { QualityDefault(scene); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -60, -24, 300, 80), L.Close, settings.ShowSettingsScreen, null, Style.Primary);
         ClosesOnBack(root, settings.ShowSettingsScreen);
         root.SetActive(false);
         return root;
+    }
+
+    // The quality control lives on the quality screen; its default is kept even before that screen was first opened.
+    static void QualityDefault(Scene scene)
+    {
+        var drop = scene.FindIncludingInactive("QualityScreen")!.Transform.Find("Window")!.Find("QualityDropdown")!.Owner.GetComponent<QualitySettingsDropDown>()!;
+        drop.ResetToDefault();
     }
 
     /// <summary>The language choice: each language's button is named in that language.</summary>
@@ -196,17 +208,41 @@ public static class MainMenuScene
         return root;
     }
 
-    static SceneObject BuildQualityScreen(Scene scene, SceneObject canvas, SettingsController settings)
+    /// <summary>
+    /// The one quality control: the three named qualities and, below them, every level of detail; both
+    /// show the quality in use and keep the choice for the next start.
+    /// </summary>
+    static SceneObject BuildQualityScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound)
     {
         var root = Shade(scene, "QualityScreen", canvas);
-        var w = Window(scene, "Window", root, 820, 330, L.Quality);
+        var w = Window(scene, "Window", root, 820, 430, L.Quality);
         string[] names = { "SIMPLE", "BEAUTIFUL", "FANTASTIC" };
+        var images = new UiImage?[names.Length];
+        var labels = new UiText?[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             int num = i;
-            Button(scene, names[i] + "Button", w, UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 110, 240, 100), L.QualityChoices[i],
-                   () => settings.SetQualitySettings(num), null, i == 1 ? Style.Primary : Style.Secondary, 32);
+            var b = Button(scene, names[i] + "Button", w, UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 100, 240, 100), L.QualityChoices[i],
+                           () => settings.SetQualitySettings(num), null, Style.Secondary, 32);
+            images[i] = b.GetComponent<UiImage>();
+            labels[i] = b.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>();
         }
+        w.AddComponent<Game.Shell.Display.QualityChoiceMarks>(m =>
+        {
+            m.Buttons = images;
+            m.Labels = labels;
+            m.ChosenColor = Yellow;
+            m.OtherColor = Raised;
+            m.ChosenText = TextOnYellow;
+            m.OtherText = Yellow;
+        });
+
+        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 236, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
+        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 236, 400, 60), GraphicsSettings.QualityNames);
+        PlayerTextOptions.Bind(drop, L.QualityLevels);
+        drop.OnValueChanged.AddListener(_ => sound.PlayClick());
+        drop.GameObject.AddComponent<QualitySettingsDropDown>();
+
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), L.Close, settings.CloseQualitySettings, null, Style.Plain, 30);
         ClosesOnBack(root, settings.CloseQualitySettings);
         root.SetActive(false);

@@ -15,21 +15,22 @@ namespace Groundworks.Scenes.Excavator.Levels;
 public static class PlacingLevel
 {
     public static void BuildTyres(GameplayBuild b) =>
-        Build(b, 7, "Tyre", HudTexts.Tyres, HudTexts.HookToTyre, L7Tyres, new Vector2(3.4f, 3.4f), (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
+        Build(b, 7, "Tyre", HudTexts.Tyres, HudTexts.HookToTyre, L7Tyres, new Vector2(3.4f, 3.4f), PropFactory.TyreBlockBounds, (s, n, p, at, yaw, body) => PropFactory.Tyre(s, n, p, at, body),
               (zone, copies) => zone.Tyres.AddRange(copies), z => z.DropTyreNow(), HudTexts.DropTyre, (z, btn) => z.DropTyreBtn = btn,
               i => new Vector3(0, 0.42f * i, 0));
 
     public static void BuildPipes(GameplayBuild b) =>
-        Build(b, 8, "Pipe", HudTexts.Pipes, HudTexts.HookToPipe, L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
+        Build(b, 8, "Pipe", HudTexts.Pipes, HudTexts.HookToPipe, L8Pipes, new Vector2(4.2f, 4.2f), PropFactory.PipeBounds, PropFactory.PipeSection, (zone, copies) => zone.Pipes.AddRange(copies),
               z => z.DropPipeNow(), HudTexts.DropPipe, (z, btn) => z.DropPipeBtn = btn, i => new Vector3(0, 0, -1.0f + 1.0f * i));
 
     public static void BuildPillars(GameplayBuild b) =>
-        Build(b, 9, "Pillar", HudTexts.Pillars, HudTexts.HookToPillar, L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
+        Build(b, 9, "Pillar", HudTexts.Pillars, HudTexts.HookToPillar, L9Pillars, new Vector2(4.2f, 4.2f), PropFactory.PillarBounds, PropFactory.Pillar, (zone, copies) => zone.Pillars.AddRange(copies),
               z => z.DropPillarNow(), HudTexts.DropPillar, (z, btn) => z.DropPillarBtn = btn, i => new Vector3(0, 0, -0.6f + 1.2f * i));
 
     delegate SceneObject MakeProp(Scene scene, string name, SceneObject parent, Vector3 at, float yaw, bool withBody);
 
-    static void Build(GameplayBuild b, int level, string kind, Game.Text.PlayerText kindLabel, Game.Text.PlayerText hookTo, float[] headings, Vector2 zoneSize, MakeProp make,
+    static void Build(GameplayBuild b, int level, string kind, Game.Text.PlayerText kindLabel, Game.Text.PlayerText hookTo, float[] headings, Vector2 zoneSize, Vector3 bounds,
+                      MakeProp make,
                       Action<TyrePlacing, List<SceneObject?>> setCopies, Action<TyrePlacing> drop, Game.Text.PlayerText dropLabel,
                       Action<TyrePlacing, SceneObject> setButton, Func<int, Vector3> copyOffset)
     {
@@ -42,6 +43,8 @@ public static class PlacingLevel
         {
             var o = make(scene, kind + i, root, HookGround(headings[i]), headings[i], true);
             PhysicsLayers.MakeProbe(o);
+            // The machine cannot drive through a lying object; the hook still reaches into it.
+            PhysicsLayers.MakeBlocking(o, bounds);
             props.Add(o.GetComponent<BoxCollider>()!);
         }
 
@@ -57,6 +60,8 @@ public static class PlacingLevel
         {
             var c = make(scene, "Placed" + kind + i, zoneObject, copyOffset(i), 0f, false);
             c.Tag = "Untagged";
+            // The placed stack stands in the way as the lying objects did.
+            PhysicsLayers.MakeBlocking(c, bounds);
             c.SetActive(false);
             copies.Add(c);
         }
