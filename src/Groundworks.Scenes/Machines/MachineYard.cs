@@ -156,7 +156,7 @@ public sealed class MachineYard : Behaviour
         hud.VehicleControlsObj.SetActive(machine && running && !ToolMode);
         hud.CharacterJoyStick.GameObject.SetActive(st.Worker != null);
         for (int i = 0; i < hud.MachineButtons.Length; i++)
-            hud.MachineButtons[i].GetComponent<Engine.UI.UiImage>()!.Color = i == Current ? Engine.UI.UiFactory.ButtonColor : Idle;
+            hud.MachineButtons[i].GetComponent<Engine.UI.UiImage>()!.Color = i == Current ? Interface.UiTheme.Yellow : Idle;
     }
 
     static readonly Engine.Math.Color4 Idle = new(0.55f, 0.56f, 0.6f, 0.9f);
