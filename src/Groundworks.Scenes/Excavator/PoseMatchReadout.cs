@@ -98,7 +98,7 @@ public sealed class PoseMatchReadout : Behaviour
     public static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, BoxCollider zone, Transform[] probes, SceneObject readyButton,
                                        Transform? part = null, Quaternion? partToGhost = null)
     {
-        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Bottom, 0, -150, 460, 44), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
+        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Bottom, 0, -150, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);

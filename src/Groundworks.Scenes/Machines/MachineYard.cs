@@ -150,7 +150,7 @@ public sealed class MachineYard : Behaviour
         bool machine = st.Machine != null, running = st.Machine?.Vehicle.EngineOn ?? false;
         hud.EngineButton.SetActive(machine && !running);
         hud.ModeButton.SetActive(machine && running && st.ToolPanels.Length > 0);
-        hud.ModeText.Text = MachineYardHud.Label(ToolMode ? MachineYardHud.ToDrive : MachineYardHud.ToTool, ControlAction.SwitchControls);
+        Interface.Widgets.Bound(hud.ModeText, Interface.Widgets.WithKey(ToolMode ? MachineYardHud.ToDrive : MachineYardHud.ToTool, ControlBindings.Active[ControlAction.SwitchControls]));
         hud.ToolSwitchButton.SetActive(ToolMode && st.Tool != YardTool.None);
         hud.PickButton.SetActive(st.Worker != null);
         hud.VehicleControlsObj.SetActive(machine && running && !ToolMode);
