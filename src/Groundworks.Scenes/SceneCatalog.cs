@@ -23,6 +23,7 @@ public static class SceneCatalog
         }
         Shell.ShellScenes.Register(registry, developer);
         Excavator.ExcavatorScenes.Register(registry);
+        Site.SiteGameplayScene.Register(registry);
         return registry;
     }
 }
