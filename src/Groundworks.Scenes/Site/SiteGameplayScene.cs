@@ -26,6 +26,9 @@ public static class SiteGameplayScene
 {
     public static string Name => LevelFamilyKeys.Site.GameplayScene;
 
+    /// <summary>Degrees per physics step at full deflection of the excavator's arm sticks.</summary>
+    public const float ArmSpeed = 0.5f;
+
     public static void Register(SceneRegistry registry) => registry.Register(Name, Build);
 
     public static IEnumerable<float> Build(Scene scene)
@@ -116,6 +119,8 @@ public static class SiteGameplayScene
         {
             JoyStick = hud.ExcavatorControl1, Excavator = ex.Root, FullArm = ex.FullArm, ExcBase = ex.ExcBase,
             UpperLimitFullArmAngle = ExcavatorDimensions.UpperLimitFullArmAngle, LowerLimitFullArmAngle = ExcavatorDimensions.LowerLimitFullArmAngle,
+            // Half the training ground's pace: the site's hook and bucket are set down on small targets.
+            speed = ArmSpeed,
         });
         hud.ExcavatorControl2.GameObject.AddComponent(new ExcavatorControllsDigging
         {
@@ -124,6 +129,7 @@ public static class SiteGameplayScene
             ExcavatorHandAngleLimitLower = ExcavatorDimensions.ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorDimensions.ExcavatorArmAngleLimitUpper,
             ExcavatorArmAngleLimitLower = ExcavatorDimensions.ExcavatorArmAngleLimitLower,
+            speed = ArmSpeed,
         });
         var drive = hud.VehicleControlsObj.AddComponent(new JoystickDrive { Stick = hud.DriveStick });
         hud.VehicleControlsObj.AddComponent(new SiteDriveStick { Drive = drive, Controller = b.Controller });
@@ -141,6 +147,8 @@ public static class SiteGameplayScene
         main.AddComponent(new ChaseCamera
         {
             Distance = 11f, Height = 7f, LookHeight = 2.2f, ObstacleMask = PhysicsLayers.ViewBlockers, PositionSmoothing = 2.5f, RotationSmoothing = 4f,
+            // A little from the right, where the site's tools work, so the drill and the blade show past the cab.
+            OrbitYaw = -18f,
         });
         // Drag, wheel and the free pad stick swing and zoom the follow camera round the machine.
         main.AddComponent(new FollowOrbit());

@@ -61,14 +61,14 @@ public sealed class SiteHud
     /// <summary>The bottom centre: where the one tool or driving button of the moment shows.</summary>
     static readonly UiPlacement ModePlace = UiPlacement.At(UiAnchor.Bottom, 0, -Size.Thumb, 240, 84);
     /// <summary>Beside it on the left: the tool's on / off switch, inside its tool panel.</summary>
-    static readonly UiPlacement SwitchPlace = UiPlacement.At(UiAnchor.Bottom, -265, -Size.Thumb, 250, 84);
-    static readonly UiPlacement CameraPlace = UiPlacement.At(UiAnchor.Bottom, 235, -Size.Thumb, 170, 84);
+    static readonly UiPlacement SwitchPlace = UiPlacement.At(UiAnchor.Bottom, -245, -Size.Thumb, 220, 84);
+    static readonly UiPlacement CameraPlace = UiPlacement.At(UiAnchor.Bottom, 225, -Size.Thumb, 180, 84);
 
     // Short labels, so the whole line fits.
     static readonly (ControlAction Action, PlayerText Label)[] LineActions =
     {
         (ControlAction.SwitchControls, SiteHudTexts.KeyModes), (ControlAction.ToolToggle, SiteHudTexts.KeyTool),
-        (ControlAction.ActionButton, SiteHudTexts.KeyTask), (ControlAction.BedUp, SiteHudTexts.KeyBed),
+        (ControlAction.ActionButton, SiteHudTexts.KeyTask),
         (ControlAction.ChangeCamera, SiteHudTexts.KeyCamera), (ControlAction.Pause, SiteHudTexts.KeyPause),
     };
 
@@ -85,8 +85,8 @@ public sealed class SiteHud
         infoText.FontSize = 32f;
         // A chime as each new task's message comes up, so it is heard as well as seen.
         info.AddComponent(new ChimeOnShow { Clip = AudioClips.Coin });
-        var hint = Widgets.Hint(canvas, PlayerText.Same(""), "HintLine", UiPlacement.At(UiAnchor.Top, 0, 96, 1000, 48));
-        hint.FontSize = 22f;
+        var hint = Widgets.Hint(canvas, PlayerText.Same(""), "HintLine", UiPlacement.At(UiAnchor.Top, 0, 96, 900, 64));
+        hint.FontSize = 20f;
 
         var infoButton = Widgets.CornerButton(canvas, "InfoButton", UiPlacement.At(UiAnchor.TopLeft, Size.Edge, Size.Edge, 64, 64), "?", () => C().ShowInfo(), 36f).GameObject;
         var level = UiFactory.CreateText(canvas, "LevelLabel", UiPlacement.At(UiAnchor.TopLeft, 10, 92, 150, 40), "", 24f, Color4.White, outline: true);

@@ -41,7 +41,6 @@ public static class SiteHudTexts
     public static readonly PlayerText KeyModes = T("驾驶 / 工具", "drive / tool");
     public static readonly PlayerText KeyTool = T("工具开关", "tool on / off");
     public static readonly PlayerText KeyTask = T("任务按钮", "task button");
-    public static readonly PlayerText KeyBed = T("车斗", "bed");
     public static readonly PlayerText KeyCamera = T("换相机", "camera");
     public static readonly PlayerText KeyPause = T("暂停", "pause");
 

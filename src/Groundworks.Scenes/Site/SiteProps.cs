@@ -39,7 +39,8 @@ public static class SiteProps
         var rock = Parts.Node(scene, name, parent, at, new Vector3(0, seed * 37 % 360, 0));
         rock.Tag = RockToolVolume.RockTag;
         rock.AddComponent(new PhysicsBody { IsKinematic = true, Mass = 900f });
-        Parts.BoxCollider(rock, new Vector3(size * 1.25f, size, size * 1.25f), new Vector3(0, size * 0.5f, 0), trigger: true);
+        // The tool works the rock a little before it touches its lumps: a drill or a blade at its edge counts.
+        Parts.BoxCollider(rock, new Vector3(size * 1.55f, size, size * 1.55f), new Vector3(0, size * 0.5f, 0), trigger: true);
         rock.AddComponent(new ObjectShake { life = 1, shake_intensity = 0.06f, shake_decay = 0.004f });
         rock.AddComponent(new RockDropCheck());
         Parts.Visual(scene, "Whole", rock, PileMesh.Create(name, size * 0.7f, size, RockColour, seed, 0.35f), Palette.White, Vector3.Zero);
@@ -180,9 +181,9 @@ public static class SiteProps
         var beacon = Parts.Node(scene, name, parent, at);
         var paint = Palette.Own(name + "Paint", MarkerColors.WaitingRed, unlit: true);
         var head = Parts.Node(scene, "Head", beacon, new Vector3(0, height, 0));
-        var arrow = Parts.Visual(scene, "Arrow", head, MeshFactory.Cone(0.55f, 1.1f, 16), paint, new Vector3(0, 0.55f, 0), new Vector3(180, 0, 0));
+        var arrow = Parts.Visual(scene, "Arrow", head, MeshFactory.Cone(0.8f, 1.5f, 16), paint, new Vector3(0, 0.75f, 0), new Vector3(180, 0, 0));
         arrow.GetComponent<MeshRenderer>()!.CastShadows = false;
-        Parts.Visual(scene, "Post", beacon, MeshFactory.Cylinder(0.05f, height - 0.6f), paint, new Vector3(0, (height - 0.6f) / 2f + 0.6f, 0))
+        Parts.Visual(scene, "Post", beacon, MeshFactory.Cylinder(0.08f, height - 0.6f), paint, new Vector3(0, (height - 0.6f) / 2f + 0.6f, 0))
              .GetComponent<MeshRenderer>()!.CastShadows = false;
         head.AddComponent(new RotateLoop { Speed = 90f, RotateY = true });
         head.AddComponent(new ScaleUpDown { length = 0.25f, scalingSpeed = 0.6f, targetScale = 1f });

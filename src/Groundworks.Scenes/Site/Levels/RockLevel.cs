@@ -44,7 +44,7 @@ public static class RockLevel
         c.BigRocksParent = bigParent;
 
         var bombParent = scene.CreateObject("Bombs", root);
-        var crate = Parts.Box(scene, "BombCrate", bombParent, new Vector3(1.2f, 0.5f, 0.8f), Palette.Wood, Bombs[1] + new Vector3(0, 0.25f, -1.6f));
+        var crate = Parts.Box(scene, "BombCrate", bombParent, new Vector3(1.2f, 0.5f, 0.8f), Palette.Wood, Bombs[1] + new Vector3(0, 0.25f, 1.6f));
         Parts.BoxCollider(crate, new Vector3(1.2f, 0.5f, 0.8f));
         var bombs = new List<SceneObject>();
         for (int i = 0; i < Bombs.Length; i++) bombs.Add(SiteProps.Bomb(scene, "Bomb" + i, bombParent, Bombs[i]));

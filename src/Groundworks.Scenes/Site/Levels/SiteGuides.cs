@@ -44,7 +44,8 @@ public sealed class SiteGuides
     {
         var canvas = Widgets.HudCanvas(build.Scene, task.Name + "Ui", sortOrder: 2);
         canvas.Transform.SetParent(task.Transform, keepWorldPose: false);
-        Widgets.Counter(canvas, label, ticks, total, build.Screens.Complete);
+        // Under the pause button, clear of the task message and its hint.
+        Widgets.Counter(canvas, label, ticks, total, build.Screens.Complete, UiPlacement.At(UiAnchor.TopRight, -18, 112, 170, 56));
     }
 
     /// <summary>A beacon over each target that goes once its target has gone; returns the ticks it leaves.</summary>
