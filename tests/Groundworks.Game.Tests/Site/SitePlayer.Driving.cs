@@ -67,20 +67,49 @@ public sealed partial class SitePlayer
         }
     }
 
-    /// <summary>Brakes until the machine stands, then lets go.</summary>
+    /// <summary>Drives on through each point in turn without stopping, as along a line of ground pieces.</summary>
+    public void DriveThrough(IEnumerable<Vector3> points, float within, bool pivot)
+    {
+        var machine = Machine;
+        foreach (var target in points)
+        {
+            while (true)
+            {
+                CheckTime();
+                if (!machine.Owner.ActiveInHierarchy) return;
+                var to = Flat(target) - Flat(See(machine));
+                if (to.Length() <= within) break;
+                float err = Wrap(Bearing(to) - Heading(machine));
+                float steer = MathF.Abs(err) < 3f ? 0f : Device == Device.Keyboard ? MathF.Sign(err) : Math.Clamp(err / 25f, -1f, 1f);
+                float throttle = pivot && MathF.Abs(err) > 25f ? 0f : 1f;
+                hands.Drive(throttle, steer);
+                Hold();
+                if (steer != 0f && Device == Device.Keyboard && MathF.Abs(err) < 12f) hands.Drive(throttle, 0f);
+            }
+        }
+    }
+
+    /// <summary>Brakes until the machine stands, then lets go: the brake pedal while it rolls forward, the throttle while it rolls back.</summary>
     public void Brake()
     {
         var machine = Machine;
         var before = Flat(See(machine));
-        while (machine.Owner.ActiveInHierarchy)
+        hands.Drive(0f, 0f);
+        Glance();
+        for (int i = 0; i < 20 && machine.Owner.ActiveInHierarchy; i++)
         {
-            hands.Drive(-1f, 0f);
+            var now = Flat(See(machine));
+            var moved = now - before;
+            before = now;
+            if (moved.Length() < 0.12f) break;
+            var forward = Flat(machine.Forward);
+            float along = Vector2.Dot(moved, forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) : Vector2.UnitY);
+            hands.Drive(along > 0f ? -1f : 1f, 0f);
             Wait(0.25f);
             hands.Drive(0f, 0f);
             Glance();
-            var now = Flat(See(machine));
-            if ((now - before).Length() < 0.15f) break;
-            before = now;
+            before = Flat(See(machine));
+            Glance();
             CheckTime();
         }
         hands.LetGo();

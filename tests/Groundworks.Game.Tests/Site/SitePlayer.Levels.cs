@@ -141,4 +141,120 @@ public sealed partial class SitePlayer
         Brake();
         CollectGiftAndFinish();
     }
+
+    Engine.Scene.Transform Skip(string machine) =>
+        Visible(machine)?.Transform.Find("DumperBack")?.Find("Bed") ?? throw new InvalidOperationException($"no {machine} bed in view: " + Report());
+
+    /// <summary>Drives along the ground pieces in the red rings and into the finish zone, then stops there.</summary>
+    void DriveTheLine(string what, bool pivot)
+    {
+        Step(what);
+        var pieces = Enumerable.Range(0, 6).Select(i => Visible("GroundPiece" + i)).Where(p => p != null).Select(p => See(p!)).ToList();
+        DriveThrough(pieces, 1.5f, pivot);
+        var finish = Visible("FinishZone") ?? throw new InvalidOperationException("no finish zone in view: " + Report());
+        DriveTo(See(finish), 0.8f, pivot);
+    }
+
+    /// <summary>Site level 3: four loads of gravel into the dumper, the dumper along the line, the roller after it.</summary>
+    public void PlayGravelLevel()
+    {
+        string fillHint = Hint;
+        Step("switching to the arm");
+        Use("ExcavatorControlButton");
+        var pile = Visible("GravelPile") ?? throw new InvalidOperationException("no gravel pile in view: " + Report());
+        for (int load = 0; load < 8 && Hint == fillHint; load++)
+        {
+            Step($"digging load {load + 1}");
+            int before = CounterValue();
+            if (!IsShown("BucketLoad"))
+                WorkArm(Bucket, () => See(pile) + new Vector3(0, 0.45f, 0), () => IsShown("BucketLoad"), new Vector3(0.9f, 0.35f, 0.9f), 60f);
+            LiftArm(1.5f);
+            Step($"tipping load {load + 1} into the dumper");
+            WorkArm(Bucket, () => See(Skip("Dumper")) + new Vector3(0, 0.9f, 0), () => CounterValue() > before || Hint != fillHint,
+                    new Vector3(0.45f, 0.3f, 0.45f), 60f, sink: 0.25f);
+            WaitFor(() => !IsShown("BucketLoad") || Hint != fillHint, 8f);
+            if (Hint != fillHint) break;
+            LiftArm(0.6f);
+        }
+        WaitForNextTask(fillHint);
+        string pourHint = Hint;
+        DriveTheLine("pouring the gravel with the dumper", pivot: false);
+        WaitForNextTask(pourHint, 15f);
+        DriveTheLine("rolling the gravel", pivot: false);
+        CollectGiftAndFinish();
+    }
+
+    /// <summary>Site level 4: six rails from the stack to the loading zone with the hook, then the truck along the line.</summary>
+    public void PlayRailDeliveryLevel()
+    {
+        string carryHint = Hint;
+        Use("ExcavatorControlButton");
+        var zone = Visible("LoadingZone") ?? throw new InvalidOperationException("no loading zone in view: " + Report());
+        for (int rail = 0; rail < 10 && Hint == carryHint; rail++)
+        {
+            var hook = Visible("ExcavatorHook")!.Transform;
+            var top = Enumerable.Range(0, 6).Select(i => Visible("Rail" + i)).Where(r => r != null && r.Transform.Parent?.Owner.Name == "RailLoading")
+                                .OrderByDescending(r => r!.Transform.Position.Y).FirstOrDefault();
+            if (top == null) break;
+            Step($"hooking {top.Name}");
+            WorkArm(HookBlock, () => See(top) + new Vector3(0, 0.5f, 0), () => top.Transform.Parent == hook, new Vector3(0.6f, 0.35f, 0.6f), 60f);
+            LiftArm(1.2f);
+            Step($"setting {top.Name} down in the loading zone");
+            int before = CounterValue();
+            WorkArm(HookBlock, () => See(zone) + new Vector3(0, 0.6f, 0), () => CounterValue() > before || Hint != carryHint,
+                    new Vector3(0.8f, 0.35f, 0.8f), 60f);
+            LiftArm(1.2f);
+        }
+        WaitForNextTask(carryHint, 10f);
+        DriveTheLine("dropping the rails with the truck", pivot: false);
+        CollectGiftAndFinish();
+    }
+
+    /// <summary>Back to driving, along the lane to <paramref name="z"/>, facing up the lane again, and back to the arm.</summary>
+    void DriveAlongLaneTo(float z)
+    {
+        Use("VehicleControlButton");
+        DriveTo(new Vector3(See(Machine).X, 0, z), 0.6f, pivot: true);
+        Face(0f, 5f);
+        notes.Add(FormattableString.Invariant($"{Elapsed:0}s drove along the lane to z {z:0.0}, now at {Fmt(Machine.Position)}"));
+        Use("ExcavatorControlButton");
+    }
+
+    /// <summary>Site levels 5 and 6: each rail or patch across the lane hooked up and laid on a piece still in its red ring, then the hook into the finish zone.</summary>
+    public void PlayTrackLineLevel(bool patches)
+    {
+        string part = patches ? "RailPatch" : "Rail";
+        string laidName = patches ? "LaidPatch" : "LaidRail";
+        Use("ExcavatorControlButton");
+        for (int round = 0; round < 12 && CounterValue() < 6; round++)
+        {
+            var loose = Enumerable.Range(0, 6).Select(i => Visible(part + i)).Where(o => o != null && o.Transform.Parent?.Owner.Name == "TrackLine")
+                                  .OrderBy(o => Vector2.Distance(Flat(o!.Transform.Position), Flat(See(Machine)))).FirstOrDefault();
+            if (loose == null) break;
+            Step($"driving to {loose.Name}");
+            DriveAlongLaneTo(See(loose).Z + 1f);
+            var hook = Visible("ExcavatorHook")!.Transform;
+            Step($"hooking {loose.Name}");
+            if (!WorkArm(HookBlock, () => See(loose) + new Vector3(0, 0.5f, 0), () => loose.Transform.Parent == hook, new Vector3(0.6f, 0.35f, 0.6f), 60f))
+                throw new TimeoutException($"the hook would not take {loose.Name} up: " + Report());
+            LiftArm(1.5f);
+            int before = CounterValue();
+            // The nearest piece still waiting in its red ring: nothing lies on it yet.
+            var piece = Enumerable.Range(0, 6).Select(i => Visible("GroundPiece" + i)).Where(p => p != null && p.Transform.Find(laidName)?.Owner.ActiveSelf == false)
+                                  .OrderBy(p => Vector2.Distance(Flat(p!.Transform.Position), Flat(See(Machine)))).First()!;
+            Step($"laying {loose.Name} on {piece.Name}");
+            if (MathF.Abs(See(piece).Z - See(Machine).Z) > 3f) DriveAlongLaneTo(See(piece).Z);
+            // On the way the hook may have passed low over another waiting piece and laid it there.
+            if (CounterValue() > before) { LiftArm(1f); continue; }
+            if (!WorkArm(HookBlock, () => See(piece) + new Vector3(0, 2.2f, 0), () => CounterValue() > before, new Vector3(0.9f, 0.6f, 0.9f), 60f))
+                throw new TimeoutException($"{loose.Name} would not go down on {piece.Name} (hook at {Fmt(HookBlock())}): " + Report());
+            LiftArm(1f);
+        }
+        Step("bringing the hook into the finish zone");
+        var finish = Visible("FinishZone") ?? throw new InvalidOperationException("no finish zone in view: " + Report());
+        DriveAlongLaneTo(See(finish).Z - 1f);
+        if (!WorkArm(HookBlock, () => See(finish) + new Vector3(0, 2f, 0), () => IsShown("RandomCardScreen"), new Vector3(0.9f, 0.8f, 0.9f), 60f))
+            throw new TimeoutException($"the hook would not go into the finish zone (hook at {Fmt(HookBlock())}, zone at {Fmt(See(finish))}): " + Report());
+        CollectGiftAndFinish();
+    }
 }

@@ -76,8 +76,15 @@ public sealed partial class SitePlayer
     /// <summary>Gives the level <paramref name="seconds"/> of play from now.</summary>
     public void Budget(float seconds) => deadline = host.Frame + (long)(seconds / host.FrameTime);
 
-    /// <summary>Names the step being tried, for the report when the player gives up.</summary>
-    public void Step(string what) => step = what;
+    readonly List<string> notes = new();
+
+    /// <summary>Names the step being tried, for the report when the player gives up; the tester notes when each began.</summary>
+    public void Step(string what)
+    {
+        step = what;
+        var at = Scene.FindObjectOfType<Game.Site.GamePlayController>()?.CurrentVehicle?.Transform.Position;
+        notes.Add(FormattableString.Invariant($"{Elapsed:0}s {what}") + (at is { } p ? " from " + Fmt(p) : ""));
+    }
 
     /// <summary>Throws the tester's report once the budget is spent.</summary>
     public void CheckTime()
@@ -95,7 +102,8 @@ public sealed partial class SitePlayer
         sb.Append("Buttons: [").Append(string.Join(", ", ShownButtons())).Append("]. ");
         if (Scene.FindObjectOfType<Game.Site.GamePlayController>()?.CurrentVehicle is { } v)
             sb.Append(CultureInfo.InvariantCulture, $"Driving {v.Name} at {Fmt(v.Transform.Position)} heading {Heading(v.Transform):0}. ");
-        sb.Append("Holding [").Append(string.Join(",", hands.Held)).Append("].");
+        sb.Append("Holding [").Append(string.Join(",", hands.Held)).Append("]. ");
+        sb.Append("Last steps: ").Append(string.Join("; ", notes.Skip(Math.Max(0, notes.Count - 6)))).Append('.');
         return sb.ToString();
     }
 

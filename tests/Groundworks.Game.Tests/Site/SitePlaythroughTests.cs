@@ -36,6 +36,10 @@ public sealed class SitePlaythroughTests
         {
             0 => p.PlayRockLevel,
             1 => p.PlayBladeLevel,
+            2 => p.PlayGravelLevel,
+            3 => p.PlayRailDeliveryLevel,
+            4 => () => p.PlayTrackLineLevel(patches: false),
+            5 => () => p.PlayTrackLineLevel(patches: true),
             _ => throw new ArgumentOutOfRangeException(nameof(level)),
         };
         float start = p.Elapsed;
