@@ -111,8 +111,8 @@ public static class SiteTaskPlan
             .. ExcavatorPanel(hand: false, hook: true), new ShowVehicle(Truck, false),
             new Message("Set Side Railing in the Area", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的侧轨把它钩起 → 转过去放到对面的红圈地面上;六块都铺好后开到终点,把吊钩伸进绿色终点区",
-            "{SwitchControls} arm controls → lower the hook onto the side rail under an arrow to take it up → swing it over the piece in the red ring across; with all six laid, bring the hook into the green finish zone")),
+            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的侧轨把它钩起 → 转过去,放低到对面轨道上有箭头的那块地面;六根都铺好就完成",
+            "{SwitchControls} arm controls → lower the hook onto the side rail under an arrow to take it up → swing it across and lower it onto the track piece under the arrow; six rails and the railing is done")),
         new(5, 0,
         [
             new Follow(Excavator), new Control(Excavator, true), new Show(ExcavatorHand, false), new Show(ExcavatorHook, true),

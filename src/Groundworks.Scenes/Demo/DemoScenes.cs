@@ -111,6 +111,8 @@ public static class DemoScenes
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 600f });
         cam.AddComponent<ChaseCamera>().SetTarget(vehicle);
         cam.AddComponent<DemoPhoto>();
+        // A developer's button for the rewarded video, drawn by the immediate-mode GUI top left.
+        s.CreateObject("RewardedVideoTest").AddComponent<Game.Ads.RewardedVideoButton>();
 
         DemoInterface.Build(s, otherYard, evening);
     }

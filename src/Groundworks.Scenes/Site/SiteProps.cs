@@ -145,19 +145,26 @@ public static class SiteProps
             Parts.Box(scene, s < 0 ? "BeamL" : "BeamR", parent, new Vector3(0.16f, 0.12f, 2.2f), Palette.DarkSteel, new Vector3(s * 0.8f, 0.16f, 0));
     }
 
-    /// <summary>
-    /// One rough ground piece of a railway line: a trigger volume with its <see cref="GroundActivator"/>
-    /// whose own surface is the poured gravel (hidden until poured), on a patch of rough dirt.
-    /// </summary>
-    public static GroundActivator GroundPiece(Scene scene, string name, SceneObject parent, Vector3 at, int index, float pieceLength)
+    /// <summary>A ground piece's bed: a patch of rough dirt, and its own surface (hidden) for the gravel poured on it.</summary>
+    public static SceneObject GroundBed(Scene scene, string name, SceneObject parent, Vector3 at, int index, float pieceLength)
     {
         var piece = Parts.Node(scene, name, parent, at);
-        Parts.BoxCollider(piece, new Vector3(4.2f, 4f, pieceLength), new Vector3(0, 2f, 0), trigger: true);
-        PhysicsLayers.MakeSensor(piece);
         Parts.Renderer(piece, PileMesh.Create("Poured" + index, 1.9f, 0.35f, GravelBed.Color, 50 + index, 0.08f), Palette.White);
         piece.GetComponent<MeshRenderer>()!.Enabled = false;
         var dirt = Parts.Box(scene, "Rough", piece, new Vector3(4.2f, 0.04f, pieceLength - 0.2f), RoughDirt, new Vector3(0, 0.02f, 0));
         dirt.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return piece;
+    }
+
+    /// <summary>
+    /// One rough ground piece of a railway line: a bed with a trigger volume and its <see cref="GroundActivator"/>,
+    /// whose own surface is the poured gravel (hidden until poured).
+    /// </summary>
+    public static GroundActivator GroundPiece(Scene scene, string name, SceneObject parent, Vector3 at, int index, float pieceLength)
+    {
+        var piece = GroundBed(scene, name, parent, at, index, pieceLength);
+        Parts.BoxCollider(piece, new Vector3(4.2f, 4f, pieceLength), new Vector3(0, 2f, 0), trigger: true);
+        PhysicsLayers.MakeSensor(piece);
         return piece.AddComponent(new GroundActivator { trackIndex = index });
     }
 

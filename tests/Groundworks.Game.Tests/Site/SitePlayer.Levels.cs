@@ -239,9 +239,10 @@ public sealed partial class SitePlayer
                 throw new TimeoutException($"the hook would not take {loose.Name} up: " + Report());
             LiftArm(1.5f);
             int before = CounterValue();
-            // The nearest piece still waiting in its red ring: nothing lies on it yet.
-            var piece = Enumerable.Range(0, 6).Select(i => Visible("GroundPiece" + i)).Where(p => p != null && p.Transform.Find(laidName)?.Owner.ActiveSelf == false)
-                                  .OrderBy(p => Vector2.Distance(Flat(p!.Transform.Position), Flat(See(Machine)))).First()!;
+            // Where the next one goes: under the beacon over the line, or else the nearest piece still waiting in its red ring.
+            var piece = Enumerable.Range(0, 6).Select(i => Visible("NextBeacon" + i)).FirstOrDefault(b => b != null)
+                        ?? Enumerable.Range(0, 6).Select(i => Visible("GroundPiece" + i)).Where(p => p != null && p.Transform.Find(laidName)?.Owner.ActiveSelf == false)
+                                     .OrderBy(p => Vector2.Distance(Flat(p!.Transform.Position), Flat(See(Machine)))).First()!;
             Step($"laying {loose.Name} on {piece.Name}");
             if (MathF.Abs(See(piece).Z - See(Machine).Z) > 3f) DriveAlongLaneTo(See(piece).Z);
             // On the way the hook may have passed low over another waiting piece and laid it there.
@@ -249,6 +250,12 @@ public sealed partial class SitePlayer
             if (!WorkArm(HookBlock, () => See(piece) + new Vector3(0, 2.2f, 0), () => CounterValue() > before, new Vector3(0.9f, 0.6f, 0.9f), 60f))
                 throw new TimeoutException($"{loose.Name} would not go down on {piece.Name} (hook at {Fmt(HookBlock())}): " + Report());
             LiftArm(1f);
+        }
+        // The side rails' zone ends the level with the sixth; the patches go on to the finish zone.
+        if (!patches)
+        {
+            CollectGiftAndFinish();
+            return;
         }
         Step("bringing the hook into the finish zone");
         var finish = Visible("FinishZone") ?? throw new InvalidOperationException("no finish zone in view: " + Report());
