@@ -20,7 +20,7 @@ public static class RockLevel
 {
     public static readonly Vector3 Start = new(0, 0, -26);
     /// <summary>The four medium rocks, each a short drive from the last.</summary>
-    public static readonly Vector3[] Rocks = { new(1f, 0, -17), new(-6f, 0, -8), new(6f, 0, -2), new(-1f, 0, 6) };
+    public static readonly Vector3[] Rocks = { new(0.8f, 0, -20.2f), new(-6f, 0, -8), new(6f, 0, -2), new(-1f, 0, 6) };
     public static readonly Vector3[] BigRocks = { new(-8f, 0, 22), new(0, 0, 25), new(8f, 0, 22) };
     public static readonly Vector3[] Bombs = { new(-1.6f, 0, 13f), new(0, 0, 12f), new(1.6f, 0, 13f) };
     /// <summary>The detonation zone, well away from the big rocks.</summary>
