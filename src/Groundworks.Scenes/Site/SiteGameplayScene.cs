@@ -90,6 +90,13 @@ public static class SiteGameplayScene
         var ex = b.Excavator;
         b.Hook = ex.ExcavatorHook.AddComponent(new CollectRail());
         b.Bucket = ex.BucketMouth.AddComponent(new CollectRail { gravelFillObj = ex.BucketLoad, particleForGravel = ex.BucketDust });
+
+        // Where each tool comes down, marked on the ground under it.
+        SiteProps.Spot(b.Scene, "DrillSpot", breaker.Root, breaker.Part(RockBreakerBuilder.Drill).Transform);
+        var cutter = b.Machine(SiteVehicle.Blading);
+        SiteProps.Spot(b.Scene, "BladeSpot", cutter.Root, cutter.Part(BladeCutterBuilder.Blade).Transform);
+        SiteProps.Spot(b.Scene, "HookSpot", ex.ExcavatorHook, ex.ExcavatorHook.Transform);
+        SiteProps.Spot(b.Scene, "BucketSpot", ex.ExcavatorHand, ex.BucketMouth.Transform);
     }
 
     static void AddToolControls(SiteBuild b)

@@ -178,6 +178,19 @@ public static class SiteProps
 
     // ---- guides ----
 
+    static readonly Material SpotPaint = Palette.Own("ToolSpot", new Color4(1f, 0.85f, 0.1f, 0.85f), transparent: true, unlit: true);
+
+    /// <summary>A yellow mark on the ground under a tool; it goes where its machine or its attachment goes (hidden with it).</summary>
+    public static SceneObject Spot(Scene scene, string name, SceneObject owner, Transform tool)
+    {
+        var spot = Parts.Node(scene, name, owner, Vector3.Zero);
+        var ring = Parts.Visual(scene, "Ring", spot, MeshFactory.Torus(0.45f, 0.07f, 28), SpotPaint, Vector3.Zero);
+        ring.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Parts.Visual(scene, "Dot", spot, MeshFactory.Cylinder(0.12f, 0.02f, 12), SpotPaint, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
+        spot.AddComponent(new GroundSpot { Follow = tool });
+        return spot;
+    }
+
     /// <summary>
     /// A beacon over a target, readable from the follow camera: a post and an arrow head pointing
     /// down that spins and pulses, red while it waits, green when ready.
