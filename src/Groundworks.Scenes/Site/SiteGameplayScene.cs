@@ -177,6 +177,8 @@ public static class SiteGameplayScene
     {
         var c = b.Controller;
         var hud = b.Hud;
+        // Working the drill or the blade, the camera looks from the side the tool works on.
+        camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl } });
         c.Vehicles = b.Machines.Select(m => (SceneObject?)m.Root).ToArray();
         c.Levels = b.Levels;
         c.CrusherObj = b.Machine(SiteVehicle.RockBreaker).Part(RockBreakerBuilder.Drill);

@@ -28,6 +28,8 @@ public static class SiteProps
     static readonly Material RoughDirt = Palette.Own("RoughDirt", new Color4(0.62f, 0.5f, 0.34f));
 
     public const float MediumRockSize = 1.3f;
+    /// <summary>How far from a medium rock's middle a drill or a blade still works it (its trigger's half width).</summary>
+    public const float MediumRockReach = MediumRockSize * 1.55f / 2f;
 
     /// <summary>
     /// A medium rock for the drill or the blade: tagged "MediumRock", a kinematic body with a trigger
@@ -40,7 +42,7 @@ public static class SiteProps
         rock.Tag = RockToolVolume.RockTag;
         rock.AddComponent(new PhysicsBody { IsKinematic = true, Mass = 900f });
         // The tool works the rock a little before it touches its lumps: a drill or a blade at its edge counts.
-        Parts.BoxCollider(rock, new Vector3(size * 1.55f, size, size * 1.55f), new Vector3(0, size * 0.5f, 0), trigger: true);
+        Parts.BoxCollider(rock, new Vector3(MediumRockReach * 2f, size, MediumRockReach * 2f), new Vector3(0, size * 0.5f, 0), trigger: true);
         rock.AddComponent(new ObjectShake { life = 1, shake_intensity = 0.06f, shake_decay = 0.004f });
         rock.AddComponent(new RockDropCheck());
         Parts.Visual(scene, "Whole", rock, PileMesh.Create(name, size * 0.7f, size, RockColour, seed, 0.35f), Palette.White, Vector3.Zero);
@@ -184,7 +186,7 @@ public static class SiteProps
     public static SceneObject Spot(Scene scene, string name, SceneObject owner, Transform tool)
     {
         var spot = Parts.Node(scene, name, owner, Vector3.Zero);
-        var ring = Parts.Visual(scene, "Ring", spot, MeshFactory.Torus(0.45f, 0.07f, 28), SpotPaint, Vector3.Zero);
+        var ring = Parts.Visual(scene, "Ring", spot, MeshFactory.Torus(0.6f, 0.09f, 28), SpotPaint, Vector3.Zero);
         ring.GetComponent<MeshRenderer>()!.CastShadows = false;
         Parts.Visual(scene, "Dot", spot, MeshFactory.Cylinder(0.12f, 0.02f, 12), SpotPaint, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
         spot.AddComponent(new GroundSpot { Follow = tool });

@@ -43,7 +43,7 @@ public static class BladeLevel
         c.RoughAreaObj = rough;
 
         var cut = guides.Task();
-        guides.Counter(cut, SiteHudTexts.Rocks, guides.BeaconsOver(cut, rocks, ReadyMarker.Rule.TargetGone), Rocks.Length);
+        guides.Counter(cut, SiteHudTexts.Rocks, guides.BeaconsOver(cut, rocks, ReadyMarker.Rule.TargetGone, workRadius: SiteProps.MediumRockReach), Rocks.Length);
         var roll = guides.Task();
         var markers = Enumerable.Range(0, rough.Transform.ChildCount).Select(i => rough.Transform.GetChild(i).Owner).ToList();
         guides.Counter(roll, SiteHudTexts.Markers, guides.BeaconsOver(roll, markers, ReadyMarker.Rule.TargetGone, 3.5f), Markers.Length);

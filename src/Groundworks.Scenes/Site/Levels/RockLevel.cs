@@ -67,7 +67,7 @@ public static class RockLevel
         c.ExplosionParticles = blasts.ToArray();
 
         var drill = guides.Task();
-        guides.Counter(drill, SiteHudTexts.Rocks, guides.BeaconsOver(drill, rocks, ReadyMarker.Rule.TargetGone), Rocks.Length);
+        guides.Counter(drill, SiteHudTexts.Rocks, guides.BeaconsOver(drill, rocks, ReadyMarker.Rule.TargetGone, workRadius: SiteProps.MediumRockReach), Rocks.Length);
         var plant = guides.Task();
         guides.Counter(plant, SiteHudTexts.Bombs, guides.RingsRound(plant, bigRocks, ReadyMarker.Rule.TargetHasChildren, 2.3f), BigRocks.Length);
         SiteProps.Beacon(scene, "BombsBeacon", plant, Bombs[1], bombs[1], ReadyMarker.Rule.TargetMoved, 3.5f, hideWhenReady: true);

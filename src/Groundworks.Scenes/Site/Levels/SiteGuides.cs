@@ -48,8 +48,12 @@ public sealed class SiteGuides
         Widgets.Counter(canvas, label, ticks, total, build.Screens.Complete, UiPlacement.At(UiAnchor.TopRight, -18, 112, 170, 56));
     }
 
-    /// <summary>A beacon over each target that goes once its target has gone; returns the ticks it leaves.</summary>
-    public List<SceneObject?> BeaconsOver(SceneObject task, IReadOnlyList<SceneObject> targets, ReadyMarker.Rule rule, float height = 4.5f)
+    /// <summary>
+    /// A beacon over each target that goes once its target has gone; returns the ticks it leaves.
+    /// With <paramref name="workRadius"/> the beacon also rings the ground the tool must come down
+    /// on: the tool's yellow mark inside the red ring is in reach.
+    /// </summary>
+    public List<SceneObject?> BeaconsOver(SceneObject task, IReadOnlyList<SceneObject> targets, ReadyMarker.Rule rule, float height = 4.5f, float workRadius = 0f)
     {
         var ticks = new List<SceneObject?>();
         for (int i = 0; i < targets.Count; i++)
@@ -57,6 +61,12 @@ public sealed class SiteGuides
             var tick = SiteProps.Tick(build.Scene, "Done" + i, task);
             var beacon = SiteProps.Beacon(build.Scene, targets[i].Name + "Beacon", task, targets[i].Transform.Position, targets[i], rule, height, hideWhenReady: true);
             beacon.ShowWhenReady = tick;
+            if (workRadius > 0f)
+            {
+                var reach = Parts.Visual(build.Scene, "Reach", beacon.GameObject, Engine.Rendering.MeshFactory.Torus(workRadius, 0.08f, 40),
+                                         beacon.Paint!.Materials[0], new Vector3(0, 0.05f, 0));
+                reach.GetComponent<Engine.Rendering.MeshRenderer>()!.CastShadows = false;
+            }
             ticks.Add(tick);
         }
         return ticks;
