@@ -14,6 +14,8 @@ public sealed class CommandLine
         "  --size WxH          window size in pixels (default 1280x720)\n" +
         "  --seed N            seed of the game's random numbers\n" +
         "  --input FILE        replay scripted input from FILE\n" +
+        "  --fps N             draw at most N frames a second, whatever the game asks (try a slow machine)\n" +
+        "  --observe FILE      keep writing what the screen shows to FILE (a test aid for playtests)\n" +
         "  --headless          run without a window\n" +
         "  --verbose           also print the game's own log lines (they are always in the log file)\n" +
         "  --dev               developer scenes: demos and the advertising test\n" +
@@ -27,6 +29,8 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
+    public int? Fps { get; private set; }
+    public string? ObserveFile { get; private set; }
     public bool Headless { get; private set; }
     public bool Verbose { get; private set; }
     /// <summary>Registers the developers' scenes (demos, advertising test) as well as the player's.</summary>
@@ -42,7 +46,13 @@ public sealed class CommandLine
             string a = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    // A blank value names nothing: no file, no folder, no scene (a folder of spaces is never meant).
+                    if (!string.IsNullOrWhiteSpace(args[++i])) return args[i];
+                    c.Error = $"{a} needs a value, not a blank one.";
+                    return null;
+                }
                 c.Error = $"{a} needs a value.";
                 return null;
             }
@@ -52,7 +62,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--verbose": c.Verbose = true; break;
                 case "--dev": c.Developer = true; break;
-                case "--scene": c.Scene = Value(); if (c.Scene is "") c.Error = "--scene needs a name."; break;
+                case "--scene": c.Scene = Value(); break;
                 case "--frames":
                     if (Value() is { } f)
                     {
@@ -63,6 +73,14 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--input": c.InputFile = Value(); break;
+                case "--observe": c.ObserveFile = Value(); break;
+                case "--fps":
+                    if (Value() is { } fps)
+                    {
+                        if (int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1000) c.Fps = n;
+                        else c.Error = $"--fps expects a whole number from 1 to 1000, not '{fps}'.";
+                    }
+                    break;
                 case "--seed":
                     if (Value() is { } s)
                     {

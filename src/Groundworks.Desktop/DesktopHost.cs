@@ -35,6 +35,8 @@ internal sealed class DesktopHost
     readonly string dataDir;
     readonly ConsoleLog log;
     readonly InputScript? script;
+    /// <summary>The picture --screenshot asked for could not be saved: the run then ends with status 1.</summary>
+    bool commandLineShotFailed;
 
     public DesktopHost(CommandLine cli, SceneRegistry registry, string firstScene, string dataDir, ConsoleLog log, InputScript? script)
     {
@@ -70,6 +72,7 @@ internal sealed class DesktopHost
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts);
         var devices = new DesktopInput();
+        var observation = cli.ObserveFile != null ? new ObservationFile(cli.ObserveFile) : null;
         runtime.Scenes.SceneChanged += s =>
         {
             log.Log($"Scene '{s.Name}' loaded.");
@@ -94,7 +97,7 @@ internal sealed class DesktopHost
                 {
                     appliedFps = graphics.TargetFrameRate;
                     appliedVSync = graphics.VSyncCount;
-                    ApplyPacing(graphics);
+                    ApplyPacing(graphics, cli.Fps);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
@@ -115,6 +118,7 @@ internal sealed class DesktopHost
 
                 float dt = script != null || frame == 0 ? ReplayFrameTime : GetFrameTime();
                 runtime.Update(dt);
+                observation?.Frame(runtime, log);
 
                 var scene = runtime.Scene;
                 renderer.Prepare(scene, graphics);
@@ -152,7 +156,8 @@ internal sealed class DesktopHost
             (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
-        return 0;
+        if (commandLineShotFailed) log.Error($"The screenshot '{cli.ScreenshotPath}' asked for on the command line was not saved.");
+        return commandLineShotFailed ? 1 : 0;
     }
 
     /// <summary>Draws the current frame again into an off-screen target for each queued screenshot.</summary>
@@ -162,11 +167,12 @@ internal sealed class DesktopHost
         var graphics = runtime.Platform.Graphics;
         while (actions.TryTakeScreenshot(out var shot))
         {
-            Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
+            bool saved = Screenshot.Capture(shot.Path, runtime.ScreenWidth, runtime.ScreenHeight, shot.Factor, (pw, ph, scale) =>
             {
                 renderer.Draw(scene, graphics, pw, ph);
                 ui.Draw(scene, scale);
             }, log);
+            if (!saved && cli.ScreenshotPath != null && shot.Path == DesktopActions.AsPng(Path.GetFullPath(cli.ScreenshotPath))) commandLineShotFailed = true;
         }
     }
 
@@ -197,15 +203,18 @@ internal sealed class DesktopHost
         if (!IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: no display, or no OpenGL 3.3. Run with --headless to play without a window.");
         SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
+        log.Log(MouseButtonEvents.Active ? "Mouse clicks are taken as they come." : "Mouse clicks are read once a frame.");
     }
 
-    static void ApplyPacing(GraphicsSettings graphics)
+    static void ApplyPacing(GraphicsSettings graphics, int? cap)
     {
         if (graphics.VSyncCount > 0) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         int fps = graphics.TargetFrameRate;
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         if (graphics.VSyncCount == 2 && refresh > 0) fps = refresh / 2;
+        if (cap is { } c && (fps <= 0 || fps > c)) fps = c;
         SetTargetFPS(fps > 0 ? fps : 0);
     }
 

@@ -55,6 +55,14 @@ public static class Program
             return 2;
         }
 
+        // Found out now rather than after the whole run: the picture is what a run with --screenshot is for.
+        if (cli.ScreenshotPath != null && !cli.Headless &&
+            Screenshot.CannotWrite(Platform.DesktopActions.AsPng(Path.GetFullPath(cli.ScreenshotPath))) is { } why)
+        {
+            Console.Error.WriteLine($"The screenshot '{cli.ScreenshotPath}' cannot be saved: {why}");
+            return 2;
+        }
+
         using var log = new ConsoleLog(Path.Combine(dataDir, DesktopHost.LogFileName), cli.Verbose);
         try
         {

@@ -7,6 +7,24 @@ namespace Groundworks.Desktop;
 /// <summary>Renders a frame into an off-screen target at a size factor and saves it as PNG.</summary>
 internal static class Screenshot
 {
+    /// <summary>
+    /// Why a picture could not be saved at <paramref name="path"/> (a full path ending in .png), or null
+    /// when it can: its folder is made, and a file is opened there for writing and removed again if it was not there.
+    /// </summary>
+    public static string? CannotWrite(string path)
+    {
+        if (Directory.Exists(path)) return "a folder has that name";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            bool existed = File.Exists(path);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ex.Message; }
+    }
+
     /// <summary>Draws with <paramref name="draw"/>(width, height, scale) and writes the PNG; false (and a log line) on failure.</summary>
     public static bool Capture(string path, int width, int height, int factor, Action<int, int, float> draw, Engine.Platform.ILog log)
     {

@@ -14,6 +14,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "10x10" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--seed", "x1" }, "--seed expects a whole number")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--fps", "0" }, "--fps expects a whole number from 1 to 1000")]
+    [InlineData(new[] { "--scene", "" }, "--scene needs a value, not a blank one")]
+    [InlineData(new[] { "--input", "" }, "--input needs a value, not a blank one")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value, not a blank one")]
+    [InlineData(new[] { "--data-dir", "   " }, "--data-dir needs a value, not a blank one")]
     [InlineData(new[] { "--fly" }, "Unknown argument '--fly'")]
     [InlineData(new[] { "--headless", "extra" }, "Unknown argument 'extra'")]
     public void BadArgumentsAreNamed(string[] args, string message)
@@ -27,10 +32,12 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var c = CommandLine.Parse(new[] { "--scene", "DemoAxes", "--frames", "12", "--screenshot", "a.png", "--data-dir", "d",
-                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose", "--dev" });
+                                          "--size", "800x600", "--seed", "-7", "--input", "in.txt", "--headless", "--verbose", "--dev",
+                                          "--fps", "8", "--observe", "o.json" });
         Assert.Null(c.Error);
-        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true, true),
-                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer));
+        Assert.Equal(("DemoAxes", 12, "a.png", "d", 800, 600, -7, "in.txt", true, true, true, 8, "o.json"),
+                     (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer,
+                      c.Fps, c.ObserveFile));
         Assert.False(CommandLine.Parse(new[] { "--headless" }).Developer);
     }
 
@@ -40,12 +47,32 @@ public sealed class CommandLineTests
     // The demo and advertising test scenes are for developers: without --dev they are not there.
     [InlineData(new[] { "--scene", "DemoYard", "--headless" }, "Unknown scene 'DemoYard'")]
     [InlineData(new[] { "--scene", "AdsTestScene", "--headless" }, "Unknown scene 'AdsTestScene'")]
+    [InlineData(new[] { "--input", "", "--headless" }, "--input needs a value")]
+    [InlineData(new[] { "--screenshot", " ", "--headless", "--frames", "2" }, "--screenshot needs a value")]
     public void TheExecutableRefusesBadArgumentsWithANonZeroStatus(string[] args, string message)
     {
         var (code, output) = GameProcess.Run(args, TimeSpan.FromSeconds(60));
-        Assert.NotEqual(0, code);
+        Assert.True(code == 2, output);
         Assert.Contains(message, output);
+        Assert.DoesNotContain("   at ", output);
         if (message.StartsWith("Unknown argument")) Assert.Contains("Usage: Groundworks", output);
+    }
+
+    [Theory]
+    [InlineData("inside-a-file")]
+    [InlineData("a-folder")]
+    [InlineData("no-such-system-folder")]
+    public void AScreenshotThatCannotBeSavedIsRefusedBeforeTheRun(string where)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("afile"), "");
+        Directory.CreateDirectory(dir.File("pic.png"));
+        string shot = where switch { "inside-a-file" => dir.File("afile/shot.png"), "a-folder" => dir.File("pic.png"), _ => "/proc/groundworks/shot.png" };
+        var (code, output) = GameProcess.Run(new[] { "--frames", "2", "--data-dir", dir.Path, "--screenshot", shot }, TimeSpan.FromSeconds(60));
+        Assert.True(code == 2, output);
+        Assert.Contains($"The screenshot '{shot}' cannot be saved", output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.True(Directory.Exists(dir.File("pic.png")) && File.Exists(dir.File("afile")));
     }
 
     [Theory]

@@ -47,7 +47,9 @@ public sealed class FontLocatorTests
                 var all = File.ReadAllBytes(real);
                 File.WriteAllBytes(dir.File("cut-real" + Path.GetExtension(real)), all[..(all.Length / 3)]);
                 return dir.File("cut-real" + Path.GetExtension(real));
-            default: throw new ArgumentException(kind);
+            default:
+                // Spoiled inside, sound outside; the header checks alone let these through.
+                return BrokenFonts.Make(kind, dir) ?? "/etc/passwd";
         }
     }
 
@@ -61,6 +63,11 @@ public sealed class FontLocatorTests
     [InlineData("truncated-ttc")]
     [InlineData("tables-outside")]
     [InlineData("truncated-real")]
+    [InlineData("garbage-outlines")]
+    [InlineData("made-of-itself")]
+    [InlineData("no-glyphs")]
+    [InlineData("metrics-short")]
+    [InlineData("map-outside")]
     public void A_font_setting_that_is_no_font_falls_back_to_the_discovered_font_with_one_line(string kind)
     {
         using var dir = new TempDir();
@@ -72,6 +79,33 @@ public sealed class FontLocatorTests
         Assert.Equal(discovered, found);
         var line = Assert.Single(log.Lines);
         Assert.Contains(configured, line);
+    }
+
+    [Fact]
+    public void A_link_to_the_machines_font_is_followed_and_the_font_read_whole()
+    {
+        string? discovered = FontLocator.Find(null, new RecordingLog(), environment: null);
+        if (discovered == null && !Display.Required) return;
+        using var dir = new TempDir();
+        string link = dir.File("linked" + Path.GetExtension(discovered));
+        File.CreateSymbolicLink(link, discovered!);
+
+        var log = new RecordingLog();
+        Assert.Equal(Path.GetFullPath(link), FontLocator.Find(link, log, environment: null));
+        Assert.Empty(log.Lines);
+        Assert.Equal(new FileInfo(discovered!).Length, FontFile.Read(link, out _)!.Length);
+    }
+
+    /// <summary>The checks must not turn real fonts away: every font installed on this machine passes them.</summary>
+    [Fact]
+    public void Every_font_installed_on_the_machine_passes_the_checks()
+    {
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/usr/share/fonts")) return;
+        var refused = Directory.EnumerateFiles("/usr/share/fonts", "*", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc")
+            .Select(f => (f, data: FontFile.Read(f, out string problem), problem))
+            .Where(r => r.data == null).Select(r => $"{r.f}: {r.problem}").ToList();
+        Assert.True(refused.Count == 0, string.Join("\n", refused));
     }
 
     [Fact]

@@ -107,6 +107,9 @@ public sealed class WindowTests
     [InlineData("/etc/passwd")]
     [InlineData("/dev/zero")]
     [InlineData("truncated")]
+    [InlineData("garbage-outlines")]
+    [InlineData("made-of-itself")]
+    [InlineData("map-outside")]
     public void AFontSettingThatIsNoFontFallsBackToTheInstalledFontAndTheWindowStillDraws(string setting)
     {
         Display.Require();
@@ -119,6 +122,8 @@ public sealed class WindowTests
             setting = dir.File("cut" + Path.GetExtension(installed));
             File.WriteAllBytes(setting, bytes[..(bytes.Length / 2)]);
         }
+        else if (BrokenFonts.Kinds.Contains(setting))
+            setting = BrokenFonts.Make(setting, dir) ?? throw new InvalidOperationException("this test needs a TrueType CJK font installed (fonts-wqy-microhei)");
         using (var store = new Engine.Storage.FileStore(dir.File("store.json"), new Engine.Platform.RecordingLog()))
             store.SetString(Game.Level.ProgressKeys.FontPath, setting);
         var (code, output) = GameProcess.Run(new[] { "--dev", "--scene", "DemoAxes", "--frames", "3", "--data-dir", dir.Path, "--screenshot", dir.File("axes.png") },

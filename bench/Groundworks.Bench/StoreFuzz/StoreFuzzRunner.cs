@@ -15,12 +15,6 @@ namespace Groundworks.Bench.StoreFuzz;
 /// </summary>
 public static class StoreFuzzRunner
 {
-    /// <summary>The scenes a run starts in, in turn, and how many frames each runs (the splash needs longer to reach the menu).</summary>
-    static readonly (string Scene, int Frames)[] Starts =
-    {
-        ("ZOLTStartup", 420), ("MainMenu", 240), ("LevelSelection", 240), ("ZOLTInGameLoadingAnimated", 300), ("Gameplay", 240),
-    };
-
     static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(120);
 
     enum Outcome { Ok, Crash, Hang, ComponentFailure, StoreUnreadable }
@@ -71,7 +65,7 @@ public static class StoreFuzzRunner
     static Case RunOne(string game, string work, string keep, StoreMutator mutator, int seed)
     {
         var (kind, bytes) = mutator.Mutate(seed);
-        var (scene, frames) = Starts[(seed % Starts.Length + Starts.Length) % Starts.Length];
+        var (scene, frames) = FuzzStarts.For(seed);
         string dir = Path.Combine(work, seed.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(dir);
         string storePath = Path.Combine(dir, "store.json");

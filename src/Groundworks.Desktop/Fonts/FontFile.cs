@@ -1,3 +1,4 @@
+using Groundworks.Engine.Storage;
 using System.Buffers.Binary;
 
 namespace Groundworks.Desktop.Fonts;
@@ -14,11 +15,19 @@ public static class FontFile
 
     const uint TrueType = 0x00010000, AppleTrueType = 0x74727565 /* true */, OpenType = 0x4F54544F /* OTTO */, Collection = 0x74746366 /* ttcf */;
 
+    /// <summary>
+    /// Zero bytes the loader is given after the font: it reads a glyph's advance without checking the
+    /// glyph number (16 bits for the maps that pass <see cref="Check"/>), which stays inside them.
+    /// </summary>
+    public const int LoaderPadding = 4 * 65536 + 8;
+
     /// <summary>The file's bytes, or null with the reason in <paramref name="problem"/>.</summary>
     public static byte[]? Read(string path, out string problem)
     {
         try
         {
+            // A link reports its own length; the font is where it leads.
+            path = FileLinks.Follow(path);
             if (Directory.Exists(path)) { problem = "it is a folder"; return null; }
             var info = new FileInfo(path);
             if (!info.Exists) { problem = "it does not exist"; return null; }
@@ -108,20 +117,36 @@ public static class FontFile
         for (int i = 0; i < subtables; i++)
             if (U32(d, (int)cmap.Offset + 4 + 8 * i + 4) + 4L > cmap.Length) return false;
 
-        if (cff.Length > 0) return true;
-        problem = "its glyph locations point outside the glyphs";
+        problem = "it has no glyphs";
         int glyphs = U16(d, (int)maxp.Offset + 4);
+        if (glyphs < 2) return false;
+        if (!FontTables.MetricsFit(d, T(hhea), T(hmtx), glyphs, out problem)) return false;
+        if (!FontTables.CharacterMapFits(d, T(cmap), glyphs, out long map, out problem)) return false;
         bool longOffsets = U16(d, (int)head.Offset + 50) != 0;
-        int entry = longOffsets ? 4 : 2;
-        if ((glyphs + 1L) * entry > loca.Length) return false;
-        for (int i = 0; i <= glyphs; i++)
+        if (cff.Length == 0)
         {
-            int at = (int)loca.Offset + i * entry;
-            long g = longOffsets ? U32(d, at) : U16(d, at) * 2L;
-            if (g > glyf.Length) return false;
+            problem = "its glyph locations point outside the glyphs";
+            if ((glyphs + 1L) * (longOffsets ? 4 : 2) > loca.Length) return false;
+            if (!FontTables.OutlinesFit(d, T(head), T(loca), T(glyf), glyphs, out problem)) return false;
         }
-        return true;
+
+        // A font that draws none of these would leave every text on screen blank.
+        problem = "it draws none of the letters and characters the game shows";
+        foreach (int c in ProbeCharacters)
+        {
+            int g = FontTables.GlyphOf(d, map, c);
+            if (g <= 0 || g >= glyphs) continue;
+            if (cff.Length > 0) return true;
+            long from = longOffsets ? U32(d, (int)loca.Offset + 4 * g) : U16(d, (int)loca.Offset + 2 * g) * 2L;
+            long to = longOffsets ? U32(d, (int)loca.Offset + 4 * (g + 1)) : U16(d, (int)loca.Offset + 2 * (g + 1)) * 2L;
+            if (to > from) return true;
+        }
+        return false;
     }
+
+    static readonly int[] ProbeCharacters = { 'A', '0', '\u4E2D' /* 中 */, '\u5F00' /* 开 */ };
+
+    static FontTables.Table T((long Offset, long Length) t) => new(t.Offset, t.Length);
 
     static uint U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d.Slice(at, 4));
     static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.Slice(at, 2));

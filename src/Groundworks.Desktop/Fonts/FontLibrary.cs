@@ -33,7 +33,9 @@ internal sealed class FontLibrary : IDisposable
         for (int c = 32; c < 127; c++) wanted.Add(c);
         if (FontLocator.Locate(configured, log, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)) is { } found)
         {
-            fontData = FontLocator.FirstFace(found.Data);
+            var face = FontLocator.FirstFace(found.Data);
+            fontData = new byte[face.Length + FontFile.LoaderPadding];
+            face.CopyTo(fontData, 0);
             FontPath = found.Path;
         }
         if (fontData == null && FontLocator.BuiltInRequested(configured))

@@ -6,12 +6,16 @@ using static Raylib_cs.Raylib;
 namespace Groundworks.Desktop.Input;
 
 /// <summary>
-/// Copies keyboard, mouse and the first gamepad into the engine's input model once per frame.
+/// Copies keyboard, mouse and the first gamepad into the engine's input model once per frame,
+/// with every key press and left-button click since the last frame, however short.
 /// The mouse's left button is pointer 0, so on-screen buttons and joysticks work like touches.
 /// </summary>
 internal sealed class DesktopInput
 {
     const float StickDeadZone = 0.15f;
+    const int DeviceKeyCount = 512;
+    readonly bool[] pressedSince = new bool[DeviceKeyCount];
+    readonly bool[] wasDown = new bool[DeviceKeyCount];
     bool first = true;
     bool hadFocus = true;
 
@@ -21,12 +25,28 @@ internal sealed class DesktopInput
         if (!focus && hadFocus) input.ReleaseAll();
         hadFocus = focus;
 
-        foreach (var (key, device) in KeyMap.Keys) input.SetKey(key, focus && IsKeyDown(device));
+        // Keys pressed since the last frame, even those already let go again: a short tap at a low
+        // frame rate is still one press and one release.
+        Array.Clear(pressedSince);
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if ((uint)k < (uint)pressedSince.Length) pressedSince[k] = true;
+        foreach (var (key, device) in KeyMap.Keys)
+        {
+            bool down = focus && IsKeyDown(device);
+            bool pressed = focus && pressedSince[(int)device];
+            ref bool was = ref wasDown[(int)device];
+            if (pressed && was) input.SetKey(key, false); // let go and pressed again between two frames
+            if (pressed) input.SetKey(key, true);
+            input.SetKey(key, down);
+            was = down;
+        }
 
         var mouse = GetMousePosition() * pointerScale;
         // The first frame reports the whole pointer position as motion; later frames are real.
         if (first) { input.WarpPointer(mouse); first = false; }
         else input.MovePointer(mouse);
+        if (MouseButtonEvents.Active)
+            foreach (bool pressed in MouseButtonEvents.Take()) input.SetPointerButton(focus && pressed);
         input.SetPointerButton(focus && IsMouseButtonDown(MouseButton.Left));
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);

@@ -49,12 +49,14 @@ internal sealed class DesktopActions : IPlatformActions
             log.Error($"Screenshot refused: '{path}' is not a usable file name ({ex.Message}).");
             return;
         }
-        // The picture is always a PNG; a name without the extension gets it.
-        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
+        full = AsPng(full);
         int factor = System.Math.Clamp(sizeFactor, 1, 8);
         if (factor != sizeFactor) log.Log($"Screenshot size factor {sizeFactor} is outside 1..8; using {factor}.");
         screenshots.Enqueue((full, factor));
     }
+
+    /// <summary>The picture is always a PNG; a name without the extension gets it.</summary>
+    public static string AsPng(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
 
     public bool TryTakeScreenshot(out (string Path, int Factor) shot) => screenshots.TryDequeue(out shot);
 }

@@ -80,6 +80,8 @@ public sealed class InputScript
     public static InputScript Parse(string text)
     {
         var script = new InputScript();
+        // An editor may have started the file with a byte order mark.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -91,7 +93,9 @@ public sealed class InputScript
             try { ParseLine(script, t); }
             catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
             {
-                throw new FormatException($"Input script line {n + 1}: '{lines[n].Trim()}' is not understood ({ex.Message}).");
+                string shown = lines[n].Trim();
+                if (shown.Length > 80) shown = shown[..80] + "…";
+                throw new FormatException($"Input script line {n + 1}: '{shown}' is not understood ({ex.Message}).");
             }
         }
         return script;
@@ -106,7 +110,11 @@ public sealed class InputScript
             float v = float.Parse(t[i], NumberStyles.Float, CultureInfo.InvariantCulture);
             return float.IsFinite(v) ? v : throw new FormatException($"'{t[i]}' is not a finite number");
         }
-        switch (t[1].ToLowerInvariant())
+        string kind = t[1].ToLowerInvariant();
+        // Each event has its words; more would be a typo the replay would otherwise play wrongly.
+        int words = kind switch { "pointer" when t.Length > 2 && t[2] == "up" => 3, "pointer" or "stick" => 5, _ => 4 };
+        if (t.Length > words) throw new FormatException($"'{Shorten(t[words])}' follows the event");
+        switch (kind)
         {
             case "key":
                 var key = Named<Key>(t[3]);
@@ -135,11 +143,17 @@ public sealed class InputScript
         }
     }
 
-    /// <summary>A key or button by its name; numbers are refused, as they could name no key at all.</summary>
+    /// <summary>
+    /// A key or button by its name. Only a plain name is one: numbers could name no key at all, a list
+    /// ("A,B") would be read as the flags of another key, and "None" is no key.
+    /// </summary>
     static T Named<T>(string name) where T : struct, Enum
     {
-        if (name.Length > 0 && (char.IsAsciiDigit(name[0]) || name[0] is '-' or '+') || !Enum.TryParse<T>(name, ignoreCase: true, out var value) || !Enum.IsDefined(value))
-            throw new FormatException($"'{name}' is not the name of a {typeof(T).Name}");
+        bool plain = name.Length > 0 && char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit) && !name.Equals("None", StringComparison.OrdinalIgnoreCase);
+        if (!plain || !Enum.TryParse<T>(name, ignoreCase: true, out var value) || !Enum.IsDefined(value))
+            throw new FormatException($"'{Shorten(name)}' is not the name of a {typeof(T).Name}");
         return value;
     }
+
+    static string Shorten(string word) => word.Length <= 40 ? word : word[..40] + "…";
 }

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Platform;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Groundworks.Engine.Storage;
@@ -36,6 +37,8 @@ public sealed class FileStore : MemoryStore, IDisposable
         this.files = files;
         try
         {
+            // A store kept elsewhere through a link is read, kept aside and replaced where it really is.
+            this.path = FileLinks.Follow(this.path);
             files.CreateDirectory(Path.GetDirectoryName(this.path)!);
             Load();
         }
@@ -72,7 +75,7 @@ public sealed class FileStore : MemoryStore, IDisposable
         var dropped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(contents.Bytes);
+            using var doc = JsonDocument.Parse(AsUtf8(contents.Bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("missing 'values' object");
@@ -103,6 +106,20 @@ public sealed class FileStore : MemoryStore, IDisposable
         string kept = aside != null ? $"the file as it was is kept at '{aside}'" : $"a copy of the file could not be kept ({problem})";
         log.Error($"Saved progress in '{path}' is damaged in {dropped.Count} value(s): {Shorten(string.Join(", ", dropped))}; they read as unset, and {kept}.");
     }
+
+    /// <summary>The file's text as UTF-8 without a byte order mark: an editor may have saved it with one, or as UTF-16.</summary>
+    static ReadOnlyMemory<byte> AsUtf8(byte[] bytes)
+    {
+        if (bytes.AsSpan().StartsWith(Utf8Mark)) return bytes.AsMemory(Utf8Mark.Length);
+        Encoding? wide = bytes.AsSpan().StartsWith(LittleEndianMark) ? new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true)
+            : bytes.AsSpan().StartsWith(BigEndianMark) ? new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true)
+            : null;
+        if (wide == null) return bytes;
+        try { return Encoding.UTF8.GetBytes(wide.GetString(bytes, 2, bytes.Length - 2)); }
+        catch (DecoderFallbackException) { throw new InvalidDataException("it is not readable UTF-16 text"); }
+    }
+
+    static readonly byte[] Utf8Mark = { 0xEF, 0xBB, 0xBF }, LittleEndianMark = { 0xFF, 0xFE }, BigEndianMark = { 0xFE, 0xFF };
 
     static bool TryReadName(JsonProperty p, out string name)
     {

@@ -33,7 +33,7 @@ public sealed partial class AdInitializer
             switch (result)
             {
                 case RewardedVideoResult.Watched:
-                    bridge.Store.SetInt(ProgressKeys.TotalCoins, bridge.Store.GetInt(ProgressKeys.TotalCoins) + RewardedVideoCoins);
+                    Rewards.Wallet.Pay(bridge.Store, ProgressKeys.TotalCoins, RewardedVideoCoins);
                     bridge.Log("The ad was successfully shown.");
                     break;
                 case RewardedVideoResult.Skipped:

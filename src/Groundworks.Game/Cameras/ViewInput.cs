@@ -15,9 +15,14 @@ public static class ViewInput
     /// <summary>Full pad deflection for one frame at 60 fps counts as this many axis units of drag.</summary>
     public const float DefaultPadGain = 0.25f;
 
-    /// <summary>This frame's drag of the 3D view in axis units ("Mouse X", "Mouse Y"); zero unless the press belongs to the view.</summary>
+    /// <summary>
+    /// This frame's drag of the 3D view in axis units ("Mouse X", "Mouse Y"); zero unless the press
+    /// belongs to the view, and zero in the frame of the press: the pointer may have jumped there
+    /// from a button since the last frame, and that jump is no drag.
+    /// </summary>
     public static Vector2 Drag(Behaviour view) =>
-        view.Scene.Ui.PointerHeldOnWorld ? new Vector2(view.Input.GetAxis("Mouse X"), view.Input.GetAxis("Mouse Y")) : Vector2.Zero;
+        view.Scene.Ui.PointerHeldOnWorld && !view.Input.GetPointerDown()
+            ? new Vector2(view.Input.GetAxis("Mouse X"), view.Input.GetAxis("Mouse Y")) : Vector2.Zero;
 
     /// <summary>Wheel notches this frame (positive away from the player), zero over the interface.</summary>
     public static float Wheel(Behaviour view) => view.Scene.Ui.IsPointerOverUi ? 0f : view.Input.GetAxis("Mouse ScrollWheel");

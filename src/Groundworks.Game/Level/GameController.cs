@@ -7,9 +7,11 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Cameras;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
+using Groundworks.Game.Text;
 using System.Globalization;
 
 namespace Groundworks.Game.Level;
@@ -72,11 +74,40 @@ public sealed class GameController : Behaviour
     /// <summary>Whether the cab camera's listener is on (off in the first two levels until the engine starts).</summary>
     public bool CabListenerOn { get; private set; } = true;
 
+    /// <summary>
+    /// How the level ended, set the moment its end is decided: a completion when its task is done
+    /// (before the few seconds to its screen), a failure or time-up at once. Every end of every task
+    /// goes through here; once set, other ends are ignored, nothing completes after a failure, and
+    /// the machine takes no more input.
+    /// </summary>
+    public LevelOutcome Outcome { get; private set; }
+
     /// <summary>Set once the level has ended (completed, failed or out of time); later end calls are ignored.</summary>
-    public bool LevelEnded { get; private set; }
+    public bool LevelEnded => Outcome != LevelOutcome.None;
+
+    /// <summary>
+    /// Whether the level's end screen has come up: at once for a failure or time-up, a few seconds
+    /// after a completion is decided (the game runs on until then).
+    /// </summary>
+    public bool EndScreenShown => Outcome is LevelOutcome.Failed or LevelOutcome.TimeUp || completeShown;
+
+    /// <summary>Why the level was lost, in the player's words; shown on the failed and time-up screens.</summary>
+    public PlayerText? FailReason { get; private set; }
+
+    /// <summary>
+    /// Whether the player's controls reach the machine now: not once the level's end is decided, nor
+    /// under the pause screen or a level-end screen.
+    /// </summary>
+    public bool ControlsLive => Outcome == LevelOutcome.None && !(screens is { } h && (h.IsLevelOver || h.PauseScreen is { ActiveSelf: true }));
 
     int shownScore = int.MinValue;
     int storedScore;
+    bool completeShown;
+    bool drivingControls = true;
+    bool gateApplied = true;
+    GameplayScreensHandler? screens;
+    readonly List<VirtualJoystick> sticks = new();
+    Func<bool>? controlsRule;
     readonly Dictionary<AudioSource, float> mutedVolumes = new();
     SceneObject? vehicleOf;
     VehicleController? vehicleController;
@@ -87,6 +118,9 @@ public sealed class GameController : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
+        // The machine's buttons answer to this level until its scene is gone.
+        controlsRule ??= () => GameObject.IsDestroyed || ControlsLive;
+        MachineControls.Govern(controlsRule);
         // The typewriter types on its own start, which may come before ours: hand it the text now.
         int level = Store.GetInt(ProgressKeys.SelectedLevel, 0);
         if ((uint)level >= (uint)levelsInfo.Length) level = 0;
@@ -96,6 +130,9 @@ public sealed class GameController : Behaviour
 
     protected override void OnStart()
     {
+        screens = FindObjectOfType<GameplayScreensHandler>();
+        foreach (var panel in new[] { ExcavatorControl1, ExcavatorControl2, VehicleControlsObj })
+            panel?.GetComponentsInChildren(sticks, includeInactive: true);
         chainL = ExcavatorChainL?.GetComponent<Animator>();
         chainR = ExcavatorChainR?.GetComponent<Animator>();
         levelNo = Store.GetInt(ProgressKeys.SelectedLevel, 0);
@@ -260,6 +297,16 @@ public sealed class GameController : Behaviour
         SetAnimator(chainR, running);
     }
 
+    // After every per-frame call (the pause key, the screens' buttons), so the next physics steps see it.
+    protected override void OnLateUpdate()
+    {
+        bool live = ControlsLive;
+        if (live == gateApplied) return;
+        gateApplied = live;
+        SetVehicleInput(drivingControls);
+        for (int i = 0; i < sticks.Count; i++) sticks[i].AcceptsInput = live;
+    }
+
     void ShowScore()
     {
         if (TotalScoreText == null || shownScore == TotalScore) return;
@@ -301,7 +348,7 @@ public sealed class GameController : Behaviour
         Invoke(nameof(hideObjective), 10f);
     }
 
-    public void IncreamentScore(int amount) => TotalScore += amount;
+    public void IncreamentScore(int amount) => TotalScore = Rewards.Wallet.Sum(TotalScore, amount);
 
     // ---- engine and controls ----
 
@@ -340,6 +387,7 @@ public sealed class GameController : Behaviour
     public void ExcavatorControlsOn()
     {
         SetKinematic(true);
+        drivingControls = false;
         SetVehicleInput(false);
         Show(ExcavatorControl1, true);
         Show(ExcavatorControl2, true);
@@ -351,6 +399,7 @@ public sealed class GameController : Behaviour
     public void ExcavatorControlsOff()
     {
         SetKinematic(false);
+        drivingControls = true;
         SetVehicleInput(true);
         Show(ExcavatorControlButton, true);
         Show(VehicleControlsObj, true);
@@ -430,37 +479,55 @@ public sealed class GameController : Behaviour
 
     // ---- level end ----
 
+    /// <summary>Decides the level's end, unless another end was decided first.</summary>
+    bool TryEnd(LevelOutcome outcome)
+    {
+        if (Outcome != LevelOutcome.None) return false;
+        Outcome = outcome;
+        // Won is won (and lost is lost): the countdown must not run out after the end is decided.
+        if (outcome != LevelOutcome.TimeUp) TimeController?.StopTimer();
+        return true;
+    }
+
     public void timeUp()
     {
-        if (LevelEnded) return;
-        LevelEnded = true;
+        if (!TryEnd(LevelOutcome.TimeUp)) return;
+        FailReason = FailTexts.TimeUp;
         Time.TimeScale = 0.001f;
         Show(timeUpScreen, true);
         ShellAds.ShowGameCompleteScreenAdd();
     }
 
+    /// <summary>
+    /// A task is done: the level is complete unless it already ended another way. True when the
+    /// level is complete (now or before); the completion screen follows with <see cref="GameCompleteNow"/>.
+    /// </summary>
+    public bool DecideComplete() => TryEnd(LevelOutcome.Completed) || Outcome == LevelOutcome.Completed;
+
     public void GameComplete()
     {
-        if (LevelEnded) return;
-        // Won is won: the countdown must not run out during the three seconds before the screen.
-        TimeController?.StopTimer();
+        if (!TryEnd(LevelOutcome.Completed)) return;
         showObjective(LevelCompleteText);
         Invoke(nameof(GameCompleteNow), 3f);
     }
 
+    /// <summary>Shows the completion screen of a level decided complete (deciding it if nothing was decided yet), once.</summary>
     public void GameCompleteNow()
     {
-        if (LevelEnded) return;
-        LevelEnded = true;
+        if (!DecideComplete() || completeShown) return;
+        completeShown = true;
         GameplayScreensHandler.LevelDidCompleted();
     }
 
     public void GameFailed() => Invoke(nameof(GameFailedNow), 3f);
 
-    public void GameFailedNow()
+    public void GameFailedNow() => GameFailedNow(FailTexts.Lost);
+
+    /// <summary>Fails the level at once, saying why, unless it already ended.</summary>
+    public void GameFailedNow(PlayerText reason)
     {
-        if (LevelEnded) return;
-        LevelEnded = true;
+        if (!TryEnd(LevelOutcome.Failed)) return;
+        FailReason = reason;
         Show(GameFailedScreen, true);
         ShellAds.ShowGameFaillScreenAdd();
     }
@@ -500,7 +567,7 @@ public sealed class GameController : Behaviour
     void SetVehicleInput(bool accepts)
     {
         var v = Vehicle;
-        if (v != null) v.AcceptsInput = accepts;
+        if (v != null) v.AcceptsInput = accepts && ControlsLive;
     }
 
     // The cab listener is off until the engine starts in the first two levels, keeping those intros

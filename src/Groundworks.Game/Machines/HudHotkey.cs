@@ -17,6 +17,8 @@ public sealed class HudHotkey : Behaviour
     protected override void OnUpdate()
     {
         if (Action is not { } action || !ControlBindings.Active.WasPressed(Input, action)) return;
+        // Under the pause screen or a level-end screen, and once the level's end is decided, the machine's buttons rest.
+        if (!MachineControls.Live) return;
         if (Gate != null && !Gate.TryTake(action, Time.FrameCount)) return;
         for (int i = 0; i < OnPressed.Count; i++) OnPressed[i]();
     }

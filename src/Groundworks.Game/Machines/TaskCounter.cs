@@ -7,8 +7,9 @@ namespace Groundworks.Game.Machines;
 
 /// <summary>
 /// "轮胎 2 / 5" ("Tyres 2 / 5"): how many of a level's repeated steps are done, counted from the objects that each
-/// step shows (a load in the truck, a tyre in the zone). The level that ends on its last step shows
-/// the full count once its complete screen is up.
+/// step shows (a load in the truck, a tyre in the zone). A level that ends on its last step shows
+/// the full count from the moment it is won, before that step's object shows (a load still sliding
+/// into the truck while the gift cards are up).
 /// </summary>
 public sealed class TaskCounter : Behaviour
 {
@@ -16,7 +17,8 @@ public sealed class TaskCounter : Behaviour
     public int Total;
     public PlayerText Label = PlayerText.Same("");
     public UiText? Text;
-    public SceneObject? CompleteScreen;
+    /// <summary>Whether the level has been won.</summary>
+    public Func<bool>? Won;
     string[] lines = Array.Empty<string>();
     int shown = -1;
 
@@ -31,7 +33,7 @@ public sealed class TaskCounter : Behaviour
         int done = 0;
         for (int i = 0; i < Items.Count; i++)
             if (Items[i] is { ActiveSelf: true }) done++;
-        if (CompleteScreen is { ActiveInHierarchy: true }) done = Total;
+        if (Won?.Invoke() == true) done = Total;
         done = Math.Min(done, Total);
         if (done == shown || Text == null) return;
         shown = done;

@@ -36,6 +36,8 @@ public sealed class ArmColCheck : Behaviour
     public void TrainingDone()
     {
         var gc = GameController.Instance;
+        // The training ends here, unless it already ended another way.
+        if (gc != null && !gc.DecideComplete()) return;
         gc?.BlackOut?.SetActive(true);
         gc?.showObjective(TrainingTexts.TrainingComplete);
         attach_Hand?.Dummy_Exc_Arm?.SetActive(false);
@@ -50,6 +52,10 @@ public sealed class ArmColCheck : Behaviour
         Invoke(nameof(FirstLevelDone), 3f);
     }
 
-    public void FirstLevelDone() => GameplayScreensHandler.LevelDidCompleted();
+    public void FirstLevelDone()
+    {
+        if (GameController.Instance is { } gc) gc.GameCompleteNow();
+        else GameplayScreensHandler.LevelDidCompleted();
+    }
 
 }

@@ -24,6 +24,8 @@ public sealed class ExcavatorControlls : Behaviour
     public float LastBaseAngle;
     bool FingerDown;
     public float speed = 1f;
+    /// <summary>The arm's tip; with it, the joints stop where the tip meets an <see cref="ArmStop"/>.</summary>
+    public SceneObject? ArmTip;
 
     protected override void OnStart() => GetJoyStick();
 
@@ -36,11 +38,17 @@ public sealed class ExcavatorControlls : Behaviour
     {
         if (JoyStick == null || FullArm == null || ExcBase == null) return;
         GetInput();
+        var tip = ArmTip?.Transform;
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Vertical) != 0f)
-            JointStep.Apply(FullArm.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
+            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, stepBoom ??= StepBoom);
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal) != 0f)
-            JointStep.Apply(ExcBase.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
+            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, stepSwing ??= StepSwing);
     }
+
+    // Made once: a lambda here would allocate a delegate in every physics step the arm moves.
+    Func<float>? stepBoom, stepSwing;
+    float StepBoom() => JointStep.Apply(FullArm!.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
+    float StepSwing() => JointStep.Apply(ExcBase!.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
 
     public void GetInput()
     {

@@ -23,6 +23,8 @@ public sealed class ExcavatorControllsDigging : Behaviour
     public float ExcavatorArmAngleLimitLower;
     public float ExcavatorArmAngleLimitUpper;
     public float speed = 1f;
+    /// <summary>The arm's tip; with it, the arm stops where the tip meets an <see cref="ArmStop"/>.</summary>
+    public SceneObject? ArmTip;
     public float LastHandAngle;
     public float LastArmAngle;
     bool FingerDown;
@@ -52,9 +54,13 @@ public sealed class ExcavatorControllsDigging : Behaviour
             ExcavatorHandNormalizedValue = (handX - ExcavatorHandAngleLimitLower) / (ExcavatorHandAngleLimitUpper - ExcavatorHandAngleLimitLower);
         }
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Vertical) != 0f)
-            JointStep.Apply(ExcavatorArm.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
-                            ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
+            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, stepArm ??= StepArm);
     }
+
+    // Made once: a lambda here would allocate a delegate in every physics step the arm moves.
+    Func<float>? stepArm;
+    float StepArm() => JointStep.Apply(ExcavatorArm!.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
+                                       ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
 
     protected override void OnLateUpdate()
     {

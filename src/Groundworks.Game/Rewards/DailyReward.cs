@@ -41,13 +41,12 @@ public sealed class DailyReward
         string message = "";
         if (Reward == RewardType.Coins)
         {
-            store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + CoinsToGive);
+            Wallet.Pay(store, ProgressKeys.TotalCoins, CoinsToGive);
             message = "Congratulations You Have Recieved " + CoinsToGive + " Coins";
         }
         else if (Reward == RewardType.Diamonds)
         {
-            int diamonds = store.GetInt(ProgressKeys.TotalDiamonds) + DiamondsToGive;
-            store.SetInt(ProgressKeys.TotalDiamonds, diamonds);
+            int diamonds = Wallet.Pay(store, ProgressKeys.TotalDiamonds, DiamondsToGive);
             log("Giving Reward 3 " + diamonds);
             message = "Congratulations You Have Recieved " + DiamondsToGive + " Diamonds";
         }

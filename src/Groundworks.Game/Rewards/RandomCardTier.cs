@@ -33,7 +33,7 @@ public sealed class RandomCardTier
             if (kind == 1 && coins)
             {
                 int amount = Coins[random.Range(0, Coins.Length)];
-                store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + amount);
+                Wallet.Pay(store, ProgressKeys.TotalCoins, amount);
                 message = "Congratulations You Have Recieved " + amount + " Coins";
                 (LastKind, LastAmount) = (RewardType.Coins, amount);
                 break;
@@ -41,7 +41,7 @@ public sealed class RandomCardTier
             if (kind == 2 && diamonds)
             {
                 int amount = Diamonds[random.Range(0, Diamonds.Length)];
-                store.SetInt(ProgressKeys.TotalDiamonds, store.GetInt(ProgressKeys.TotalDiamonds) + amount);
+                Wallet.Pay(store, ProgressKeys.TotalDiamonds, amount);
                 message = "Congratulations You Have Recieved " + amount + " Diamonds";
                 (LastKind, LastAmount) = (RewardType.Diamonds, amount);
                 break;

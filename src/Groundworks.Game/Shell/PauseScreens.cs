@@ -13,7 +13,7 @@ public static class PauseScreens
         if (GameplayScreensHandler.Instance is { } h && h.Scene == scene && !h.GameObject.IsDestroyed &&
             (h.IsLevelOver || h.PauseScreen is { ActiveInHierarchy: true }))
             return true;
-        if (GameController.Instance is { LevelEnded: true } gc && gc.Scene == scene) return true;
+        if (GameController.Instance is { EndScreenShown: true } gc && gc.Scene == scene) return true;
         if (GamePlayController.Instance is { IsScreenUp: true } site && site.Scene == scene && !site.GameObject.IsDestroyed) return true;
         var dialogue = scene.FindObjectOfType<ExitDialogueHandler>();
         return dialogue != null && dialogue != except && !dialogue.GameObject.IsDestroyed;

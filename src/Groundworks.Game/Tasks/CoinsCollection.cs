@@ -19,7 +19,7 @@ public sealed class CoinsCollection : Behaviour
         if (coin == null) return;
         var gc = GameController.Instance;
         if (gc == null) return;
-        gc.TotalScore += CoinValue;
+        gc.TotalScore = Rewards.Wallet.Sum(gc.TotalScore, CoinValue);
         CoinCollect?.Play();
         coin.SetActive(false);
         Log("Total Coins Are " + gc.TotalScore.ToString(CultureInfo.InvariantCulture));

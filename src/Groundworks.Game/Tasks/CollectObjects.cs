@@ -36,10 +36,12 @@ public sealed class CollectObjects : Behaviour
         }
     }
 
-    // A held body follows the carrier, so physics must stop moving it.
+    // A held body follows the carrier, so physics must stop moving it. It hangs straight below the
+    // hook, at the height it was caught, wherever along it the hook touched it.
     void Carry(SceneObject obj)
     {
         obj.Transform.SetParent(Transform);
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(0f, obj.Transform.LocalPosition.Y, 0f);
         var body = obj.GetComponent<PhysicsBody>();
         if (body != null) body.IsKinematic = true;
     }

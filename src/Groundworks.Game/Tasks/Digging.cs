@@ -80,6 +80,17 @@ public sealed class Digging : Behaviour
             }
         }
         if (TaskTags.Is(other, "GravelStones")) particleForGravel?.SetActive(true);
+        // A bucket that was already in the pile when it was opened scoops there too: an empty
+        // bucket, open past the scoop angle, inside the pile, fills.
+        if (HandX > ScoopAbove && !loadGravel && gravelFillObj is { ActiveSelf: false })
+        {
+            if (TaskTags.Is(other, "GravelStones")) ScoopGravel();
+            else if (TaskTags.Is(other, "Sand"))
+            {
+                FillBucket();
+                GameController.Instance?.showObjective(TaskTexts.SandScooped);
+            }
+        }
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -2,7 +2,6 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Level;
-using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Tasks;
 
@@ -17,6 +16,9 @@ public sealed class LevelChecking : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!markers.Enter(this, other.Tag)) return;
+        // Parked in the parking level completes it, unless it already ended another way (a cone).
+        var gc = GameController.Instance;
+        if (gc != null && gc.levelNo == 1 && !gc.DecideComplete()) return;
         MarkerPaint.Set(Mat, MarkerColors.ReadyGreenTranslucent);
         GameController.Instance?.showObjective(TaskTexts.WellDone);
         Invoke(nameof(LevelCheck), 5f);
@@ -25,6 +27,7 @@ public sealed class LevelChecking : Behaviour
 
     public void LevelCheck()
     {
-        if (GameController.Instance?.levelNo == 1) GameplayScreensHandler.LevelDidCompleted();
+        var gc = GameController.Instance;
+        if (gc?.levelNo == 1) gc.GameCompleteNow();
     }
 }

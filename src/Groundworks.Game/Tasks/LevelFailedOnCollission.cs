@@ -4,13 +4,17 @@ using Groundworks.Game.Level;
 
 namespace Groundworks.Game.Tasks;
 
-/// <summary>A failure volume: meeting an obstacle fails the level at once.</summary>
+/// <summary>A failure volume: meeting an obstacle fails the level at once, saying which obstacle it was.</summary>
 public sealed class LevelFailedOnCollission : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!TaskTags.Is(other, "EnvCol")) return;
+        var hit = TaskTags.Tagged(other, "EnvCol");
+        if (hit == null) return;
+        var gc = GameController.Instance;
+        if (gc == null || gc.LevelEnded) return;
         Platform.Actions.Vibrate();
-        GameController.Instance?.GameFailedNow();
+        var what = hit.GetComponent<Obstacle>()?.What;
+        gc.GameFailedNow(what != null ? FailTexts.Touched(what) : FailTexts.Lost);
     }
 }

@@ -70,8 +70,6 @@ public static class DemoInterface
     {
         s.CreateObject("Photographer").AddComponent<DemoPhoto>();
         s.CreateObject("GuiPanel").AddComponent<DemoGuiPanel>();
-        // An immediate-mode text area above the images.
-        s.CreateObject("ClickHere").AddComponent<Game.Shell.Helpers.DemoScript>();
         var canvas = UiFactory.CreateCanvas(s, "Canvas").GameObject;
         UiFactory.CreateImage(canvas, "Backdrop", UiPlacement.Stretch(), Color4.Black);
         UiImage At(string name, ScreenRect r, Color4 c, SceneObject? parent = null) =>

@@ -113,6 +113,8 @@ public static class DemoScenes
         cam.AddComponent<DemoPhoto>();
         // A developer's button for the rewarded video, drawn by the immediate-mode GUI top left.
         s.CreateObject("RewardedVideoTest").AddComponent<Game.Ads.RewardedVideoButton>();
+        // An immediate-mode box top centre; on the widget card it would cover the fills the window tests read.
+        s.CreateObject("ClickHere").AddComponent<Game.Shell.Helpers.DemoScript>();
 
         DemoInterface.Build(s, otherYard, evening);
     }

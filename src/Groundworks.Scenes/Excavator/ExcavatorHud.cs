@@ -85,8 +85,9 @@ public sealed class ExcavatorHud
                                              () => controller().CamChangeL2(), gate, TaskColor, 30f);
         camChange.SetActive(false);
 
-        var left = Widgets.Stick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, HudTexts.LeftStick, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
-        var right = Widgets.Stick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, HudTexts.RightStick, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        // The sticks take their keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        var left = KeyRamped(Widgets.Stick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, HudTexts.LeftStick, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical));
+        var right = KeyRamped(Widgets.Stick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, HudTexts.RightStick, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical));
         left.GameObject.SetActive(false);
         right.GameObject.SetActive(false);
 
@@ -128,8 +129,16 @@ public sealed class ExcavatorHud
     public static void Hint(SceneObject levelCanvas, PlayerText text) => Widgets.Hint(levelCanvas, text);
 
     /// <summary>A small panel top right counting a level's repeated steps (loads, tyres) from the objects each step shows.</summary>
-    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen) =>
-        Widgets.Counter(levelCanvas, label, items, total, completeScreen);
+    public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won) =>
+        Widgets.Counter(levelCanvas, label, items, total, won);
+
+    // The stick's keys move to a ramp that pushes the stick itself.
+    static VirtualJoystick KeyRamped(VirtualJoystick stick)
+    {
+        stick.GameObject.AddComponent(new StickKeyRamp { Stick = stick, Left = stick.KeyLeft, Right = stick.KeyRight, Up = stick.KeyUp, Down = stick.KeyDown });
+        stick.KeyLeft = stick.KeyRight = stick.KeyUp = stick.KeyDown = Engine.Input.Key.None;
+        return stick;
+    }
 
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, PlayerText label, Action onClick) => Widgets.TaskButton(canvas, name, label, onClick, Gate);

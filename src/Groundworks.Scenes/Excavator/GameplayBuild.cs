@@ -25,6 +25,9 @@ public sealed class GameplayBuild
     public CollectObjects Collector { get; set; } = null!;
     public LevelInfo[] Levels { get; } = new LevelInfo[LevelFamilyKeys.Excavator.LevelCount];
 
+    /// <summary>Whether the level being played has been won (its end decided as complete).</summary>
+    public bool LevelWon() => Controller is { Outcome: LevelOutcome.Completed };
+
     /// <summary>Creates level <paramref name="index"/>'s root (inactive until the controller picks it) and its start pose.</summary>
     public SceneObject BeginLevel(int index, bool collecting = false)
     {

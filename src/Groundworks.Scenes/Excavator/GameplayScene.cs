@@ -68,14 +68,15 @@ public static class GameplayScene
         var rig = b.Rig;
         b.BaseControl = b.Hud.ExcavatorControl1.AddComponent(new ExcavatorControlls
         {
-            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase,
-            UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle,
+            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase, ArmTip = rig.HandProbe,
+            UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle, speed = BoomAndSwingStep,
         });
         b.DiggingControl = b.Hud.ExcavatorControl2.AddComponent(new ExcavatorControllsDigging
         {
-            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm,
+            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm, ArmTip = rig.HandProbe,
             ExcavatorHandAngleLimitUpper = ExcavatorHandAngleLimitUpper, ExcavatorHandAngleLimitLower = ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower = ExcavatorArmAngleLimitLower,
+            speed = ArmAndBucketStep,
         });
     }
 
@@ -92,6 +93,8 @@ public static class GameplayScene
             gravelFillObj = rig.BucketLoad, particleForGravel = rig.BucketDust, ExCD = b.DiggingControl,
         });
         b.Collector = rig.ExcavatorHook.AddComponent(new CollectObjects());
+        // The arm's tip meets the ground rather than sinking into it.
+        Parts.Node(b.Scene, "GroundStop", null, new Vector3(0, ToolReach.TipProbeRadius + 0.05f, 0)).AddComponent(new ArmStop { Floor = true });
         rig.BucketLoad.AddComponent(new BucketLoadLook { Sand = Palette.Sand, Gravel = Palette.Gravel });
     }
 

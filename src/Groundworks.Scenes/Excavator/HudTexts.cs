@@ -60,8 +60,8 @@ public static class HudTexts
                                                       "W forward · S brake / reverse · A / D steer —— stop inside the red frame");
     public static readonly PlayerText TrenchBoxHint = T("开进红框 → Tab 挖掘臂 → 铲斗放到左边的虚影处 → 吊起右边的壕沟盒放到前方虚影",
                                                         "Park → Tab arm → bucket on the left ghost → trench box on the ghost ahead");
-    public static readonly PlayerText CylinderHint = T("开到圆柱体前 → Tab 挖掘臂,W 放低吊环碰到它 → S 抬起 → Tab 驾驶,沿箭头开到终点",
-                                                       "To the cylinder → Tab arm, W ring onto it → S lift → Tab, drive the arrows");
+    public static readonly PlayerText CylinderHint = T("开到圆柱体前 → Tab,W 放低吊环到圆柱体顶上 → F 吊起 → S 抬起 → Tab,沿箭头开到终点",
+                                                       "To the cylinder → Tab, W eye onto its top → F lift → S raise → Tab, drive the arrows");
     public static readonly PlayerText DiggingHint = T("开到白框 → Tab 挖掘臂 → ← 张开铲斗,W 插进料堆 → S 抬起,A / D 转到卡车上方 → 按住 ← 倒料",
                                                       "White frame → Tab arm → ← open, W dig → S lift, A / D to the truck → hold ← tip");
     public static readonly PlayerText CoinsHint = T("沿着绿色箭头开,从金币下面经过,在时间用完前到达终点旗",

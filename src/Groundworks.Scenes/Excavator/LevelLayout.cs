@@ -35,7 +35,6 @@ public static class LevelLayout
 
     // ---- level 3: the cylinder ahead, arrows to a goal on the right ----
     public static readonly Vector3 L3Cylinder = new(0.35f, 0, 18f);
-    public static readonly Vector3 L3CylinderZone = new(0, 0, 11.5f);
     public static readonly Vector3[] L3Arrows = { new(0, 0.05f, 26f), new(6f, 0.05f, 32f), new(13f, 0.05f, 32f) };
     public static readonly float[] L3ArrowYaws = { 0f, 90f, 90f };
     public static readonly Vector3 L3Goal = new(20f, 0, 32f);

@@ -9,9 +9,10 @@ using System.Numerics;
 namespace Groundworks.Scenes.Excavator;
 
 /// <summary>
-/// While a ghost is shown, tells the player how far the machine is from matching it: the distance
-/// of the worst probe from the volume the probes must reach (what the task button waits for) and,
-/// for a part that must also be turned like the ghost, the angle still between them. The line turns
+/// While a ghost is shown, tells the player how far the machine is from matching it, measured as
+/// the task button measures it: the distance of the worst probe from the volume the probes must
+/// reach, or of a carried thing from the ghost beyond the reach at which the button shows; and, for
+/// a part that must also be turned like the ghost, the angle still between them. The line turns
 /// from red to green as the gap closes, and says so once the task button is up.
 /// </summary>
 public sealed class PoseMatchReadout : Behaviour
@@ -28,6 +29,9 @@ public sealed class PoseMatchReadout : Behaviour
     /// <summary>The volume the probes must be in.</summary>
     public BoxCollider? Zone;
     public Transform[] Probes = Array.Empty<Transform>();
+    /// <summary>Instead of a volume: the thing carried onto the ghost, which must come within <see cref="CarriedReach"/> metres of it.</summary>
+    public Transform? Carried;
+    public float CarriedReach;
     /// <summary>Optional: the part whose turn is compared with the ghost's; <see cref="PartToGhost"/> after its own rotation gives the ghost's when they match.</summary>
     public Transform? Part;
     public Quaternion PartToGhost = Quaternion.Identity;
@@ -48,13 +52,14 @@ public sealed class PoseMatchReadout : Behaviour
 
     protected override void OnLateUpdate()
     {
-        bool on = Ghost is { ActiveInHierarchy: true } && Zone != null && Text != null;
+        bool on = Ghost is { ActiveInHierarchy: true } && (Zone != null || Carried != null) && Text != null;
         if (Panel != null && Panel.ActiveSelf != on) Panel.SetActive(on);
         if (!on) { shownTenths = -1; return; }
-        Gap = WorstGap(Zone!);
+        Gap = Carried != null ? MathF.Max(0f, Vector3.Distance(Carried.Position, Ghost!.Transform.Position) - CarriedReach) : WorstGap(Zone!);
         Angle = Part != null ? AngleTo(Part.Rotation * PartToGhost, Ghost!.Transform.Rotation) : 0f;
         bool ready = ReadyButton is { ActiveInHierarchy: true };
-        int tenths = (int)MathF.Round(Gap * 10f), degrees = (int)MathF.Round(Angle);
+        // Rounded up: "0.0" only once there is nothing left to close.
+        int tenths = (int)MathF.Ceiling(Gap * 10f - 1e-3f), degrees = (int)MathF.Round(Angle);
         var language = PlayerLanguage.Current;
         if (tenths == shownTenths && degrees == shownDegrees && ready == shownReady && language == shownLanguage) return;
         (shownTenths, shownDegrees, shownReady, shownLanguage) = (tenths, degrees, ready, language);
@@ -98,15 +103,26 @@ public sealed class PoseMatchReadout : Behaviour
     public static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, BoxCollider zone, Transform[] probes, SceneObject readyButton,
                                        Transform? part = null, Quaternion? partToGhost = null)
     {
+        var readout = Add(canvas, ghost, readyButton);
+        (readout.Zone, readout.Probes, readout.Part, readout.PartToGhost) = (zone, probes, part, partToGhost ?? Quaternion.Identity);
+        return readout;
+    }
+
+    /// <summary>A readout for a thing carried onto its ghost, whose button shows within <paramref name="reach"/> metres of it.</summary>
+    public static PoseMatchReadout AddCarried(SceneObject canvas, SceneObject ghost, Transform carried, float reach, SceneObject readyButton)
+    {
+        var readout = Add(canvas, ghost, readyButton);
+        (readout.Carried, readout.CarriedReach) = (carried, reach);
+        return readout;
+    }
+
+    static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, SceneObject readyButton)
+    {
         var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Bottom, 0, -150, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);
         // On the canvas, which stays up: the panel itself comes and goes with the ghost.
-        return canvas.AddComponent(new PoseMatchReadout
-        {
-            Ghost = ghost, Zone = zone, Probes = probes, Part = part, PartToGhost = partToGhost ?? Quaternion.Identity, ReadyButton = readyButton,
-            Panel = panel, Text = text,
-        });
+        return canvas.AddComponent(new PoseMatchReadout { Ghost = ghost, ReadyButton = readyButton, Panel = panel, Text = text });
     }
 }

@@ -134,13 +134,13 @@ public static partial class Widgets
     }
 
     /// <summary>A small panel top right counting a task's repeated steps from the objects each step shows.</summary>
-    public static TaskCounter Counter(SceneObject canvas, PlayerText label, IEnumerable<SceneObject?> items, int total, SceneObject completeScreen,
+    public static TaskCounter Counter(SceneObject canvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won,
                                       UiPlacement? place = null)
     {
         var panel = UiFactory.CreatePanel(canvas, "TaskCounter", place ?? UiPlacement.At(UiAnchor.TopRight, -110, Size.Edge, 170, 60)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(8, 0, 8, 0), label.Current, Font.HudCounter, HudText);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
-        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, CompleteScreen = completeScreen });
+        return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, Won = won });
     }
 
     /// <summary>The key line along the bottom: each action's key and a short word, on a dark band.</summary>

@@ -38,6 +38,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
     protected override void AddBodywork(MachineKit kit)
     {
         var root = kit.Root;
+        Landmarks.Mark(root, Landmarks.Machine);
         kit.Solid(new Vector3(2.0f, 0.5f, 2.4f), new Vector3(0, 0.75f, 0));
         kit.Box("Carbody", root, new Vector3(2.0f, 0.5f, 2.4f), new Vector3(0, 0.75f, 0), MachineColour.Grey);
         for (int i = 0; i < 4; i++)
@@ -50,6 +51,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         }
 
         var deck = kit.Joint(ExcBase, root, TurntablePivot);
+        Landmarks.Mark(deck, Landmarks.Turntable);
         kit.Solid(new Vector3(2.7f, 0.8f, 3.4f), new Vector3(0, 0.47f, -0.45f), deck);
         kit.Visual("SlewRing", deck, MeshFactory.Cylinder(1.1f, 0.12f), new Vector3(0, 0.06f, 0), null, Palette.DarkSteel);
         kit.Box("Deck", deck, new Vector3(2.7f, 0.7f, 3.2f), new Vector3(0, 0.47f, -0.35f));
@@ -84,6 +86,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         kit.Visual("BoomKnee", boom, MachineMeshes.RodAlongX(0.32f, 0.5f), knee, null, Palette.MachineYellow);
 
         var arm = kit.Joint(ExcavatorArm, boom, ArmPivot);
+        Landmarks.Mark(arm, Landmarks.ArmElbow);
         kit.Visual("Stick", arm, MeshFactory.Box(0.42f, 0.55f, ArmLength + 0.3f), Along(ArmRestElevation, ArmLength / 2),
                    new Vector3(-ArmRestElevation, 0, 0), Palette.MachineYellow);
         var heel = new Vector3(0, 0.6f, -0.35f);
@@ -98,16 +101,18 @@ public sealed class ExcavatorBuilder : MachineBuilder
 
         var probe = kit.Joint(HandProbe, arm, HandPivot);
         probe.Tag = "HandCol";
+        Landmarks.Mark(probe, Landmarks.ToolTip);
         PhysicsLayers.MakeProbe(probe);
-        Parts.SphereCollider(probe, 0.25f);
-        var armTarget1 = Target(kit, arm, ArmTarget1, "ColOne", Along(ArmRestElevation, 0.5f));
-        var armTarget2 = Target(kit, arm, ArmTarget2, "ColTwo", Along(ArmRestElevation, ArmLength - 0.3f));
+        Parts.SphereCollider(probe, ToolReach.TipProbeRadius);
+        var armTarget1 = Target(kit, arm, ArmTarget1, "ColOne", Along(ArmRestElevation, ArmElbowMarker));
+        var armTarget2 = Target(kit, arm, ArmTarget2, "ColTwo", Along(ArmRestElevation, ArmTipMarker));
         armTarget1.SetActive(false);
         armTarget2.SetActive(false);
 
         var hand = kit.Joint(ExcavatorHand, arm, HandPivot);
         var shape = kit.Node("BucketShape", hand, Vector3.Zero, new Vector3(-BucketRestElevation, 0, 0));
         ExcavatorPrefab.BuildBucket(kit.Scene, shape, Palette.Steel);
+        Landmarks.Mark(shape, Landmarks.BucketTeeth, new Vector3(0, 0.06f, BucketReach));
         // The bucket ram pushes a link just above the bucket's pin; it hides with the bucket.
         var armDir = Vector3.Normalize(Along(ArmRestElevation, 1f));
         var outward = new Vector3(0, -armDir.Z, armDir.Y) * -1f;
@@ -115,13 +120,14 @@ public sealed class ExcavatorBuilder : MachineBuilder
         kit.Beam("BucketLink", hand, Vector3.Zero, link, 0.3f, 0.08f, MachineColour.Grey);
         kit.Ram("BucketRam", arm, Along(ArmRestElevation, 0.55f) + outward * 0.32f, hand, link, 0.085f);
 
-        Target(kit, shape, HandTarget1, "ColOne", new Vector3(0, 0.1f, BucketReach - 0.1f));
-        Target(kit, shape, HandTarget2, "ColTwo", new Vector3(0, 0.4f, 0.45f));
+        Target(kit, shape, HandTarget1, "ColOne", BucketToothMarker);
+        Target(kit, shape, HandTarget2, "ColTwo", BucketBackMarker);
         var mouth = kit.Joint(BucketMouth, shape, new Vector3(0, 0.22f, 0.7f));
         Parts.BoxCollider(mouth, new Vector3(1.0f, 0.6f, 1.1f), trigger: true);
         PhysicsLayers.MakeSensor(mouth);
         var load = kit.Register(BucketLoad, Parts.Visual(kit.Scene, BucketLoad, shape, MeshFactory.Sphere(0.5f), Palette.Gravel,
                                                          new Vector3(0, 0.15f, 0.7f), localScale: new Vector3(0.9f, 0.45f, 1.0f)));
+        Landmarks.Mark(load, Landmarks.BucketLoad);
         load.SetActive(false);
         var dust = kit.Joint(BucketDust, shape, new Vector3(0, 0, 0.7f));
         dust.AddComponent(new ParticleEmitter { Rate = 30f, Speed = 1.2f, StartSize = 0.4f, EndSize = 1.6f, Gravity = -0.3f, EmitRadius = 0.5f });
@@ -133,13 +139,15 @@ public sealed class ExcavatorBuilder : MachineBuilder
         Parts.BoxCollider(hook, new Vector3(0.8f, 0.9f, 0.8f), new Vector3(0, -1.6f, 0), trigger: true);
         PhysicsLayers.MakeSensor(hook);
         hook.AddComponent(new KeepUpright { Reference = deck.Transform });
+        Landmarks.Mark(hook, Landmarks.Hook, new Vector3(0, -1.6f, 0));
         hook.SetActive(false);
 
-        var lift = kit.Joint(LiftPoint, arm, HandPivot + new Vector3(0, -0.35f, 0));
+        var lift = kit.Joint(LiftPoint, arm, HandPivot + ExcavatorPrefab.LiftEyeBelowTip);
         Parts.Renderer(lift, MeshFactory.Torus(0.22f, 0.05f), Palette.DarkSteel);
         Parts.BoxCollider(lift, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
         PhysicsLayers.MakeSensor(lift);
         lift.AddComponent(new KeepUpright { Reference = deck.Transform });
+        Landmarks.Mark(lift, Landmarks.LiftingEye);
         lift.SetActive(false);
 
         var fail = kit.Joint(FailVolume, root, Vector3.Zero);
@@ -157,7 +165,7 @@ public sealed class ExcavatorBuilder : MachineBuilder
         var t = kit.Joint(name, parent, at);
         t.Tag = tag;
         PhysicsLayers.MakeProbe(t);
-        Parts.SphereCollider(t, 0.12f);
+        Parts.SphereCollider(t, ToolReach.MarkerRadius);
         return t;
     }
 

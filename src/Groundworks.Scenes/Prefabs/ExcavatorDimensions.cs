@@ -33,6 +33,10 @@ public static class ExcavatorDimensions
     public const float BucketRestElevation = -110f;
 
     public static Vector3 ArmPivot => Along(BoomRestElevation, BoomLength);
+    /// <summary>The bucket's two pose markers in the bucket's space (hinge → teeth along +Z): the teeth and the back.</summary>
+    public static readonly Vector3 BucketToothMarker = new(0, 0.1f, BucketReach - 0.1f), BucketBackMarker = new(0, 0.4f, 0.45f);
+    /// <summary>The arm's two pose markers, as distances along the arm from its elbow.</summary>
+    public const float ArmElbowMarker = 0.5f, ArmTipMarker = ArmLength - 0.3f;
     public static Vector3 HandPivot => Along(ArmRestElevation, ArmLength);
 
     // Joint limits as the arm control reads them: Upper is met while the angle falls, Lower while it rises.
@@ -42,6 +46,11 @@ public static class ExcavatorDimensions
     public const float ExcavatorArmAngleLimitLower = 50f;
     public const float ExcavatorHandAngleLimitUpper = 280f;
     public const float ExcavatorHandAngleLimitLower = 85f;
+
+    /// <summary>Degrees per physics step of the boom and the swing at a full push: 25°/s, slow enough to stop where one wants.</summary>
+    public const float BoomAndSwingStep = 0.5f;
+    /// <summary>Degrees per physics step of the arm and the bucket at a full push: 30°/s.</summary>
+    public const float ArmAndBucketStep = 0.6f;
 
     /// <summary>A point <paramref name="length"/> away along a direction of the given elevation in the YZ plane.</summary>
     public static Vector3 Along(float elevationDegrees, float length)

@@ -15,6 +15,8 @@ public static class ExcavatorPrefab
 {
     public const string RootTag = "PlayerCar";
     public static readonly ExcavatorBuilder Kind = new();
+    /// <summary>Where the lifting eye hangs from the arm's tip.</summary>
+    public static readonly Vector3 LiftEyeBelowTip = new(0, -0.35f, 0);
 
     public static ExcavatorRig Build(Scene scene, string name = "Excavator", SceneObject? parent = null, string tag = RootTag) =>
         new(Kind.Build(scene, new MachinePlacement(parent, Vector3.Zero, 0f, name, tag)));

@@ -28,6 +28,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position);
         o.Tag = "Tyres";
+        if (withBody) Landmarks.Mark(o, Landmarks.Tyre);
         Parts.Visual(scene, "Tread", o, MeshFactory.Torus(0.42f, 0.2f), Palette.Rubber, new Vector3(0, 0.2f, 0), localScale: new Vector3(1, 1.2f, 1));
         Parts.Visual(scene, "Rim", o, MeshFactory.Cylinder(0.26f, 0.3f), Palette.Steel, new Vector3(0, 0.2f, 0));
         if (withBody) Parts.BoxCollider(o, new Vector3(1.2f, 0.5f, 1.2f), new Vector3(0, 0.25f, 0));
@@ -38,6 +39,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position, new Vector3(0, yaw, 0));
         o.Tag = "Pipes";
+        if (withBody) Landmarks.Mark(o, Landmarks.Pipe);
         Parts.Roller(scene, "Barrel", o, 0.32f, 3.0f, Palette.Pipe, new Vector3(0, 0.32f, 0));
         Parts.Roller(scene, "Collar", o, 0.37f, 0.2f, Palette.Pipe, new Vector3(1.45f, 0.32f, 0));
         if (withBody) Parts.BoxCollider(o, new Vector3(3.0f, 0.7f, 0.7f), new Vector3(0, 0.35f, 0));
@@ -48,6 +50,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position, new Vector3(0, yaw, 0));
         o.Tag = "Pillars";
+        if (withBody) Landmarks.Mark(o, Landmarks.Pillar);
         Parts.Box(scene, "Column", o, new Vector3(2.6f, 0.55f, 0.55f), Palette.Concrete, new Vector3(0, 0.28f, 0));
         Parts.Box(scene, "LiftingEye", o, new Vector3(0.12f, 0.25f, 0.12f), Palette.DarkSteel, new Vector3(0, 0.65f, 0));
         if (withBody) Parts.BoxCollider(o, new Vector3(2.6f, 0.8f, 0.8f), new Vector3(0, 0.4f, 0));
@@ -74,6 +77,7 @@ public static class PropFactory
         Parts.Visual(scene, "Drum", o, MeshFactory.Cylinder(0.5f, 1.3f), Palette.Orange, new Vector3(0, 0.65f, 0));
         Parts.Visual(scene, "Lid", o, MeshFactory.Cylinder(0.52f, 0.06f), Palette.DarkSteel, new Vector3(0, 1.32f, 0));
         Parts.Visual(scene, "Eye", o, MeshFactory.Torus(0.12f, 0.03f), Palette.DarkSteel, new Vector3(0, 1.45f, 0), new Vector3(90, 0, 0));
+        Landmarks.Mark(Parts.Node(scene, "Lug", o, new Vector3(0, 1.45f, 0)), Landmarks.Cylinder);
         Parts.BoxCollider(o, new Vector3(1.0f, 1.5f, 1.0f), new Vector3(0, 0.75f, 0));
         return o;
     }
@@ -83,6 +87,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position);
         o.Tag = "CoinsCollect";
+        Landmarks.Mark(o, Landmarks.Coin);
         var face = Parts.Visual(scene, "Face", o, MeshFactory.Cylinder(0.55f, 0.12f), Palette.Gold, Vector3.Zero, new Vector3(90, 0, 0));
         o.AddComponent(new Animator { Spinners = new[] { face.Transform }, SpinAxis = Vector3.UnitZ, SpinDegreesPerSecond = 120f });
         Parts.SphereCollider(o, 0.6f);
@@ -107,6 +112,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position, new Vector3(0, yaw, 0));
         o.Tag = "EnvCol";
+        Landmarks.Mark(o, Landmarks.Barrier);
         Parts.Box(scene, "Block", o, new Vector3(length, 0.8f, 0.45f), Palette.White, new Vector3(0, 0.4f, 0));
         Parts.Box(scene, "Stripe", o, new Vector3(length + 0.01f, 0.22f, 0.46f), Palette.Orange, new Vector3(0, 0.55f, 0));
         Parts.BoxCollider(o, new Vector3(length, 0.9f, 0.5f), new Vector3(0, 0.45f, 0));
@@ -117,6 +123,7 @@ public static class PropFactory
     {
         var o = Parts.Node(scene, name, parent, position);
         o.Tag = "EnvCol";
+        Landmarks.Mark(o, Landmarks.Cone);
         Parts.Visual(scene, "Body", o, MeshFactory.Cone(0.3f, 0.8f), Palette.Orange, new Vector3(0, 0.4f, 0));
         Parts.Box(scene, "Foot", o, new Vector3(0.55f, 0.05f, 0.55f), Palette.Rubber, new Vector3(0, 0.025f, 0));
         Parts.BoxCollider(o, new Vector3(0.55f, 0.8f, 0.55f), new Vector3(0, 0.4f, 0));

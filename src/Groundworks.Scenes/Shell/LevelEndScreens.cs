@@ -117,6 +117,7 @@ public sealed class LevelEndScreens
         Button(scene, "HomeButton", cw, Slot(2), L.Home, a.Home, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", L.LevelFailed, keys, out var fw);
+        Reason(scene, fw);
         Button(scene, "RestartButton", fw, PairSlot(0), L.Retry, a.Restart, sound, Style.Primary, icon: "restart");
         Button(scene, "HomeButton", fw, PairSlot(1), L.Home, a.Home, sound, icon: "home");
 
@@ -124,6 +125,7 @@ public sealed class LevelEndScreens
         if (timeUp)
         {
             timeUpScreen = Screen(scene, root, "TimeUpScreen", L.TimeUp, keys, out var tw);
+            Reason(scene, tw);
             Button(scene, "RestartButton", tw, PairSlot(0), L.Retry, a.Restart, sound, Style.Primary, icon: "restart");
             Button(scene, "HomeButton", tw, PairSlot(1), L.Home, a.Home, sound, icon: "home");
         }
@@ -168,6 +170,13 @@ public sealed class LevelEndScreens
         ClosesOnBack(screen, () => { });
         screen.SetActive(false);
         return screen;
+    }
+
+    // Why the level was lost, between the level's number and the buttons.
+    static void Reason(Scene scene, SceneObject window)
+    {
+        var text = Label(scene, "FailReason", window, UiPlacement.At(UiAnchor.Top, 0, 152, 780, 36), PlayerText.Same(""), 26, Text);
+        text.GameObject.AddComponent<FailReasonLabel>(r => r.Text = text);
     }
 
     static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);

@@ -53,6 +53,7 @@ public sealed class GameProcess : IDisposable
 
     public string Output { get { lock (gate) return output.ToString(); } }
     public int Id => process.Id;
+    public bool HasExited => process.HasExited;
 
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null) =>
         new(args, env, workingDirectory);

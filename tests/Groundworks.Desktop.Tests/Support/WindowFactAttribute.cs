@@ -13,6 +13,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/> without a display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Display.Available && !Display.Required)
+            Skip = "No X display (DISPLAY is unset); run under xvfb-run, or set GROUNDWORKS_REQUIRE_DISPLAY=1 to make this a failure.";
+    }
+}
+
 public static class Display
 {
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -21,15 +31,5 @@ public static class Display
     public static void Require()
     {
         if (!Available) Assert.Fail("GROUNDWORKS_REQUIRE_DISPLAY=1 but there is no X display: start the tests under xvfb-run.");
-    }
-}
-
-/// <summary>A table of cases that open the real window; skipped like <see cref="WindowFactAttribute"/>.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!Display.Available && !Display.Required)
-            Skip = "No X display (DISPLAY is unset); run under xvfb-run, or set GROUNDWORKS_REQUIRE_DISPLAY=1 to make this a failure.";
     }
 }

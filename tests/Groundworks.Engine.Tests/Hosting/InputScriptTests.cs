@@ -64,9 +64,37 @@ public class InputScriptTests
     [InlineData("0 pointer down NaN 5", 1)]
     [InlineData("0 pointer move 5 -1e39", 1)]
     [InlineData("# comment\n0 click Infinity 3", 2)]
+    [InlineData("0 key down A,B", 1)]
+    [InlineData("0 pad down A, B", 1)]
+    [InlineData("0 key down None", 1)]
+    [InlineData("0 key down Left Shift", 1)]
+    [InlineData("0 click 10 20 30", 1)]
+    [InlineData("0 pointer up now", 1)]
+    [InlineData("0 stick left 0 1 1", 1)]
     public void Bad_replay_lines_are_reported_with_their_line_number(string text, int line)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
         Assert.Contains($"line {line}", ex.Message);
+    }
+
+    [Fact]
+    public void A_bad_line_of_any_length_is_named_in_a_message_of_a_few_words()
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse("0 key down W\n5 key down " + new string('Q', 1_000_000)));
+        Assert.Contains("line 2", ex.Message);
+        Assert.True(ex.Message.Length < 300, $"a message of {ex.Message.Length} characters");
+    }
+
+    [Fact]
+    public void A_replay_file_saved_with_a_byte_order_mark_and_windows_line_ends_plays()
+    {
+        var script = InputScript.Parse("\uFEFF0 key down W\r\n2 key up W\r\n");
+        var input = new InputState();
+        input.BeginFrame();
+        script.Apply(0, input);
+        Assert.True(input.GetKey(Key.W));
+        input.BeginFrame();
+        script.Apply(2, input);
+        Assert.False(input.GetKey(Key.W));
     }
 }

@@ -55,6 +55,28 @@ public class LookCameraTests
     }
 
     [Fact]
+    public void A_press_after_the_pointer_jumped_from_a_button_turns_nothing_until_it_moves()
+    {
+        var (host, aim, _) = StartAim();
+        // The pointer rests far away (as after clicking a corner button), then lands and presses in
+        // one frame, as a quick hand or a scripted mouse does.
+        host.Script.PointerMove(host.Frame, new Vector2(1200f, 40f));
+        host.Run(3);
+        host.Script.PointerDown(host.Frame, Free);
+        host.Run(5);
+
+        Assert.Equal(0f, aim.Theta);
+        Assert.Equal(0f, aim.Fai);
+
+        host.Script.PointerMove(host.Frame, Free + new Vector2(30f, 0f));
+        host.Run(2);
+        host.Script.PointerUp(host.Frame);
+        host.Run(2);
+        Assert.NotEqual(0f, aim.Theta);
+        Assert.Equal(0f, aim.Fai);
+    }
+
+    [Fact]
     public void Holding_left_alt_keeps_the_aim_camera_still()
     {
         var (host, aim, _) = StartAim();

@@ -35,7 +35,7 @@ public class ToolViewTests
     }
 
     [Fact]
-    public void The_camera_eases_to_the_tools_side_while_the_panel_is_up_and_back_for_driving()
+    public void The_camera_eases_up_to_the_tools_side_while_the_panel_is_up_and_back_for_driving()
     {
         var rig = Start();
         Assert.Equal(-18f, rig.Chase.OrbitYaw, 3);
@@ -44,12 +44,18 @@ public class ToolViewTests
         rig.Host.Run(2);
         float early = rig.Chase.OrbitYaw;
         Assert.InRange(early, -30f, -18.1f);
+        Assert.InRange(rig.Chase.OrbitPitch, 0.1f, 10f);
         rig.Host.Run(240);
         Assert.Equal(-50f, rig.Chase.OrbitYaw, 3);
+        Assert.Equal(32f, rig.Chase.OrbitPitch, 3);
+        // Seen from above: the camera is higher over the machine than its look point is far away.
+        var camera = rig.Chase.Transform.Position;
+        Assert.True(camera.Y > 0.9f * new System.Numerics.Vector2(camera.X, camera.Z).Length(), $"camera at {camera}");
 
         rig.Panel.SetActive(false);
         rig.Host.Run(240);
         Assert.Equal(-18f, rig.Chase.OrbitYaw, 3);
+        Assert.Equal(0f, rig.Chase.OrbitPitch, 3);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Groundworks.Engine;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
-using Groundworks.Game.Shell;
 using Groundworks.Game.Tests.Shell;
 using Groundworks.Scenes;
 
@@ -16,8 +15,6 @@ namespace Groundworks.Game.Tests.Content;
 /// </summary>
 public sealed class DamagedStoreTests
 {
-    static readonly string[] Scenes = { ShellNames.Splash, ShellNames.MainMenu, ShellNames.LevelSelection, ShellNames.Loading, "Gameplay" };
-
     public static TheoryData<int> Batches => new() { 0, 1, 2 };
 
     [Theory, MemberData(nameof(Batches))]
@@ -31,7 +28,7 @@ public sealed class DamagedStoreTests
             for (int seed = batch * 100; seed < batch * 100 + 100; seed++)
             {
                 var (kind, bytes) = mutator.Mutate(seed);
-                string scene = Scenes[seed % Scenes.Length];
+                string scene = FuzzStarts.For(seed).Scene;
                 string dir = Path.Combine(root, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(dir);
                 string path = Path.Combine(dir, "store.json");
@@ -60,6 +57,8 @@ public sealed class DamagedStoreTests
             using var store = new FileStore(path, new RecordingLog());
             host = new HeadlessHost(SceneCatalog.CreateRegistry(), store, new ManualClock(ShellFixture.Noon), seed, dataPath: dir);
             host.Load(scene);
+            // A start scene that is not there would leave nothing running to fail.
+            if (host.Runtime.Scenes.LoadedSceneName != scene) return $"the start scene '{scene}' did not load";
             host.Run(150);
         }
         catch (Exception ex)

@@ -9,6 +9,9 @@ namespace Groundworks.Game.Tests.Level;
 
 public class ControlBindingsTests
 {
+    // The bindings are process-wide: a photo mode left on by an earlier test would mute every action here.
+    public ControlBindingsTests() => ProcessState.ResetAll();
+
     [Theory]
     [InlineData(ControlAction.Throttle, Key.W)]
     [InlineData(ControlAction.BrakeReverse, Key.S)]
@@ -54,14 +57,18 @@ public class ControlBindingsTests
     [Fact]
     public void Axes_add_keys_and_pad_and_stay_within_one()
     {
+        // One change a frame, as a hand makes them.
         var input = new InputState();
         input.SetKey(Key.D, true);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, true);
         Assert.Equal(0f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.A, false);
         input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 0f);
         Assert.Equal(1f, ControlBindings.Default.Axis(input, ControlAction.Steer));
+        input.BeginFrame();
         input.SetKey(Key.D, false);
         Assert.Equal(0.5f, ControlBindings.Default.Axis(input, ControlAction.Steer));
     }

@@ -158,6 +158,33 @@ public sealed class CameraViewTests
         Assert.Equal(distance, Vector3.Distance(cam.Position, pivot), 1);
     }
 
+    public static TheoryData<int, View> OneLevelsViews() => new() { { 0, View.Outside }, { 2, View.Follow }, { 2, View.Cab }, { 2, View.Side } };
+
+    /// <summary>A replay may place the pointer anywhere a number reaches; the view must survive it and still turn.</summary>
+    [Theory]
+    [MemberData(nameof(OneLevelsViews))]
+    public void A_drag_to_the_far_ends_of_the_number_range_leaves_the_view_whole(int level, View view)
+    {
+        var p = Enter(level, view);
+        var cam = Shown(p).Transform;
+        var s = p.Host.Script;
+        long f = p.Frame;
+        s.PointerDown(f, OpenGround);
+        s.PointerMove(f + 2, new Vector2(3e38f, 3e38f));
+        s.PointerMove(f + 4, new Vector2(-3e38f, -3e38f));
+        s.PointerMove(f + 6, OpenGround);
+        s.PointerUp(f + 8);
+        p.Wait(40);
+
+        bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        Assert.True(Finite(cam.Position) && Finite(cam.Forward), $"the {view} view of level {level} is at {cam.Position} looking {cam.Forward}");
+        Assert.True(cam.Position.Y > 0.5f, $"the {view} view of level {level} went down to {cam.Position.Y:0.00} m");
+        float heading = Heading(cam.Forward);
+        s.Drag(p.Frame, OpenGround, OpenGround + new Vector2(250f, 0f), 20);
+        p.Wait(80);
+        Assert.True(AngleBetween(Heading(cam.Forward), heading) > 15f, $"the {view} view of level {level} no longer turns with a drag");
+    }
+
     public static TheoryData<int, View> ViewsWithArmSticks() => new()
     {
         { 0, View.Cab }, { 0, View.Outside }, { 2, View.Follow }, { 2, View.Cab }, { 2, View.Side }, { 7, View.Cab },

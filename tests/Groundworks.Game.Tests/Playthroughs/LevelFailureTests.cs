@@ -15,7 +15,7 @@ public sealed class LevelFailureTests
         p.WaitUntil(() => p.LevelFailedShown, 900, "level-failed screen after touching a cone");
         p.Drive(0, 0);
         p.Wait(10);
-        Assert.False(p.LevelCompleteShown, p.Describe());
+        Assert.False(p.LevelEndShown, p.Describe());
         Assert.Equal(2, p.Unlocked);
     }
 
@@ -28,7 +28,7 @@ public sealed class LevelFailureTests
         // Drive off along the arrows but never reach the flag.
         p.DriveTo(new System.Numerics.Vector3(0, 0, 9f), within: 1.2f);
         p.WaitUntil(() => p.TimeUpShown, 121 * 60, "time-up screen");
-        Assert.False(p.LevelCompleteShown, p.Describe());
+        Assert.False(p.LevelEndShown, p.Describe());
         Assert.Equal(6, p.Unlocked);
         Assert.Equal("00:00", p.Object("TimerText").GetComponent<Engine.UI.UiText>()!.Text);
     }

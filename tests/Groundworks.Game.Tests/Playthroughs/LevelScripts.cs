@@ -32,7 +32,10 @@ public static class LevelScripts
         switch (p.LevelNumber)
         {
             case 2:
-                Assert.False(p.IsShown("TrenchBox"), "the dropped trench box is put away");
+                Assert.True(p.IsShown("TrenchBox") && !p.IsShown("DummyTrenchBox"), "the trench box stands in its ghost's place");
+                Assert.True(Vector3.Distance(p.Object("TrenchBox").Transform.Position, p.Object("DummyTrenchBox").Transform.Position) < 1e-3f,
+                            "the trench box is set down where its ghost was");
+                Assert.Null(p.Object("TrenchBox").Transform.Parent?.Owner.GetComponent<Game.Mechanics.LiftBox>());
                 Assert.True(p.IsShown("DummyBucket"), "the bucket stands where it was set down");
                 break;
             case 3:
@@ -63,7 +66,9 @@ public static class LevelScripts
     {
         p.UseWhenShown("LetsStart");
         p.UseWhenShown("StartEngineBtnForL1");
-        p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm);
+        // The loose bucket stops the arm where its tip meets it; the button shows there.
+        p.PoseArm(arm: L0LooseHand.Arm);
+        p.PoseArm(boom: L0LooseHand.Boom, until: () => p.IsShown("AttachHandBtn"));
         p.UseWhenShown("AttachHandBtn", 120);
         p.WaitUntil(() => p.IsShown("Dummy_Exc_Hand"), 400, "ghost bucket shown");
         p.PoseArm(boom: L0GhostHand.Boom, arm: L0GhostHand.Arm, hand: L0GhostHand.Hand);
@@ -96,10 +101,14 @@ public static class LevelScripts
         p.PoseArm(baseAngle: L2BucketDown.Base, boom: L2BucketDown.Boom, arm: L2BucketDown.Arm, hand: L2BucketDown.Hand);
         p.UseWhenShown("DetachBucketBtn", 120);
         p.PoseArm(boom: 0);
-        p.PoseArm(baseAngle: L2BoxPickUp.Base, boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm);
+        p.PoseArm(baseAngle: L2BoxPickUp.Base);
+        // Lowered until the eye catches the box; the box then stands on the ground, and the arm stops there.
+        p.PoseArm(boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm, until: () => p.IsShown("DummyTrenchBox"));
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
         p.PoseArm(boom: -5);
-        p.PoseArm(baseAngle: L2BoxTarget.Base, boom: L2BoxTarget.Boom);
+        p.PoseArm(baseAngle: L2BoxTarget.Base);
+        // Lowered until the box sits on its ghost: then the drop button shows.
+        p.PoseArm(boom: L2BoxTarget.Boom + 10, until: () => p.IsShown("DropTrenchBoxBtn"));
         p.UseWhenShown("DropTrenchBoxBtn", 120);
     }
 
@@ -108,9 +117,10 @@ public static class LevelScripts
         p.UseWhenShown("StartEngineBtn");
         var stop = L3Cylinder - new Vector3(0.35f, 0, new Scenes.Prefabs.ArmPose(0, 10, 0, 0).Tip(Vector3.Zero, 0).Z);
         p.DriveTo(stop, within: 0.3f);
-        p.UseWhenShown("AttachCylinderBtn", 120);
         p.SwitchControls();
-        p.PoseArm(boom: 10);
+        // Lowered until the eye is at the cylinder's lug, where the lift button shows.
+        p.PoseArm(boom: 20, until: () => p.IsShown("AttachCylinderBtn"));
+        p.UseWhenShown("AttachCylinderBtn", 120);
         p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
         p.PoseArm(boom: -10);
         p.WaitUntil(() => p.IsShown("RouteArrow0"), 60, "route arrows shown once the cylinder is lifted");
@@ -143,7 +153,8 @@ public static class LevelScripts
     {
         p.UseWhenShown("StartEngineBtn");
         foreach (var coin in L5Coins) p.DriveTo(new Vector3(coin.X, 0, coin.Z), within: 1.2f);
-        p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f);
+        // Crossing the finish line wins, and the machine stops taking the keys there.
+        p.DriveTo(L5Finish + new Vector3(0, 0, 1f), within: 1.5f, stopWhen: () => p.Says(Game.Level.GameController.LevelCompleteText.Trim()));
     }
 
     static void Placing(Player p, float[] headings, string dropButton)

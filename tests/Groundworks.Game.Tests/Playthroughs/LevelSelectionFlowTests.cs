@@ -16,6 +16,7 @@ public sealed class LevelSelectionFlowTests
         p.FinishLevel();
         Assert.Equal(4, p.Unlocked);
 
+        p.WaitSeconds(0.5f); // reads the screen; a card may come up over it
         p.Click("NextButton");
         p.WaitUntil(() => p.InGameplay && p.Scene.Find("GameController") != null && p.Frame > 0 && p.IsShown("Level3"), 900,
                     "level 3 running after Next");

@@ -1,4 +1,5 @@
 using Groundworks.Engine;
+using Groundworks.Engine.Gui;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
@@ -152,6 +153,7 @@ public sealed class Player
     {
         var o = Scene.Find(buttonName) ?? throw new InvalidOperationException($"Button '{buttonName}' is not on screen at frame {Frame}: {Describe()}");
         var r = o.GetComponent<UiRect>()!.GetScreenRect();
+        CloseCardOver(r.Center);
         host.Script.Click(host.Frame, r.Center);
         Wait(5);
     }
@@ -172,6 +174,19 @@ public sealed class Player
         if (GiftCardsShown) CollectGift();
     }
 
+    /// <summary>A card drawn over the screen (an advertisement) is closed with its own button first, as a person does.</summary>
+    void CloseCardOver(Vector2 point)
+    {
+        if (!Scene.Gui.IsOverButton(point)) return;
+        GuiCommand close = default;
+        WaitUntil(() => Scene.Gui.Commands.Any(c => c.Kind == GuiCommandKind.Button && c.Text == "Close") || !Scene.Gui.IsOverButton(point),
+                  900, "the card over the screen can be closed");
+        close = Scene.Gui.Commands.FirstOrDefault(c => c.Kind == GuiCommandKind.Button && c.Text == "Close");
+        if (close.Text == null) return;
+        host.Script.Click(host.Frame, close.Rect.Center);
+        WaitUntil(() => !Scene.Gui.IsOverButton(point), 60, "the card closed");
+    }
+
     public void ClickWhenShown(string buttonName, int maxFrames = 600)
     {
         WaitUntil(() => IsShown(buttonName), maxFrames, $"button {buttonName} shown");
@@ -186,6 +201,7 @@ public sealed class Player
     static readonly StickMove BaseRight = new(false, false, 1), BoomDown = new(false, true, 1);
     static readonly StickMove ArmDown = new(true, true, 1), BucketCurl = new(true, false, 1);
     bool pointerDown;
+    long releasedAt = -1;
 
     Key KeyFor(StickMove m) => (m.Right, m.Vertical, m.Sign > 0) switch
     {
@@ -216,7 +232,10 @@ public sealed class Player
     {
         foreach (var k in new[] { Key.A, Key.D, Key.W, Key.S, Key.Left, Key.Right, Key.Up, Key.Down }) Release(k);
         if (Controls == Controls.Gamepad) host.Script.Pad(host.Frame, left: Vector2.Zero, right: Vector2.Zero, leftTrig: 0f, rightTrig: 0f);
-        if (pointerDown) { host.Script.PointerUp(host.Frame); pointerDown = false; }
+        if (!pointerDown) return;
+        host.Script.PointerUp(host.Frame);
+        pointerDown = false;
+        releasedAt = host.Frame;
     }
 
     // Presses on the stick's centre and pulls the knob towards value (x right, y up), as far as it goes.
@@ -224,23 +243,26 @@ public sealed class Player
     {
         var r = Object(stick).GetComponent<UiRect>()!.GetScreenRect();
         var to = r.Center + new Vector2(value.X, -value.Y) * (r.Width * 0.5f);
+        // A hand cannot press again in the frame it let go.
+        if (!pointerDown && releasedAt == host.Frame) Wait(1);
         if (!pointerDown) { host.Script.PointerDown(host.Frame, r.Center); pointerDown = true; Wait(1); }
         host.Script.PointerMove(host.Frame, to);
     }
 
     /// <summary>Holds a stick one way or the other until the seen value is within <paramref name="tolerance"/> of the target.</summary>
-    public void Steer(Func<float> seen, float target, StickMove more, float tolerance, int maxFrames, string what)
+    public void Steer(Func<float> seen, float target, StickMove more, float tolerance, int maxFrames, string what, Func<bool>? until = null)
     {
-        long until = Frame + maxFrames;
+        long last = Frame + maxFrames;
         var less = more with { Sign = -more.Sign };
         while (true)
         {
             float err = target - seen();
-            if (MathF.Abs(err) <= tolerance) break;
-            if (Frame >= until) throw new TimeoutException($"'{what}' not reached (target {target:0.0}, seen {seen():0.0}) at frame {Frame}: {Describe()}");
+            if (MathF.Abs(err) <= tolerance || (until?.Invoke() ?? false)) break;
+            if (Frame >= last) throw new TimeoutException($"'{what}' not reached (target {target:0.0}, seen {seen():0.0}) at frame {Frame}: {Describe()}");
             Hold(err > 0 ? more : less);
-            // Close in with single-frame touches so the joint does not run past.
-            Wait(MathF.Abs(err) > 6f ? 2 : 1);
+            // Far off, hold on (the keys push the stick harder the longer they are held); close in
+            // with single-frame touches so the joint does not run past.
+            Wait(MathF.Abs(err) > 6f ? System.Math.Clamp((int)(MathF.Abs(err) / 3f), 2, 30) : 1);
             LetGo();
             if (MathF.Abs(err) <= 6f) Wait(1);
         }
@@ -248,13 +270,13 @@ public sealed class Player
         Wait(1);
     }
 
-    /// <summary>Works the two arm sticks until the joints read the pose (degrees, signed).</summary>
-    public void PoseArm(float? baseAngle = null, float? boom = null, float? arm = null, float? hand = null, float tolerance = 1.5f)
+    /// <summary>Works the two arm sticks until the joints read the pose (degrees, signed), or until <paramref name="until"/> holds.</summary>
+    public void PoseArm(float? baseAngle = null, float? boom = null, float? arm = null, float? hand = null, float tolerance = 1.5f, Func<bool>? until = null)
     {
-        if (baseAngle is { } b) Steer(() => BaseAngle, b, BaseRight, tolerance, 900, "turntable at " + b);
-        if (boom is { } m) Steer(() => BoomAngle, m, BoomDown, tolerance, 900, "boom at " + m);
-        if (arm is { } a) Steer(() => ArmAngle, a, ArmDown, tolerance, 900, "arm at " + a);
-        if (hand is { } h) Steer(() => HandAngle, h, BucketCurl, tolerance, 900, "bucket at " + h);
+        if (baseAngle is { } b) Steer(() => BaseAngle, b, BaseRight, tolerance, 900, "turntable at " + b, until);
+        if (boom is { } m) Steer(() => BoomAngle, m, BoomDown, tolerance, 900, "boom at " + m, until);
+        if (arm is { } a) Steer(() => ArmAngle, a, ArmDown, tolerance, 900, "arm at " + a, until);
+        if (hand is { } h) Steer(() => HandAngle, h, BucketCurl, tolerance, 900, "bucket at " + h, until);
     }
 
     /// <summary>Holds the bucket stick until the bucket stops at its tipping end.</summary>

@@ -1,7 +1,9 @@
 using Groundworks.Engine.UI;
+using Groundworks.Game.Mechanics;
 using Groundworks.Game.Text;
 using Groundworks.Scenes.Excavator;
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using static Groundworks.Scenes.Excavator.LevelLayout;
 
@@ -33,7 +35,9 @@ public sealed class PoseReadoutTests
         p.UseWhenShown("LetsStart");
         p.UseWhenShown("StartEngineBtnForL1");
         Assert.Null(ShownReadout(p));
-        p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm);
+        // The loose bucket stops the arm where its tip meets it; the button shows there.
+        p.PoseArm(arm: L0LooseHand.Arm);
+        p.PoseArm(boom: L0LooseHand.Boom, until: () => p.IsShown("AttachHandBtn"));
         p.UseWhenShown("AttachHandBtn", 120);
         p.WaitUntil(() => p.IsShown("Dummy_Exc_Hand"), 400, "ghost bucket shown");
         p.Wait(3);
@@ -83,7 +87,9 @@ public sealed class PoseReadoutTests
         Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);
         p.Use("DetachBucketBtn");
         p.PoseArm(boom: 0);
-        p.PoseArm(baseAngle: L2BoxPickUp.Base, boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm);
+        p.PoseArm(baseAngle: L2BoxPickUp.Base);
+        // Lowered until the eye catches the box; the box then stands on the ground, and the arm stops there.
+        p.PoseArm(boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm, until: () => p.IsShown("DummyTrenchBox"));
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
         p.PoseArm(boom: -5);
         p.Wait(3);
@@ -99,7 +105,15 @@ public sealed class PoseReadoutTests
         Assert.True(seen.Zip(seen.Skip(1)).All(s => s.Second < s.First), $"swinging towards the ghost the readout went {string.Join(" → ", seen)}");
         Assert.True(seen[0] > 2f, $"the box starts {seen[0]} m from its ghost");
 
-        p.PoseArm(boom: L2BoxTarget.Boom);
+        // Lowered onto the ghost in small steps: the line counts the box's own way down, as the drop button measures it.
+        for (float boom = p.BoomAngle + 1f; !p.IsShown("DropTrenchBoxBtn") && boom < L2BoxTarget.Boom + 10; boom += 1f)
+        {
+            float left = Vector3.Distance(p.Object("TrenchBox").Transform.Position, p.Object("DummyTrenchBox").Transform.Position) - ToolReach.SetTrenchBox;
+            float shown = MetresShown(p) ?? throw new InvalidOperationException($"no distance shown {left:0.00} m short of the drop: '{ShownReadout(p)?.Text}'");
+            Assert.True(shown > 0f && MathF.Abs(shown - left) <= 0.15f, $"the line says {shown} m with the box {left:0.00} m short of where the drop button shows");
+            p.PoseArm(boom: boom, tolerance: 0.4f, until: () => p.IsShown("DropTrenchBoxBtn"));
+            p.Wait(2);
+        }
         p.WaitUntil(() => p.IsShown("DropTrenchBoxBtn"), 120, "drop button over the ghost");
         p.Wait(2);
         Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);

@@ -36,13 +36,17 @@ public sealed class TaskCounterTests
     [Theory]
     [InlineData(4)]
     [InlineData(6)]
-    public void Digging_counts_loads_and_shows_all_three_when_the_level_is_done(int level)
+    public void Digging_counts_loads_and_shows_all_three_once_the_level_is_won(int level)
     {
         var p = new Player(level);
         p.Wait(5);
         Assert.Equal("装车  0 / 3", Counter(p));
         LevelScripts.Play(p);
-        p.FinishLevel(600);
+        // The third load is still sliding out of the bucket when the gift cards come up: they show the full count already.
+        p.WaitUntil(() => p.GiftCardsShown, 600, "gift cards");
+        p.Wait(2);
+        Assert.Equal("装车  3 / 3", Counter(p));
+        p.CollectGift();
         p.Wait(2);
         Assert.Equal("装车  3 / 3", Counter(p));
     }

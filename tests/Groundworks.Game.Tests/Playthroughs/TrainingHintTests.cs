@@ -16,7 +16,7 @@ public sealed class TrainingHintTests
         Assert.True(p.IsShown("LevelHint"), "the first step's keys are shown");
         Assert.False(p.IsShown("TrainingHint"), "the exercise hint waits for the bucket");
 
-        p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm);
+        p.PoseArm(boom: L0LooseHand.Boom, arm: L0LooseHand.Arm, until: () => p.IsShown("AttachHandBtn"));
         p.UseWhenShown("AttachHandBtn", 120);
         p.Wait(5);
         Assert.False(p.IsShown("LevelHint"), "the reach hint goes once the bucket is on");

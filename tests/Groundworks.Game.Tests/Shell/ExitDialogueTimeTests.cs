@@ -78,6 +78,21 @@ public sealed class ExitDialogueTimeTests
         Assert.Equal(0.01f, f.Host.Runtime.Time.TimeScale);
     }
 
+    // Won, with its screen a few seconds off: the question must not leave the level stopped before that screen.
+    [Fact]
+    public void A_level_won_but_not_yet_showing_its_screen_runs_on_when_the_question_closes()
+    {
+        var f = Level();
+        f.Controller.GameComplete();
+        f.Host.Run(2);
+        Escape(f);
+        Assert.NotNull(Dialogue(f));
+        Close(f, "no");
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
+        f.Host.RunSeconds(3.5f);
+        Assert.True(GameplayScreensHandler.Instance!.IsLevelOver, "the level's end screen follows its win");
+    }
+
     // Escape over the pause screen resumes the level, so the question can only be under a pause.
     [Fact]
     public void A_pause_over_the_question_keeps_the_level_stopped_when_the_question_closes()

@@ -88,6 +88,23 @@ public class DiggingTests
         Assert.False(site.F.Active("ObjectiveScreen"));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_bucket_opened_while_already_in_the_pile_scoops_once(int level)
+    {
+        var site = Start(level);
+        var pile = level == 4 ? Site.Gravel : Site.Sand;
+        site.MoveTo(pile, 0f);
+        Assert.False(site.Load.ActiveSelf);
+
+        site.Arm.handX = 300f; // opened where it stands
+        site.F.Host.Run(3);
+        Assert.True(site.Load.ActiveSelf, "opening the bucket inside the pile loads it");
+        site.F.Host.Run(20);
+        Assert.Equal(level == 4 ? 8f : 10f, site.Pile.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void Scooping_gravel_fills_the_bucket_shrinks_the_pile_and_points_the_way()
     {

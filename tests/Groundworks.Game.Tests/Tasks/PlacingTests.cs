@@ -113,6 +113,19 @@ public class PlacingTests
         Assert.Equal(0, yard.Carrier.Transform.ChildCount);
     }
 
+    [Fact]
+    public void A_caught_object_hangs_straight_below_the_hook_wherever_the_hook_touched_it()
+    {
+        var yard = Start();
+        var pipe = yard.Loose["Pipe"][0];
+        var end = pipe.Transform.Position + new Vector3(0.7f, 0.4f, -0.6f); // the hook catches it off centre
+        yard.MoveCarrier(end);
+        Assert.Same(yard.Carrier.Transform, pipe.Transform.Parent);
+        var hang = pipe.Transform.Position - yard.Carrier.Transform.Position;
+        Assert.True(MathF.Abs(hang.X) < 1e-4f && MathF.Abs(hang.Z) < 1e-4f, $"hangs {hang} from the hook");
+        Assert.True(MathF.Abs(hang.Y + 0.4f) < 1e-4f, "at the height it was caught");
+    }
+
     [Theory]
     [InlineData("Tyre", 5)]
     [InlineData("Pipe", 3)]

@@ -28,7 +28,7 @@ public static class CoinsLevel
             var from = i == 0 ? Start : L5Coins[i - 1];
             var d = new Vector2(at.X - from.X, at.Z - from.Z);
             float yaw = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
-            var arrow = PropFactory.Arrow(scene, "CoinArrow" + i, root, new Vector3(at.X, 0.05f, at.Z - 3f), yaw, 1.5f);
+            var arrow = Landmarks.Mark(PropFactory.Arrow(scene, "CoinArrow" + i, root, new Vector3(at.X, 0.05f, at.Z - 3f), yaw, 1.5f), Landmarks.Arrow);
             Parts.BoxCollider(arrow, new Vector3(4f, 6f, 3f), trigger: true);
             PhysicsLayers.MakeSensor(arrow);
             arrow.AddComponent(new ArrowController { NextArrow = next });
@@ -36,7 +36,7 @@ public static class CoinsLevel
             next = arrow;
         }
 
-        var finish = Parts.Node(scene, "Finish", root, L5Finish);
+        var finish = Landmarks.Mark(Parts.Node(scene, "Finish", root, L5Finish), Landmarks.Finish);
         Parts.BoxCollider(finish, new Vector3(6f, 5f, 3f), new Vector3(0, 2.5f, 0), trigger: true);
         PhysicsLayers.MakeSensor(finish);
         var relay = finish.AddComponent(new CollisionAndTriggerHandler { isTriggerToBeCalled = true, isDestroyAfterTrigger = true });

@@ -23,19 +23,16 @@ public static class CylinderLevel
         var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
         PhysicsLayers.MakeProbe(cylinder);
 
+        // Shown by the lifting eye while it is at the cylinder's lug.
         var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", HudTexts.LiftCylinder, () => b.LiftBox.AttachCylinder());
         attachBtn.SetActive(false);
-        var zone = Parts.Node(scene, "CylinderZone", root, L3CylinderZone);
-        Parts.BoxCollider(zone, new Vector3(7f, 4f, 5f), new Vector3(0, 2f, 0), trigger: true);
-        PhysicsLayers.MakeSensor(zone);
-        var relay = zone.AddComponent(new CollisionAndTriggerHandler { isTriggerToBeCalled = true, isDestroyAfterTrigger = true });
-        relay.triggerCallBack.Add(() => attachBtn.SetActive(true));
 
         SceneObject? next = null;
         for (int i = L3Arrows.Length - 1; i >= 0; i--)
         {
-            var arrow = PropFactory.Arrow(scene, "RouteArrow" + i, root, L3Arrows[i], L3ArrowYaws[i], 1.8f);
-            Parts.BoxCollider(arrow, new Vector3(4f, 6f, 3f), trigger: true);
+            var arrow = Landmarks.Mark(PropFactory.Arrow(scene, "RouteArrow" + i, root, L3Arrows[i], L3ArrowYaws[i], 1.8f), Landmarks.Arrow);
+            // Tall: the cylinder passes however high it is carried over the barriers.
+            Parts.BoxCollider(arrow, new Vector3(4f, 12f, 3f), new Vector3(0, 5f, 0), trigger: true);
             PhysicsLayers.MakeSensor(arrow);
             arrow.AddComponent(new ArrowController { NextArrow = next });
             arrow.SetActive(false);
@@ -53,15 +50,18 @@ public static class CylinderLevel
         Parts.BoxCollider(goal, new Vector3(5f, 7f, 5f), new Vector3(0, 3.5f, 0), trigger: true);
         PhysicsLayers.MakeSensor(goal);
         goal.AddComponent(new LevelComplete());
+        Landmarks.Mark(goal, Landmarks.Goal);
         Parts.Renderer(goal, MeshFactory.Box(5f, 0.04f, 5f), Ghosts.Paint("GoalPad", Palette.ReadyGreen.WithAlpha(0.45f)));
         PropFactory.Flag(scene, "GoalFlag", root, L3Goal + new Vector3(2.6f, 0, 2.6f));
 
+        // Barriers line the way, clear of where the machine swings round with the cylinder held out in front.
         PropFactory.Barrier(scene, "Obstacle0", root, new Vector3(-4f, 0, 22f), 90f, 3f);
-        PropFactory.Barrier(scene, "Obstacle1", root, new Vector3(5f, 0, 24f), 0f, 3f);
-        PropFactory.Barrier(scene, "Obstacle2", root, new Vector3(10f, 0, 38f), 0f, 3f);
-        PropFactory.Barrier(scene, "Obstacle3", root, new Vector3(12f, 0, 26f), 0f, 3f);
+        PropFactory.Barrier(scene, "Obstacle1", root, new Vector3(6f, 0, 19f), 90f, 3f);
+        PropFactory.Barrier(scene, "Obstacle2", root, new Vector3(11f, 0, 40f), 0f, 3f);
+        PropFactory.Barrier(scene, "Obstacle3", root, new Vector3(13f, 0, 26.5f), 0f, 3f);
 
         b.LiftBox.CylinderObj = cylinder;
         b.LiftBox.AttachCylinderBtn = attachBtn;
+        b.LiftBox.CylinderLug = cylinder.Transform.Find("Lug")!.Owner;
     }
 }

@@ -41,11 +41,14 @@ public static class DiggingLevel
         var scene = b.Scene;
         var canvas = ExcavatorHud.LevelCanvas(scene, root, root.Name + "Ui");
         ExcavatorHud.Hint(canvas, HudTexts.DiggingHint);
-        var (pile, _) = PropFactory.Pile(scene, tag + "Pile", root, DigPile, DigPileRadius, DigPileHeight, color, tag, seed, PileScale);
+        var (pile, pileBody) = PropFactory.Pile(scene, tag + "Pile", root, DigPile, DigPileRadius, DigPileHeight, color, tag, seed, PileScale);
+        Landmarks.Mark(pileBody, Landmarks.Pile, new Vector3(0, DigPileHeight, 0));
         PropFactory.Arrow(scene, "ToPile", root, new Vector3(0, 0.05f, 2.5f), 0f, 1.4f);
-        PropFactory.ParkingFrame(scene, "DigSpot", root, DigStop, new Vector2(3.8f, 5.0f), Ghosts.Paint("DigSpotPaint", new Color4(1f, 1f, 1f, 0.5f)));
+        Landmarks.Mark(PropFactory.ParkingFrame(scene, "DigSpot", root, DigStop, new Vector2(3.8f, 5.0f),
+                                                Ghosts.Paint("DigSpotPaint", new Color4(1f, 1f, 1f, 0.5f))), Landmarks.DigSpot);
 
         var truck = DumpTruckPrefab.Build(scene, "DumpTruck", root, truckAt, 0f);
+        Landmarks.Mark(truck.Bed, Landmarks.TruckBed);
         var loads = new List<SceneObject?>();
         for (int i = 0; i < 4; i++)
         {
@@ -55,7 +58,7 @@ public static class DiggingLevel
             load.SetActive(false);
             loads.Add(load);
         }
-        ExcavatorHud.Counter(canvas, HudTexts.Loads, loads, 3, b.Screens.CompleteScreen);
+        ExcavatorHud.Counter(canvas, HudTexts.Loads, loads, 3, b.LevelWon);
         return (pile, loads, truck);
     }
 }

@@ -42,8 +42,8 @@ public static class PlacingLevel
         }
 
         var zoneAt = HookGround(DropZoneHeading);
-        var zoneObject = PropFactory.DropZone(scene, "DropZone", root, zoneAt, zoneSize, Ghosts.Paint("DropZonePaint",
-                                              new Engine.Math.Color4(0.61960787f, 0.16078432f, 0.16078432f, 0.25882354f)));
+        var zonePaint = Ghosts.Paint("DropZonePaint", new Engine.Math.Color4(0.61960787f, 0.16078432f, 0.16078432f, 0.25882354f));
+        var zoneObject = Landmarks.Mark(PropFactory.DropZone(scene, "DropZone", root, zoneAt, zoneSize, zonePaint), Landmarks.DropZone, zonePaint);
         zoneObject.Transform.LocalEulerAngles = new Vector3(0, DropZoneHeading, 0);
         PhysicsLayers.MakeSensor(zoneObject);
         PropFactory.Arrow(scene, "ZoneArrow", root, zoneAt + new Vector3(0, 4.5f, 0), 0f, 1.4f, downward: true);
@@ -56,7 +56,7 @@ public static class PlacingLevel
             c.SetActive(false);
             copies.Add(c);
         }
-        ExcavatorHud.Counter(canvas, kindLabel, copies, headings.Length, b.Screens.CompleteScreen);
+        ExcavatorHud.Counter(canvas, kindLabel, copies, headings.Length, b.LevelWon);
 
         TyrePlacing? zone = null;
         var button = b.Hud.TaskButton(canvas, "Drop" + kind + "Btn", dropLabel, () => drop(zone!));

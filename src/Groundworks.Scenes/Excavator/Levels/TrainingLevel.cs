@@ -49,10 +49,10 @@ public static class TrainingLevel
 
         var looseHand = LooseBucket(scene, root);
         var ghostHand = Ghosts.Bucket(scene, "Dummy_Exc_Hand", root, Ghosts.Paint("GhostHand", Palette.GhostColor),
-                                      L0GhostHand, Start, StartYaw, new Vector3(0.7f, 0.7f, 1.6f));
+                                      L0GhostHand, Start, StartYaw);
         ghostHand.SetActive(false);
         var ghostArm = Ghosts.Arm(scene, "Dummy_Exc_Arm", root, Ghosts.Paint("GhostArm", Palette.GhostColor),
-                                  L0GhostArm, Start, StartYaw, new Vector3(0.8f, 0.8f, 2.8f));
+                                  L0GhostArm, Start, StartYaw);
         ghostArm.SetActive(false);
 
         var rig = b.Rig;
@@ -104,10 +104,15 @@ public static class TrainingLevel
             var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.55f;
             mb.AddBox(new Vector3(d.X, 0.1f, d.Z), i % 2 == 0 ? new Vector3(0.08f, 0.08f, 1.1f) : new Vector3(1.1f, 0.08f, 0.08f));
         }
-        Parts.Renderer(hand, mb.Build("LooseBucket"), Palette.Steel, Palette.Own("AttachHalo", new Color4(0.61960787f, 0.16078432f, 0.16078432f, 1f), unlit: true));
+        var halo = Palette.Own("AttachHalo", new Color4(0.61960787f, 0.16078432f, 0.16078432f, 1f), unlit: true);
+        Parts.Renderer(hand, mb.Build("LooseBucket"), Palette.Steel, halo);
+        Landmarks.Mark(hand, Landmarks.LooseBucket, halo);
         ExcavatorPrefab.BuildBucket(scene, hand, Palette.Steel);
-        Parts.BoxCollider(hand, new Vector3(1.1f, 1.1f, 1.1f), trigger: true);
+        // The attach volume: the tip's probe touches it within the attach reach of the hinge, and the
+        // bucket stops the arm there instead of letting the stick pass through it.
+        Parts.SphereCollider(hand, ToolReach.AttachBucket - ToolReach.TipProbeRadius, trigger: true);
         PhysicsLayers.MakeSensor(hand);
+        hand.AddComponent(new ArmStop { Radius = ToolReach.AttachBucket - 0.15f });
         return hand;
     }
 }

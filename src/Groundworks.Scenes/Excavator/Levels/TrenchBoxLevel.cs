@@ -22,11 +22,11 @@ public static class TrenchBoxLevel
 
         var arrow = PropFactory.Arrow(scene, "ParkingArrow", root, L2Arrow, 0f, 1.6f);
         var paint = Ghosts.Paint("Level2Frame", Palette.WaitingRed);
-        var frame = PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint);
+        var frame = Landmarks.Mark(PropFactory.ParkingFrame(scene, "Parking", root, L2Frame, new Vector2(4.0f, 5.2f), paint), Landmarks.ParkingFrame, paint);
 
         // The bucket goes down on the left, as the ghost shows; the ghost's volume takes the bucket's two probes.
         var ghost = Ghosts.Bucket(scene, "DummyHand", root, Ghosts.Paint("GhostBucket", Palette.GhostColor),
-                                  L2BucketDown, L2Parked, StartYaw, new Vector3(1.0f, 0.9f, 1.9f));
+                                  L2BucketDown, L2Parked, StartYaw);
         ghost.SetActive(false);
         var standing = scene.CreateObject("DummyBucket", root);
         Ghosts.Place(standing, Matrix4x4.CreateFromQuaternion(Engine.Math.EulerAngles.ToQuaternion(new Vector3(-ExcavatorDimensions.BucketRestElevation, 0, 0)))
@@ -35,7 +35,7 @@ public static class TrenchBoxLevel
         standing.SetActive(false);
 
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
-        var box = PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel);
+        var box = Landmarks.Mark(PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel), Landmarks.TrenchBox);
         // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
         Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
         PhysicsLayers.MakeViewOnly(box);
@@ -50,6 +50,7 @@ public static class TrenchBoxLevel
         var target = L2BoxTarget.Tip(L2Parked, StartYaw);
         var ghostBox = PropFactory.TrenchBox(scene, "DummyTrenchBox", root, new Vector3(target.X, 0, target.Z),
                                              Ghosts.Paint("GhostBox", Palette.GhostColor));
+        Landmarks.Mark(ghostBox, Landmarks.GhostTrenchBox);
         ghostBox.Transform.LocalEulerAngles = new Vector3(0, -(L2BoxPickUp.Base - L2BoxTarget.Base), 0);
         PropFactory.Arrow(scene, "TargetArrow", ghostBox, new Vector3(0, 4.2f, 0), 0f, 1.2f, downward: true);
         ghostBox.SetActive(false);
@@ -75,9 +76,16 @@ public static class TrenchBoxLevel
         var rig = b.Rig;
         var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
         PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
-        PoseMatchReadout.Add(canvas, ghostBox, targetVolume.GetComponent<BoxCollider>()!, new[] { rig.LiftPoint.Transform }, dropBtn);
+        // The box counts down as the drop button measures it: the box's own distance from its ghost.
+        PoseMatchReadout.AddCarried(canvas, ghostBox, box.Transform, ToolReach.SetTrenchBox, dropBtn);
+
+        // While the box hangs on the eye, the arm stops where the box would stand on the ground.
+        var onGround = Parts.Node(scene, "BoxOnGround", root, new Vector3(0, LiftBox.BoxHangDepth - ExcavatorPrefab.LiftEyeBelowTip.Y, 0));
+        onGround.AddComponent(new ArmStop { Floor = true });
+        onGround.SetActive(false);
 
         var lift = b.LiftBox;
+        lift.BoxOnGround = onGround;
         lift.TrenchBox = box;
         lift.DropTrenchBoxBtn = dropBtn;
         lift.BoxTriggerObj = pickUp;

@@ -45,7 +45,8 @@ public sealed class SiteGuides
         var canvas = Widgets.HudCanvas(build.Scene, task.Name + "Ui", sortOrder: 2);
         canvas.Transform.SetParent(task.Transform, keepWorldPose: false);
         // Under the pause button, clear of the task message and its hint.
-        Widgets.Counter(canvas, label, ticks, total, build.Screens.Complete, UiPlacement.At(UiAnchor.TopRight, -18, 112, 170, 56));
+        var controller = build.Controller;
+        Widgets.Counter(canvas, label, ticks, total, () => controller.LevelWon, UiPlacement.At(UiAnchor.TopRight, -18, 112, 170, 56));
     }
 
     /// <summary>
