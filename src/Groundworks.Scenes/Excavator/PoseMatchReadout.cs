@@ -20,6 +20,7 @@ public sealed class PoseMatchReadout : Behaviour
     public static readonly PlayerText Far = new("对准虚影:还差 {0} 米 · {1}°", "Match the ghost: {0} m · {1}° off");
     public static readonly PlayerText FarNoAngle = new("对准虚影:还差 {0} 米", "Match the ghost: {0} m off");
     public static readonly PlayerText Ready = new("对准了!按下按钮", "Lined up! Press the button");
+    public static readonly PlayerText HookFar = new("吊环到吊点:还差 {0} 米", "Lifting eye to the lifting point: {0} m off");
     /// <summary>At this gap (metres) and beyond, the line is fully red.</summary>
     public const float RedAt = 1.5f;
     static readonly Color4 Green = new(0.45f, 0.85f, 0.3f, 1f), Red = new(1f, 0.4f, 0.3f, 1f);
@@ -35,8 +36,10 @@ public sealed class PoseMatchReadout : Behaviour
     /// <summary>Optional: the part whose turn is compared with the ghost's; <see cref="PartToGhost"/> after its own rotation gives the ghost's when they match.</summary>
     public Transform? Part;
     public Quaternion PartToGhost = Quaternion.Identity;
-    /// <summary>The task button that comes up when the match is close enough.</summary>
+    /// <summary>The task button that comes up when the match is close enough; none where the match itself does the work (a hook catching its load).</summary>
     public SceneObject? ReadyButton;
+    /// <summary>The line shown while still off, without an angle.</summary>
+    public PlayerText FarLabel = FarNoAngle;
     /// <summary>The panel shown with the ghost, and the text in it.</summary>
     public SceneObject? Panel;
     public UiText? Text;
@@ -52,7 +55,9 @@ public sealed class PoseMatchReadout : Behaviour
 
     protected override void OnLateUpdate()
     {
-        bool on = Ghost is { ActiveInHierarchy: true } && (Zone != null || Carried != null) && Text != null;
+        // A ghost that hangs on what is carried onto it (a lifted load on the eye) has been reached for good.
+        bool on = Ghost is { ActiveInHierarchy: true } && (Zone != null || Carried != null) && Text != null
+                  && !(Carried != null && Ghost.Transform.IsChildOf(Carried));
         if (Panel != null && Panel.ActiveSelf != on) Panel.SetActive(on);
         if (!on) { shownTenths = -1; return; }
         Gap = Carried != null ? MathF.Max(0f, Vector3.Distance(Carried.Position, Ghost!.Transform.Position) - CarriedReach) : WorstGap(Zone!);
@@ -66,7 +71,7 @@ public sealed class PoseMatchReadout : Behaviour
         string metres = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
         Text!.Text = ready ? Ready.Current
             : Part != null ? string.Format(CultureInfo.InvariantCulture, Far.Current, metres, degrees)
-            : string.Format(CultureInfo.InvariantCulture, FarNoAngle.Current, metres);
+            : string.Format(CultureInfo.InvariantCulture, FarLabel.Current, metres);
         float t = ready ? 0f : Math.Clamp(Gap / RedAt, 0f, 1f);
         Text.Color = new Color4(Green.R + (Red.R - Green.R) * t, Green.G + (Red.G - Green.G) * t, Green.B + (Red.B - Green.B) * t, 1f);
     }
@@ -96,11 +101,8 @@ public sealed class PoseMatchReadout : Behaviour
 
     static float AngleTo(Quaternion a, Quaternion b) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * (180f / MathF.PI);
 
-    /// <summary>
-    /// A readout at the bottom of <paramref name="canvas"/>, above the mode buttons and clear of the
-    /// work (seen from above, the arm's tip lands near the top of the picture), hidden until its ghost shows.
-    /// </summary>
-    public static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, BoxCollider zone, Transform[] probes, SceneObject readyButton,
+    /// <summary>A readout under the hint on <paramref name="canvas"/>, hidden until its ghost shows.</summary>
+    public static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, BoxCollider zone, Transform[] probes, SceneObject? readyButton,
                                        Transform? part = null, Quaternion? partToGhost = null)
     {
         var readout = Add(canvas, ghost, readyButton);
@@ -116,9 +118,10 @@ public sealed class PoseMatchReadout : Behaviour
         return readout;
     }
 
-    static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, SceneObject readyButton)
+    static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, SceneObject? readyButton)
     {
-        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Bottom, 0, -150, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
+        // Up under the hint, where the sky is: down between the sticks it covered the bucket at a low ghost.
+        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Top, -60, 196, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);

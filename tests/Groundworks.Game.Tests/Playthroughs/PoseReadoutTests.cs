@@ -86,8 +86,15 @@ public sealed class PoseReadoutTests
         p.Wait(2);
         Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);
         p.Use("DetachBucketBtn");
-        p.PoseArm(boom: 0);
+        p.PoseArm(boom: -15);
         p.PoseArm(baseAngle: L2BoxPickUp.Base);
+        p.Wait(3);
+        // Over the box, the line counts the eye down to the box's lifting volume.
+        Assert.Matches(@"^吊环到吊点:还差 \d+\.\d 米$", ShownReadout(p)!.Text);
+        float hookFar = MetresShown(p)!.Value;
+        p.PoseArm(boom: -8);
+        float hookNearer = MetresShown(p) ?? -1f;
+        Assert.True(hookNearer >= 0f && hookNearer < hookFar, $"halfway down to the box the readout went from {hookFar} to {hookNearer} m");
         // Lowered until the eye catches the box; the box then stands on the ground, and the arm stops there.
         p.PoseArm(boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm, until: () => p.IsShown("DummyTrenchBox"));
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
@@ -117,5 +124,30 @@ public sealed class PoseReadoutTests
         p.WaitUntil(() => p.IsShown("DropTrenchBoxBtn"), 120, "drop button over the ghost");
         p.Wait(2);
         Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);
+    }
+
+    [Fact]
+    public void The_lifting_eye_counts_down_to_the_cylinders_lug_and_the_line_goes_once_it_is_lifted()
+    {
+        var p = new Player(3);
+        p.UseWhenShown("StartEngineBtn");
+        var stop = L3Cylinder - new Vector3(0.35f, 0, new Scenes.Prefabs.ArmPose(0, 10, 0, 0).Tip(Vector3.Zero, 0).Z);
+        p.DriveTo(stop, within: 0.3f);
+        p.SwitchControls();
+        p.PoseArm(boom: -15);
+        p.Wait(3);
+        Assert.Matches(@"^吊环到吊点:还差 \d+\.\d 米$", ShownReadout(p)!.Text);
+        float far = MetresShown(p)!.Value;
+        p.PoseArm(boom: 0);
+        float nearer = MetresShown(p) ?? -1f;
+        Assert.True(nearer >= 0f && nearer < far, $"lowering towards the lug the readout went from {far} to {nearer} m");
+
+        p.PoseArm(boom: 20, until: () => p.IsShown("AttachCylinderBtn"));
+        p.Wait(2);
+        Assert.Equal(PoseMatchReadout.Ready.Chinese, ShownReadout(p)!.Text);
+        p.UseWhenShown("AttachCylinderBtn", 120);
+        p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
+        p.Wait(2);
+        Assert.Null(ShownReadout(p));
     }
 }

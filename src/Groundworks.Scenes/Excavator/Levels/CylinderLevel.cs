@@ -1,5 +1,6 @@
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Mechanics;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
@@ -62,6 +63,9 @@ public static class CylinderLevel
 
         b.LiftBox.CylinderObj = cylinder;
         b.LiftBox.AttachCylinderBtn = attachBtn;
-        b.LiftBox.CylinderLug = cylinder.Transform.Find("Lug")!.Owner;
+        var lug = cylinder.Transform.Find("Lug")!.Owner;
+        b.LiftBox.CylinderLug = lug;
+        // The eye counts down to the lug as the lift button measures it, until the cylinder hangs on it.
+        PoseMatchReadout.AddCarried(canvas, lug, b.Rig.LiftPoint.Transform, ToolReach.LiftCylinder, attachBtn).FarLabel = PoseMatchReadout.HookFar;
     }
 }

@@ -76,6 +76,8 @@ public static class TrenchBoxLevel
         var rig = b.Rig;
         var handProbes = new[] { rig.HandTarget1.Transform, rig.HandTarget2.Transform };
         PoseMatchReadout.Add(canvas, ghost, ghost.GetComponent<BoxCollider>()!, handProbes, detachBtn, rig.ExcavatorHand.Transform.Find("BucketShape")!);
+        // The eye counts down to the box's lifting volume, which catches it on touch.
+        PoseMatchReadout.Add(canvas, pickUp, pickUp.GetComponent<BoxCollider>()!, new[] { rig.LiftPoint.Transform }, null).FarLabel = PoseMatchReadout.HookFar;
         // The box counts down as the drop button measures it: the box's own distance from its ghost.
         PoseMatchReadout.AddCarried(canvas, ghostBox, box.Transform, ToolReach.SetTrenchBox, dropBtn);
 
