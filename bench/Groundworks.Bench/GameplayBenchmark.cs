@@ -15,7 +15,7 @@ namespace Groundworks.Bench;
 /// </summary>
 public sealed class GameplayBenchmark : IBenchmark
 {
-    static readonly int[] DrivingLevels = { 1, 3, 5 };
+    internal static readonly int[] DrivingLevels = { 1, 3, 5 };
 
     public string Name => "gameplay";
     public string Description => "\"Gameplay\" scene, each level with the machine busy (targets: median <= 1 ms, p99 <= 3 ms, 0 B/frame, load <= 300 ms)";
@@ -40,7 +40,7 @@ public sealed class GameplayBenchmark : IBenchmark
     }
 
     // Through the intro and engine start, then keep driving round or keep the arm working.
-    static void KeepBusy(HeadlessHost host, int level)
+    internal static void KeepBusy(HeadlessHost host, int level)
     {
         Press(host, Key.F);
         Press(host, Key.E);

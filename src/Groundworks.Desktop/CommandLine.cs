@@ -17,6 +17,7 @@ public sealed class CommandLine
         "  --fps N             draw at most N frames a second, whatever the game asks (try a slow machine)\n" +
         "  --observe FILE      keep writing what the screen shows to FILE (a test aid for playtests)\n" +
         "  --headless          run without a window\n" +
+        "  --perf-log FILE     write each frame's timings, draw calls and allocation to FILE\n" +
         "  --verbose           also print the game's own log lines (they are always in the log file)\n" +
         "  --dev               developer scenes: demos and the advertising test\n" +
         "  --help              show this text";
@@ -27,11 +28,14 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// <summary>The size came from --size; it wins over the size kept in the settings.</summary>
+    public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public int? Fps { get; private set; }
     public string? ObserveFile { get; private set; }
     public bool Headless { get; private set; }
+    public string? PerfLogFile { get; private set; }
     public bool Verbose { get; private set; }
     /// <summary>Registers the developers' scenes (demos, advertising test) as well as the player's.</summary>
     public bool Developer { get; private set; }
@@ -73,6 +77,7 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--input": c.InputFile = Value(); break;
+                case "--perf-log": c.PerfLogFile = Value(); break;
                 case "--observe": c.ObserveFile = Value(); break;
                 case "--fps":
                     if (Value() is { } fps)
@@ -95,7 +100,7 @@ public sealed class CommandLine
                         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
                             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
                             w is >= 160 and <= 8192 && h is >= 120 and <= 8192)
-                        { c.Width = w; c.Height = h; }
+                        { c.Width = w; c.Height = h; c.SizeGiven = true; }
                         else c.Error = $"--size expects WIDTHxHEIGHT between 160x120 and 8192x8192, not '{size}'.";
                     }
                     break;

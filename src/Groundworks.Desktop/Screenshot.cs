@@ -7,6 +7,29 @@ namespace Groundworks.Desktop;
 /// <summary>Renders a frame into an off-screen target at a size factor and saves it as PNG.</summary>
 internal static class Screenshot
 {
+    /// <summary>Inside a frame, after everything is drawn: saves what the window holds as a PNG; false (and a log line) on failure.</summary>
+    public static bool SaveWindow(string path, Engine.Platform.ILog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        try
+        {
+            ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool ok = ExportImage(img, path);
+            if (ok) log.Log($"Screenshot saved: {path} ({img.Width}x{img.Height})");
+            else log.Error($"Screenshot '{path}' could not be written.");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot '{path}' could not be written: {ex.Message}");
+            return false;
+        }
+        finally { UnloadImage(img); }
+    }
+
     /// <summary>
     /// Why a picture could not be saved at <paramref name="path"/> (a full path ending in .png), or null
     /// when it can: its folder is made, and a file is opened there for writing and removed again if it was not there.

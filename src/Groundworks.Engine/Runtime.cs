@@ -45,6 +45,18 @@ public sealed class Runtime
     public int ScreenHeight { get; set; } = 720;
     /// <summary>Physics steps taken in the last frame.</summary>
     public int StepsLastFrame { get; private set; }
+    /// <summary>While set, rewrites the input (and the frame time) at the start of every frame.</summary>
+    public IInputOverride? InputOverride { get; set; }
+
+    /// <summary>
+    /// Game time waiting for the next physics step, in seconds. A replay sets it where its recording
+    /// began, so each frame takes the same physics steps as when it was recorded.
+    /// </summary>
+    public double StepPhase
+    {
+        get => accumulator;
+        set => accumulator = double.IsFinite(value) ? System.Math.Clamp(value, 0d, GameTime.FixedStep) : 0d;
+    }
 
     internal DelayedCalls Scheduler { get; }
     internal SequenceRunner Sequences { get; }
@@ -52,6 +64,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of game logic for <paramref name="realDelta"/> seconds of wall time.</summary>
     public void Update(float realDelta)
     {
+        if (InputOverride is { } replay) realDelta = replay.Apply(Input, realDelta);
         Time.Advance(realDelta);
         var scene = Scenes.Current;
         scene.Ui.ProcessPointer();
@@ -87,6 +100,7 @@ public sealed class Runtime
     /// <summary>After drawing: applies destroys, switches scenes, flushes the store.</summary>
     public void EndFrame()
     {
+        InputOverride?.EndFrame(Input);
         Scenes.Current.ProcessDestroys();
         Scenes.EndFrame();
         if (Store.IsDirty) Store.Flush();

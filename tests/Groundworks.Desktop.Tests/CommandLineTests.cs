@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "10x10" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--seed", "x1" }, "--seed expects a whole number")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--perf-log", "--headless" }, "--perf-log needs a value")]
     [InlineData(new[] { "--fps", "0" }, "--fps expects a whole number from 1 to 1000")]
     [InlineData(new[] { "--scene", "" }, "--scene needs a value, not a blank one")]
     [InlineData(new[] { "--input", "" }, "--input needs a value, not a blank one")]
@@ -39,6 +40,16 @@ public sealed class CommandLineTests
                      (c.Scene, c.Frames, c.ScreenshotPath, c.DataDir, c.Width, c.Height, c.Seed, c.InputFile, c.Headless, c.Verbose, c.Developer,
                       c.Fps, c.ObserveFile));
         Assert.False(CommandLine.Parse(new[] { "--headless" }).Developer);
+    }
+
+    [Fact]
+    public void ThePerfLogOptionNamesItsFile()
+    {
+        var c = CommandLine.Parse(new[] { "--perf-log", "frames.tsv", "--frames", "5" });
+        Assert.Null(c.Error);
+        Assert.Equal(("frames.tsv", 5), (c.PerfLogFile, c.Frames));
+        Assert.Null(CommandLine.Parse(new[] { "--frames", "5" }).PerfLogFile);
+        Assert.Contains("--perf-log FILE", CommandLine.Usage);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ namespace Groundworks.Desktop.Tests;
 
 /// <summary>
 /// What the player sees of the targets and the cameras in the real window, at the lowest quality:
-/// a ghost hidden behind the machine still shows, hatched, and a drag that began on an arm stick
+/// a ghost hidden behind the machine still shows, hatched (with shadows and smoothed edges too), and a drag that began on an arm stick
 /// leaves the view where it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -31,7 +31,7 @@ public sealed class PlayViewWindowTests
     const int Width = 1280, Height = 720;
     const string Gameplay = "Gameplay";
 
-    static void WriteStore(string path, int level)
+    static void WriteStore(string path, int level, int quality = 0)
     {
         var log = new RecordingLog();
         using (var store = new FileStore(path, log))
@@ -39,7 +39,7 @@ public sealed class PlayViewWindowTests
             store.SetInt(ProgressKeys.SelectedLevel, level);
             store.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
             store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
-            store.SetInt(ProgressKeys.QualityLevel, 0);
+            store.SetInt(ProgressKeys.QualityLevel, quality);
         }
         Assert.Empty(log.Errors);
     }
@@ -208,8 +208,11 @@ public sealed class PlayViewWindowTests
         return n == 0 ? 0 : System.Math.Max(System.Math.Abs(r / n), System.Math.Max(System.Math.Abs(g / n), System.Math.Abs(b / n)));
     }
 
-    [WindowFact]
-    public void TheGhostBucketBehindTheMachineShowsHatchedThroughIt()
+    // Quality 3 adds shadows and draws the view into a multisampled target.
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheGhostBucketBehindTheMachineShowsHatchedThroughIt(int quality)
     {
         Display.Require();
         var (host, script) = ParkAndLookFromTheSide();
@@ -217,7 +220,7 @@ public sealed class PlayViewWindowTests
         var hidden = HiddenGhostPixels(host, "DummyHand");
         Assert.True(hidden.Count > 100, $"only {hidden.Count} pixels of the ghost bucket lie behind the machine: the picture does not test what it should");
         using var dir = new TempDir();
-        WriteStore(dir.File("store.json"), 2);
+        WriteStore(dir.File("store.json"), 2, quality);
         File.WriteAllText(dir.File("replay.txt"), script);
         var (code, log) = GameProcess.Run(new[]
         {
@@ -227,8 +230,8 @@ public sealed class PlayViewWindowTests
         Assert.True(code == 0, log);
         var png = Png.Load(dir.File("side.png"));
         double ghost = Hatching(png, hidden, -1), across = Hatching(png, hidden, 1);
-        output.WriteLine($"hatching behind the machine {ghost:0.0}, along the other diagonal {across:0.0}, over {hidden.Count} px");
-        Assert.True(ghost > 10.0, $"the ghost bucket behind the machine does not show: hatching {ghost:0.0} (other diagonal {across:0.0})");
+        output.WriteLine($"quality {quality}: hatching behind the machine {ghost:0.0}, along the other diagonal {across:0.0}, over {hidden.Count} px");
+        Assert.True(ghost > 10.0, $"quality {quality}: the ghost bucket behind the machine does not show: hatching {ghost:0.0} (other diagonal {across:0.0})");
         Assert.True(ghost > 3.0 * across, $"hatching {ghost:0.0} is hardly above the other diagonal's {across:0.0}: stripes of the picture, not of the pass");
     }
 

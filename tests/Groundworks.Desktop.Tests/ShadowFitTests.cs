@@ -99,4 +99,26 @@ public sealed class ShadowFitTests
             Assert.Equal(0f, Vector3.Dot(lift, dir), 4);
         }
     }
+
+    public static TheoryData<string, Vector3, float, bool> Casters => new()
+    {
+        // Offsets from a cascade of radius 10 along the sun's side, lift and travel axes (sun shining along +Z here).
+        { "inside the cascade", new Vector3(2f, -3f, 1f), 0.5f, true },
+        { "beside it, but its bounds reach in", new Vector3(10.8f, 0f, 0f), 1f, true },
+        { "beside it, out of reach", new Vector3(12f, 0f, 0f), 1f, false },
+        { "above it across the sun's view", new Vector3(0f, 12f, 0f), 1f, false },
+        { "up towards the sun, within the reach", new Vector3(0f, 0f, -100f), 1f, true },
+        { "up towards the sun, past the reach", new Vector3(0f, 0f, -140f), 1f, false },
+        { "below the cascade, away from the sun", new Vector3(0f, 0f, 12f), 1f, false },
+    };
+
+    /// <summary>Each cascade draws only casters whose shadow can fall into it, not every caster again.</summary>
+    [Theory]
+    [MemberData(nameof(Casters))]
+    public void OnlyCastersThatCanShadeACascadeAreDrawnIntoIt(string where, Vector3 offset, float casterRadius, bool drawn)
+    {
+        var (side, lift, _) = ShadowFit.LightAxes(Vector3.UnitZ);
+        var d = side * offset.X + lift * offset.Y + Vector3.UnitZ * offset.Z;
+        Assert.True(ShadowFit.CastsInto(d, casterRadius, 10f, 120f, side, lift, Vector3.UnitZ) == drawn, where);
+    }
 }

@@ -131,6 +131,29 @@ internal sealed class FontLibrary : IDisposable
 
     public void Draw(string text, Vector2 position, float size, Color color) => DrawTextEx(FontFor(size), text, position, size, Spacing(size), color);
 
+    /// <summary>Measures part of a text without making a string of it.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        Span<byte> utf8 = text.Length <= 256 ? stackalloc byte[text.Length * 3 + 1] : Scratch(text.Length * 3 + 1);
+        utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
+        fixed (byte* p = utf8) return MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+    }
+
+    /// <summary>Draws part of a text without making a string of it.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        Span<byte> utf8 = text.Length <= 256 ? stackalloc byte[text.Length * 3 + 1] : Scratch(text.Length * 3 + 1);
+        utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
+        fixed (byte* p = utf8) DrawTextEx(FontFor(size), (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    byte[] scratch = Array.Empty<byte>();
+    Span<byte> Scratch(int bytes)
+    {
+        if (scratch.Length < bytes) scratch = new byte[bytes];
+        return scratch.AsSpan(0, bytes);
+    }
+
     public void Dispose()
     {
         if (custom) UnloadFont(font);

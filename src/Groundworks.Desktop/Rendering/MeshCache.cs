@@ -6,8 +6,10 @@ using EngineMesh = Groundworks.Engine.Rendering.Mesh;
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the engine's meshes, one per submesh, made on first draw and kept by identity
-/// until the mesh's version changes. Meshes unused for a while are released.
+/// GPU copies of the engine's meshes, one per submesh, made on first draw (or when a scene is
+/// loaded) and kept by identity until the mesh's version changes. Meshes of earlier scenes that
+/// go unused for a while are released; the current scene's stay, so a mesh that shows up late in
+/// a level is not uploaded in the middle of it.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class MeshCache : IDisposable
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> stale = new();
     long frame;
+    int scene;
 
     internal sealed class Entry
     {
@@ -23,6 +26,8 @@ internal sealed class MeshCache : IDisposable
         /// <summary>All submeshes in one, for renderers that use one material throughout.</summary>
         public Mesh[] Whole = Array.Empty<Mesh>();
         public long LastUsed;
+        /// <summary>The scene the mesh was last kept for.</summary>
+        public int Scene;
     }
 
     public int Count => entries.Count;
@@ -32,6 +37,12 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>The whole mesh as one GPU mesh (one draw call) when it has several submeshes; otherwise its only part.</summary>
     public Mesh[] GetWhole(EngineMesh mesh) => Fetch(mesh).Whole;
+
+    /// <summary>A new scene: meshes kept from now on belong to it.</summary>
+    public void BeginScene() => scene++;
+
+    /// <summary>Uploads the mesh now and keeps it while the current scene lasts.</summary>
+    public void Keep(EngineMesh mesh) => Fetch(mesh).Scene = scene;
 
     Entry Fetch(EngineMesh mesh)
     {
@@ -57,7 +68,7 @@ internal sealed class MeshCache : IDisposable
         frame++;
         if (frame % 600 != 0) return;
         stale.Clear();
-        foreach (var (m, e) in entries) if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(m);
+        foreach (var (m, e) in entries) if (e.Scene != scene && frame - e.LastUsed > ReleaseAfterFrames) stale.Add(m);
         foreach (var m in stale) { Unload(entries[m]); entries.Remove(m); }
     }
 

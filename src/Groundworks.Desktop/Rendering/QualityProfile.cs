@@ -3,7 +3,7 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>What each quality level 0..5 changes in the renderer.</summary>
 /// <param name="ShadowDistance">How far from the camera sun shadows reach; they fade out over the last stretch.</param>
 /// <param name="ShadowCascades">Shadow maps, each fitted to a slice of the view, the first one close to the camera.</param>
-/// <param name="SoftShadows">A 5×5 filter on shadow edges instead of 3×3.</param>
+/// <param name="SoftShadows">Shadow edges filtered over twice the width.</param>
 internal readonly record struct QualityProfile(bool Msaa, int ShadowMapSize, float DrawDistance, float ShadowDistance, int ShadowCascades, bool SoftShadows)
 {
     public static QualityProfile For(int level) => System.Math.Clamp(level, 0, 5) switch

@@ -11,7 +11,7 @@ namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's rendering data, one pass after another: sun shadows before the frame's target
-/// is bound, then sky, opaque meshes, transparent meshes back to front and billboard particles,
+/// is bound, then opaque meshes, the sky where they left room, transparent meshes back to front and billboard particles,
 /// with fog and, from quality level 3, shadows.
 /// </summary>
 /// <remarks>
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        GlFunctions.Load();
         lit = new LitShader();
         shadows = new ShadowPass(meshes);
         sky = new SkyPass();
@@ -42,10 +43,28 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public int CachedMeshes => meshes.Count;
-    /// <summary>Mesh draws of the view in the last frame (after culling).</summary>
+    /// <summary>Draw calls of the view's meshes in the last frame, each an instanced run.</summary>
     public int DrawnLastFrame { get; private set; }
+    /// <summary>Mesh parts the view drew in the last frame (after culling), over all its draw calls.</summary>
+    public int InstancesLastFrame { get; private set; }
     /// <summary>Caster draws into the shadow maps in the last frame.</summary>
     public int ShadowDrawsLastFrame => shadows.Draws;
+
+    readonly List<MeshRenderer> sceneRenderers = new();
+
+    /// <summary>Uploads every mesh the new scene holds, shown or not, before its first frame.</summary>
+    public void SceneLoaded(EngineScene scene)
+    {
+        meshes.BeginScene();
+        sceneRenderers.Clear();
+        scene.FindObjectsOfType(sceneRenderers, includeInactive: true);
+        foreach (var r in sceneRenderers)
+            if (r.Mesh != null) meshes.Keep(r.Mesh);
+        sceneRenderers.Clear();
+    }
+
+    /// <summary>Whether the scene has a camera, so that <see cref="Draw"/> draws a 3D view.</summary>
+    public static bool HasView(EngineScene scene) => EngineCamera.Current(scene) != null;
 
     /// <summary>Before the frame's target is bound: gathers the scene and draws the sun's shadow maps.</summary>
     public void Prepare(EngineScene scene, GraphicsSettings graphics)
@@ -77,6 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         float near = System.Math.Clamp(cam.Near, 0.01f, far - 0.5f);
         float drawDistance = MathF.Min(q.DrawDistance, far);
 
+        lit.Select(shadows.Active ? shadows.CascadeCount : 0, shadows.Soft);
         lit.SetScene(lightDir, lightColor, ambient, camPos, RenderColors.Rgb(fogColor), fogDensity);
         lit.SetShadows(shadows);
         lit.ResetCount();
@@ -87,8 +107,10 @@ internal sealed class SceneRenderer : IDisposable
         BeginMode3D(rlCam);
         Rlgl.Scalef(1, 1, -1);
         Rlgl.SetCullFace(0);
-        if (skyComp != null) sky.Draw(skyComp, camPos, lightDir, lightColor, near, far);
+        Rlgl.DisableColorBlend();
         opaque.Draw(queue, visible, lit);
+        Rlgl.EnableColorBlend();
+        if (skyComp != null) sky.Draw(skyComp, camPos, lightDir, lightColor, near, far);
         transparent.Draw(queue, visible, lit);
         seeThrough.Draw(queue, meshes, cam.CullingMask);
         Rlgl.SetCullFace(1);
@@ -96,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
 
         particles.Draw(queue.Emitters, rlCam, camPos, drawDistance);
         DrawnLastFrame = lit.Draws;
+        InstancesLastFrame = lit.Instances;
         meshes.EndFrame();
         return true;
     }
@@ -104,6 +127,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         seeThrough.Dispose();
         meshes.Dispose();
+        opaque.Dispose();
+        transparent.Dispose();
         shadows.Dispose();
         sky.Dispose();
         particles.Dispose();

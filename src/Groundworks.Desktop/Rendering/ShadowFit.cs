@@ -52,4 +52,16 @@ internal static class ShadowFit
         float a = Vector3.Dot(centre, side), b = Vector3.Dot(centre, lift);
         return centre + side * (MathF.Round(a / texel) * texel - a) + lift * (MathF.Round(b / texel) * texel - b);
     }
+
+    /// <summary>
+    /// Whether a caster's bounding sphere, <paramref name="offset"/> from a cascade's centre, can
+    /// throw a shadow into the cascade's sphere of <paramref name="radius"/>: it overlaps the box
+    /// seen from the sun, from <paramref name="reach"/> behind the sphere towards the sun to its far side.
+    /// </summary>
+    public static bool CastsInto(Vector3 offset, float casterRadius, float radius, float reach, Vector3 side, Vector3 lift, Vector3 dir)
+    {
+        float x = Vector3.Dot(offset, side), y = Vector3.Dot(offset, lift), z = Vector3.Dot(offset, dir);
+        float r = radius + casterRadius;
+        return MathF.Abs(x) <= r && MathF.Abs(y) <= r && z <= r && z >= -(radius + reach) - casterRadius;
+    }
 }

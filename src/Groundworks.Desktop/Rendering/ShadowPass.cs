@@ -3,13 +3,14 @@ using Raylib_cs;
 using System.Numerics;
 using static Raylib_cs.Raylib;
 using EngineCamera = Groundworks.Engine.Rendering.Camera;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow maps: one cascade per slice of the view, each drawn with the opaque casters
-/// that can throw a shadow into it, before the frame's target is bound.
+/// The sun's shadow maps: one cascade per slice of the view, each a square of one atlas, drawn
+/// with only the opaque casters that can throw a shadow into it, before the frame's target is
+/// bound. Casters of the same mesh go in one instanced draw per cascade, and a cascade whose place
+/// and casters are exactly as when it was last drawn is kept rather than drawn again.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
@@ -19,9 +20,13 @@ internal sealed class ShadowPass : IDisposable
 
     readonly MeshCache meshes;
     readonly Shader depth;
-    RlMaterial depthMaterial;
-    readonly int locTexelDepth;
-    readonly ShadowMap?[] cascades = new ShadowMap?[MaxCascades];
+    readonly int locTexelDepth, locMvp;
+    readonly ShadowCascade[] cascades = { new(), new(), new(), new() };
+    readonly InstanceBatches[] batches = { new(), new(), new(), new() };
+    readonly InstanceBuffer[] instances = { new(), new(), new(), new() };
+    // What each cascade's square of the atlas holds, so a cascade where nothing moved is kept.
+    readonly ulong?[] drawnKeys = new ulong?[MaxCascades];
+    ShadowAtlas? atlas;
 
     public ShadowPass(MeshCache meshes)
     {
@@ -29,30 +34,40 @@ internal sealed class ShadowPass : IDisposable
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         if (!IsShaderValid(depth)) throw new InvalidOperationException("The renderer's shaders did not compile (OpenGL 3.3 is needed).");
         locTexelDepth = GetShaderLocation(depth, "texelDepth");
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depth;
+        unsafe { locMvp = depth.Locs[(int)ShaderLocationIndex.MatrixMvp]; }
     }
 
     /// <summary>The maps were drawn this frame and the view should look them up.</summary>
     public bool Active { get; private set; }
     public int CascadeCount { get; private set; }
-    public int MapSize { get; private set; }
+    /// <summary>Texels along one side of one cascade.</summary>
+    public int MapSize => atlas?.CascadeSize ?? 0;
+    public uint AtlasTexture => atlas?.DepthTexture ?? 0;
     /// <summary>Distance from the camera where shadows end.</summary>
     public float Far { get; private set; }
-    /// <summary>Filter radius in texels beyond the centre one.</summary>
-    public int Kernel { get; private set; }
-    /// <summary>Casters drawn into the maps this frame, over all cascades.</summary>
+    /// <summary>Wider-spread lookups for softer edges.</summary>
+    public bool Soft { get; private set; }
+    /// <summary>Instanced draws into the maps this frame, over all cascades.</summary>
     public int Draws { get; private set; }
+    /// <summary>Cascades drawn this frame; the others were kept from an earlier frame.</summary>
+    public int CascadesDrawn { get; private set; }
 
-    public ShadowMap? Cascade(int i) => cascades[i];
+    public ShadowCascade Cascade(int i) => cascades[i];
 
     public void Render(RenderQueue queue, EngineCamera? cam, DirectionalLight? light, QualityProfile q, float aspect)
     {
         Active = false;
         Draws = 0;
+        CascadesDrawn = 0;
         if (cam == null || light == null || !light.Shadows || q.ShadowMapSize == 0) return;
         int count = System.Math.Clamp(q.ShadowCascades, 1, MaxCascades);
-        if (!EnsureMaps(count, q.ShadowMapSize)) return;
+        if (atlas == null || atlas.CascadeSize != q.ShadowMapSize)
+        {
+            atlas?.Dispose();
+            atlas = new ShadowAtlas(q.ShadowMapSize);
+            Array.Clear(drawnKeys);
+        }
+        if (!atlas.Valid) return;
 
         var dir = Vector3.Normalize(light.Direction);
         var (side, lift, up) = ShadowFit.LightAxes(dir);
@@ -61,6 +76,7 @@ internal sealed class ShadowPass : IDisposable
         float shadowFar = MathF.Min(q.ShadowDistance, System.Math.Max(cam.Far, camNear + 1f));
         float tanY = MathF.Tan(System.Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         float sliceNear = camNear;
+
         for (int i = 0; i < count; i++)
         {
             float sliceFar = ShadowFit.SplitDepth(camNear, shadowFar, i, count);
@@ -68,82 +84,98 @@ internal sealed class ShadowPass : IDisposable
             sliceNear = sliceFar;
             // A little over the slice's radius, rounded, so float noise never changes the texel size.
             radius = MathF.Ceiling(radius * 1.02f * 4f) / 4f;
-            var map = cascades[i]!;
-            map.TexelWorld = 2f * radius / map.Size;
-            map.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, map.TexelWorld);
-            map.Radius = radius;
-            DrawCascade(queue, map, dir, side, lift, up);
+            var c = cascades[i];
+            c.TexelWorld = 2f * radius / atlas.CascadeSize;
+            c.Centre = ShadowFit.SnapToTexels(t.Position + t.Forward * depthAlong, side, lift, c.TexelWorld);
+            c.Radius = radius;
+            var key = GatherCasters(queue, i, dir, side, lift);
+            if (drawnKeys[i] == key) continue;
+            if (CascadesDrawn == 0) BeginTextureMode(atlas.Target);
+            DrawCascade(i, dir, up);
+            drawnKeys[i] = key;
+            CascadesDrawn++;
         }
+        if (CascadesDrawn > 0) EndTextureMode();
         CascadeCount = count;
-        MapSize = q.ShadowMapSize;
         Far = shadowFar;
-        Kernel = q.SoftShadows ? 2 : 1;
+        Soft = q.SoftShadows;
         Active = true;
     }
 
-    bool EnsureMaps(int count, int size)
+    /// <summary>Picks the casters that can shade cascade <paramref name="index"/> and returns the fingerprint of its picture.</summary>
+    ulong GatherCasters(RenderQueue queue, int index, Vector3 dir, Vector3 side, Vector3 lift)
     {
-        for (int i = 0; i < MaxCascades; i++)
-        {
-            var map = cascades[i];
-            if (i < count && (map == null || map.Size != size))
-            {
-                map?.Dispose();
-                cascades[i] = map = new ShadowMap(size);
-            }
-            else if (i >= count && map != null)
-            {
-                map.Dispose();
-                cascades[i] = null;
-            }
-            if (i < count && !map!.Valid) return false;
-        }
-        return true;
-    }
-
-    void DrawCascade(RenderQueue queue, ShadowMap map, Vector3 dir, Vector3 side, Vector3 lift, Vector3 up)
-    {
+        var map = cascades[index];
+        var b = batches[index];
         var c = map.Centre;
         float r = map.Radius;
-        var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
-        map.DepthRange = 2f * r + CasterReach;
-        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
-        BeginTextureMode(map.Target);
-        ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(0.0, map.DepthRange);
-        BeginMode3D(lightCam);
-        Rlgl.Scalef(1, 1, -1);
-        map.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Back faces only, seen from the sun, keep a lit surface from shadowing itself.
-        Rlgl.SetCullFace(1);
+        var key = CasterKey.Start();
+        key.Add(c);
+        key.Add(r);
+        key.Add(dir);
+        key.Add((uint)atlas!.CascadeSize);
+        b.Clear();
         var items = queue.Items;
         for (int k = 0; k < items.Length; k++)
         {
             ref readonly var it = ref items[k];
             var rd = it.Renderer;
             if (!rd.CastShadows || !it.OpaqueAnywhere) continue;
-            float radius = it.Radius;
-            var d = it.Centre - c;
-            float x = Vector3.Dot(d, side), y = Vector3.Dot(d, lift), z = Vector3.Dot(d, dir);
-            if (MathF.Abs(x) > r + radius || MathF.Abs(y) > r + radius || z > r + radius || z < -(r + CasterReach) - radius) continue;
-            var m = Matrix4x4.Transpose(it.World);
+            if (!ShadowFit.CastsInto(it.Centre - c, it.Radius, r, CasterReach, side, lift, dir)) continue;
             var mesh = rd.Mesh!;
             if (it.SingleMaterial)
             {
-                if (!rd.MaterialFor(0).Transparent) { DrawMesh(meshes.GetWhole(mesh)[0], depthMaterial, m); Draws++; }
+                if (rd.MaterialFor(0).Transparent) continue;
+                var whole = meshes.GetWhole(mesh)[0];
+                b.Add(whole, null, it.World);
+                key.Add(whole.VaoId, it.World);
                 continue;
             }
             var parts = meshes.Get(mesh);
             for (int p = 0; p < parts.Length; p++)
-                if (!rd.MaterialFor(p).Transparent) { DrawMesh(parts[p], depthMaterial, m); Draws++; }
+                if (!rd.MaterialFor(p).Transparent) { b.Add(parts[p], null, it.World); key.Add(parts[p].VaoId, it.World); }
         }
+        b.Build();
+        return key.Value;
+    }
+
+    /// <summary>Clears the cascade's square of the atlas and draws its casters; inside the atlas's texture mode.</summary>
+    void DrawCascade(int index, Vector3 dir, Vector3 up)
+    {
+        var map = cascades[index];
+        var b = batches[index];
+        var buffer = instances[index];
+        var c = map.Centre;
+        float r = map.Radius;
+        buffer.Upload(b.Matrices);
+        Draws += b.Runs.Length;
+
+        var (x, y) = atlas!.Corner(index);
+        Rlgl.Viewport(x, y, atlas.CascadeSize, atlas.CascadeSize);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, atlas.CascadeSize, atlas.CascadeSize);
+        ClearBackground(Color.White);
+        Rlgl.DisableScissorTest();
+        var lightCam = new Camera3D(Handedness.Mirror(c - dir * (r + CasterReach)), Handedness.Mirror(c), Handedness.Mirror(up), 2f * r, CameraProjection.Orthographic);
+        map.DepthRange = 2f * r + CasterReach;
+        Rlgl.SetClipPlanes(0.0, map.DepthRange);
+        BeginMode3D(lightCam);
+        Rlgl.Scalef(1, 1, -1);
+        map.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Back faces only, seen from the sun, keep a lit surface from shadowing itself.
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableShader(depth.Id);
+        Rlgl.SetUniformMatrix(locMvp, map.LightViewProjection);
+        SetShaderValue(depth, locTexelDepth, map.TexelWorld / map.DepthRange, ShaderUniformDataType.Float);
+        foreach (ref readonly var run in b.Runs) buffer.Draw(run.Mesh, run.First, run.Count);
+        Rlgl.DisableShader();
         EndMode3D();
-        EndTextureMode();
     }
 
     public void Dispose()
     {
-        foreach (var map in cascades) map?.Dispose();
+        atlas?.Dispose();
+        foreach (var b in instances) b.Dispose();
         UnloadShader(depth);
     }
 }

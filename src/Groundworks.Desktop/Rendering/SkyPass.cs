@@ -31,7 +31,7 @@ internal sealed class SkyPass : IDisposable
         sphere = GenMeshSphere(1f, 16, 24);
     }
 
-    /// <summary>Inside the mirrored 3D view, before any mesh.</summary>
+    /// <summary>Inside the mirrored 3D view, after the opaque meshes: it is drawn on the far plane, where nothing else was.</summary>
     public void Draw(Sky s, Vector3 camPos, Vector3 sunDir, Vector3 sunColor, float near, float far)
     {
         SetShaderValue(shader, locView, camPos, ShaderUniformDataType.Vec3);
@@ -45,10 +45,7 @@ internal sealed class SkyPass : IDisposable
         float radius = System.Math.Clamp(far * 0.5f, near * 4f, 500f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         DrawMesh(sphere, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos)));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

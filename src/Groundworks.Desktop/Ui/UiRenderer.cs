@@ -20,6 +20,7 @@ internal sealed class UiRenderer : IDisposable
     readonly List<UiText> gatherTexts = new();
     readonly List<UiDropdown> gatherDropdowns = new();
     float scissorScale = 1f;
+    CoverageTiles? coverage;
 
     public UiRenderer(FontLibrary fonts) => this.fonts = fonts;
 
@@ -31,32 +32,66 @@ internal sealed class UiRenderer : IDisposable
         gatherDropdowns.Clear();
         scene.FindObjectsOfType(gatherTexts, includeInactive: true);
         scene.FindObjectsOfType(gatherDropdowns, includeInactive: true);
-        foreach (var t in gatherTexts) fonts.Require(t.Text);
+        foreach (var t in gatherTexts)
+        {
+            fonts.Require(t.Text);
+            // Made now, so a panel shown later in the scene draws without allocating.
+            layouts[t] = new TextLayout();
+        }
         foreach (var d in gatherDropdowns) foreach (var o in d.Options) fonts.Require(o);
         fonts.EndFrame();
     }
 
     /// <summary>Draws at <paramref name="scale"/> times window pixels (screenshots draw larger).</summary>
-    public void Draw(EngineScene scene, float scale)
+    public void Draw(EngineScene scene, float scale) => Draw(scene.Ui.BuildDrawList(), scene.Gui.Commands, scale, null);
+
+    /// <summary>
+    /// Draws a frame's draw list and immediate GUI at <paramref name="scale"/> times window pixels,
+    /// marking the tiles it paints in <paramref name="paints"/> when one is given.
+    /// </summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items, IReadOnlyList<GuiCommand> commands, float scale, CoverageTiles? paints)
     {
         scissorScale = scale;
         fonts.PixelScale = scale;
+        coverage = paints;
         bool zoom = MathF.Abs(scale - 1f) > 1e-4f;
         if (zoom) BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, scale));
-        var items = scene.Ui.BuildDrawList();
-        for (int i = 0; i < items.Count; i++)
+        int first = FirstVisible(items);
+        CoveredWindow = first >= 0;
+        for (int i = System.Math.Max(first, 0); i < items.Count; i++)
         {
             var it = items[i];
+            // Invisible items cost as many pixels as visible ones.
+            if (it.Color.A <= 0f) continue;
             switch (it.Graphic)
             {
                 case UiImage img: DrawImage(img, it.Rect, it.Color, it.Scale); break;
                 case UiText text: DrawText(text, text.Text, it.Rect, it.Color, text.FontSize * it.Scale, text.Alignment, text.WordWrap, text.Outline, text.Shadow, text.EffectColor); break;
             }
         }
-        var commands = scene.Gui.Commands;
         for (int i = 0; i < commands.Count; i++) DrawCommand(commands[i], i);
         if (zoom) EndMode2D();
         fonts.PixelScale = 1f;
+        coverage = null;
+    }
+
+    /// <summary>The last draw painted every pixel of the window opaquely, hiding the 3D view.</summary>
+    public bool CoveredWindow { get; private set; }
+
+    /// <summary>
+    /// The last plain opaque image covering the whole window hides everything listed before it:
+    /// its index, or -1 when there is none.
+    /// </summary>
+    static int FirstVisible(IReadOnlyList<UiDrawItem> items)
+    {
+        float w = GetRenderWidth(), h = GetRenderHeight();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (it.Color.A >= 1f && it.Graphic is UiImage { Sprite: "", FillMethod: FillMethod.None } &&
+                it.Rect.X <= 0f && it.Rect.Y <= 0f && it.Rect.Right >= w && it.Rect.Bottom >= h) return i;
+        }
+        return -1;
     }
 
     static Color C(Color4 c)
@@ -73,6 +108,7 @@ internal sealed class UiRenderer : IDisposable
         var c = C(color);
         float fill = img.FillMethod == FillMethod.None ? 1f : img.FillAmount;
         if (fill <= 0f) return;
+        coverage?.Mark(rect);
         switch (img.FillMethod)
         {
             case FillMethod.Horizontal when fill < 1f:
@@ -133,10 +169,11 @@ internal sealed class UiRenderer : IDisposable
         var c = C(color);
         var e = C(effect with { A = effect.A * color.A });
         float d = MathF.Max(1f, size / 18f);
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            var line = layout.Lines[i];
+            var line = layout.Line(i);
             var p = layout.LinePosition(i, rect, align);
+            coverage?.Mark(new ScreenRect(p.X, p.Y, layout.Widths[i], layout.LineHeight), 2f * d + 2f);
             if (shadow) fonts.Draw(line, p + new Vector2(d, d * 1.5f), size, e);
             if (outline)
                 for (int k = 0; k < 8; k++)
@@ -151,6 +188,7 @@ internal sealed class UiRenderer : IDisposable
     void DrawCommand(GuiCommand g, int index)
     {
         var r = R(g.Rect);
+        coverage?.Mark(g.Rect);
         switch (g.Kind)
         {
             case GuiCommandKind.Color:

@@ -35,6 +35,8 @@ public sealed class HeadlessHost
     public IKeyValueStore Store { get; }
     public float FrameTime { get; set; }
     public InputScript Script { get; set; } = new();
+    /// <summary>When set, takes every frame's input as it goes into the game.</summary>
+    public InputRecorder? Recorder { get; set; }
     public Scene.Scene Scene => Runtime.Scene;
     public InputState Input => Runtime.Input;
     /// <summary>Frames run so far; script frame numbers count from 0 in this clock.</summary>
@@ -51,6 +53,7 @@ public sealed class HeadlessHost
     {
         Runtime.Input.BeginFrame();
         Script.Apply(Frame, Runtime.Input);
+        Recorder?.Capture(Frame, Runtime.Input, Runtime.StepPhase);
         Runtime.Update(FrameTime);
         Runtime.EndFrame();
         Frame++;

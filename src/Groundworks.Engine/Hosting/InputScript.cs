@@ -75,7 +75,7 @@ public sealed class InputScript
     /// <summary>
     /// Reads a replay file. One event a line: <c>FRAME key down|up KEY</c>, <c>FRAME pad down|up BUTTON</c>,
     /// <c>FRAME pointer move|down X Y</c>, <c>FRAME pointer up</c>, <c>FRAME click X Y</c>,
-    /// <c>FRAME stick left|right X Y</c>, <c>FRAME trigger left|right V</c>. '#' starts a comment.
+    /// <c>FRAME stick left|right X Y</c>, <c>FRAME trigger left|right V</c>, <c>FRAME wheel N</c>. '#' starts a comment.
     /// </summary>
     public static InputScript Parse(string text)
     {
@@ -132,6 +132,10 @@ public sealed class InputScript
                 else throw new FormatException("expected move, down or up");
                 break;
             case "click": s.Click(frame, new Vector2(F(2), F(3))); break;
+            case "wheel":
+                float notches = F(2);
+                s.At(frame, st => st.AddWheel(notches));
+                break;
             case "stick":
                 var v = new Vector2(F(3), F(4));
                 if (t[2] == "left") s.Pad(frame, left: v); else if (t[2] == "right") s.Pad(frame, right: v); else throw new FormatException("expected left or right");

@@ -102,6 +102,37 @@ public sealed class InputState
         LeftStick = RightStick = Vector2.Zero; LeftTrigger = RightTrigger = 0f;
     }
 
+    /// <summary>Makes this state the same as <paramref name="other"/>, edges included (a replay standing in for the devices).</summary>
+    public void CopyFrom(InputState other)
+    {
+        keys.CopyFrom(other.keys);
+        pads.CopyFrom(other.pads);
+        pointer.CopyFrom(other.pointer);
+        PointerPosition = other.PointerPosition;
+        PointerDelta = other.PointerDelta;
+        Wheel = other.Wheel;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        LeftTrigger = other.LeftTrigger;
+        RightTrigger = other.RightTrigger;
+        GamepadConnected = other.GamepadConnected;
+        PointerAxisScale = other.PointerAxisScale;
+    }
+
+    /// <summary>
+    /// True when this state has a key, pad button or pointer press that <paramref name="before"/> did not
+    /// have, a wheel turn, or a stick or trigger pushed past <paramref name="axisThreshold"/> that was not before.
+    /// </summary>
+    public bool HasNewActivity(InputState before, float axisThreshold)
+    {
+        if (keys.HasNewHeld(before.keys) || pads.HasNewHeld(before.pads) || pointer.HasNewHeld(before.pointer)) return true;
+        if (Wheel != 0f) return true;
+        return Pushed(LeftStick.Length(), before.LeftStick.Length()) || Pushed(RightStick.Length(), before.RightStick.Length()) ||
+               Pushed(LeftTrigger, before.LeftTrigger) || Pushed(RightTrigger, before.RightTrigger);
+
+        bool Pushed(float now, float was) => now > axisThreshold && was <= axisThreshold;
+    }
+
     static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 
     /// <summary>
@@ -152,6 +183,21 @@ public sealed class InputState
         {
             held[i] = !held[i];
             if (held[i]) down[i] = true; else up[i] = true;
+        }
+
+        public void CopyFrom(Buttons other)
+        {
+            Array.Copy(other.held, held, held.Length);
+            Array.Copy(other.down, down, down.Length);
+            Array.Copy(other.up, up, up.Length);
+            Array.Copy(other.waiting, waiting, waiting.Length);
+        }
+
+        /// <summary>True when a button is held here that is not held in <paramref name="before"/>.</summary>
+        public bool HasNewHeld(Buttons before)
+        {
+            for (int i = 0; i < held.Length; i++) if (held[i] && !before.held[i]) return true;
+            return false;
         }
 
         public void ReleaseAll()

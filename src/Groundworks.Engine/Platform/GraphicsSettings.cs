@@ -15,4 +15,9 @@ public sealed class GraphicsSettings
     public int TargetFrameRate { get => targetFrameRate; set => targetFrameRate = value; }
     /// <summary>The graphics driver's name for the renderer (the host fills it in; empty when unknown or without a window).</summary>
     public string RendererName { get; set; } = "";
+    /// <summary>A borderless window over the whole screen; the host follows changes.</summary>
+    public bool Fullscreen { get; set; }
+    /// <summary>The window size asked for, in pixels (0 leaves the window as it is); the host follows changes.</summary>
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
 }

@@ -23,6 +23,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has become current.</summary>
     public event Action<Scene>? SceneChanged;
 
+    /// <summary>A scene is being built in the background, a slice each frame.</summary>
+    public bool LoadingInBackground => background is { IsDone: false };
+
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public bool Load(string name)
     {

@@ -27,6 +27,12 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
     public Key KeyUp { get; set; }
     public Key KeyDown { get; set; }
     public PadStick PadStick { get; set; }
+    /// <summary>
+    /// When set, stands for the keys and the pad: it is read from the input at every refresh and
+    /// <see cref="KeyLeft"/>..<see cref="KeyDown"/> and the pad stick are not read themselves
+    /// (<see cref="PadStick"/> still names the pad stick the source works from, for views that leave it alone).
+    /// </summary>
+    public Func<InputState, Vector2>? Source { get; set; }
     /// <summary>Deflections shorter than this (0..1) read as exactly 0.</summary>
     public float DeadZone { get; set; } = 0.08f;
     /// <summary>Off: the stick ignores every source and reads 0.</summary>
@@ -150,15 +156,22 @@ public sealed class VirtualJoystick : Behaviour, IPointerHandler
             return;
         }
         var input = lastInput ?? Runtime.Input;
-        var keys = new Vector2(Held(input, KeyRight) - Held(input, KeyLeft), Held(input, KeyUp) - Held(input, KeyDown));
-        keys = ClampUnit(keys);
-        var pad = PadStick switch
+        Vector2 keys, pad;
+        if (Source != null)
         {
-            PadStick.Left => input.LeftStick,
-            PadStick.Right => input.RightStick,
-            _ => Vector2.Zero,
-        };
-        pad = ClampUnit(pad);
+            keys = ClampUnit(Source(input));
+            pad = Vector2.Zero;
+        }
+        else
+        {
+            keys = ClampUnit(new Vector2(Held(input, KeyRight) - Held(input, KeyLeft), Held(input, KeyUp) - Held(input, KeyDown)));
+            pad = ClampUnit(PadStick switch
+            {
+                PadStick.Left => input.LeftStick,
+                PadStick.Right => input.RightStick,
+                _ => Vector2.Zero,
+            });
+        }
         var best = captured ? pointerValue : Vector2.Zero;
         if (keys.LengthSquared() > best.LengthSquared()) best = keys;
         if (pad.LengthSquared() > best.LengthSquared()) best = pad;

@@ -93,8 +93,12 @@ public sealed partial class AdInitializer : Behaviour
         var ids = ZOLTSettings.Instance;
         SelectedBrand = ids.Brand;
         AD_SHOW_DELAY = ids.AD_SHOW_DELAY;
-        Platform.Graphics.VSyncCount = (int)ZOLTGameplaySettings.getvSyncType();
-        Platform.Graphics.TargetFrameRate = ZOLTGameplaySettings.getTargetFrameRate();
+        // The authored pacing is the default; the player's own choice in the display settings wins.
+        if (!Shell.Display.DisplayOptions.PlayerChosePacing(Store))
+        {
+            Platform.Graphics.VSyncCount = (int)ZOLTGameplaySettings.getvSyncType();
+            Platform.Graphics.TargetFrameRate = ZOLTGameplaySettings.getTargetFrameRate();
+        }
         Store.SetInt(ProgressKeys.TotalLevels, ZOLTGameplaySettings.getTotalNoOfLevels());
         Store.SetInt(LevelFamilyKeys.Site.TotalLevels, LevelFamilyKeys.Site.LevelCount);
         Constants.AppID = ids.AppID;

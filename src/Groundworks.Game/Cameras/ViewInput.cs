@@ -1,5 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using System.Numerics;
 
 namespace Groundworks.Game.Cameras;
@@ -8,7 +9,8 @@ namespace Groundworks.Game.Cameras;
 /// What the view controls read each frame, with one rule for all of them: a drag turns a view only
 /// when its press went down on the 3D view (a press on a stick or a button belongs to that element
 /// until release), the wheel zooms only over the 3D view, and a pad stick turns a view only while
-/// no shown on-screen stick works from it.
+/// no shown on-screen stick works from it. The player's camera sensitivity and inverted directions, and
+/// the pad's dead zone and curve, apply to every view.
 /// </summary>
 public static class ViewInput
 {
@@ -22,7 +24,7 @@ public static class ViewInput
     /// </summary>
     public static Vector2 Drag(Behaviour view) =>
         view.Scene.Ui.PointerHeldOnWorld && !view.Input.GetPointerDown()
-            ? new Vector2(view.Input.GetAxis("Mouse X"), view.Input.GetAxis("Mouse Y")) : Vector2.Zero;
+            ? PlayerControls.Camera.Mouse(new Vector2(view.Input.GetAxis("Mouse X"), view.Input.GetAxis("Mouse Y"))) : Vector2.Zero;
 
     /// <summary>Wheel notches this frame (positive away from the player), zero over the interface.</summary>
     public static float Wheel(Behaviour view) => view.Scene.Ui.IsPointerOverUi ? 0f : view.Input.GetAxis("Mouse ScrollWheel");
@@ -30,13 +32,16 @@ public static class ViewInput
     /// <summary>
     /// The pad stick as drag axis units for this frame (scaled by the frame time, so a held stick turns
     /// a view at the same speed at any frame rate); zero without a pad or while a shown stick in
-    /// <paramref name="sticks"/> uses it.
+    /// <paramref name="sticks"/> uses it. The stick is the one the player bound to orbiting the camera
+    /// (<paramref name="which"/> when that binding names none).
     /// </summary>
     public static Vector2 PadDrag(Behaviour view, List<VirtualJoystick> sticks, PadStick which, float gain)
     {
+        if (which != PadStick.None && ControlBindings.Active.TryGet(ControlAction.OrbitCamera, out var orbit))
+            which = ControlBindings.StickOf(orbit.PadAxis);
         if (!view.Input.GamepadConnected || which == PadStick.None || Taken(sticks, which)) return Vector2.Zero;
-        var stick = which == PadStick.Left ? view.Input.LeftStick : view.Input.RightStick;
-        return stick * (gain * view.Time.DeltaTime * 60f);
+        var stick = ControlBindings.Response.Apply(which == PadStick.Left ? view.Input.LeftStick : view.Input.RightStick);
+        return PlayerControls.Camera.Pad(stick) * (gain * view.Time.DeltaTime * 60f);
     }
 
     /// <summary>Collects the scene's on-screen sticks, hidden ones included, for <see cref="PadDrag"/>.</summary>

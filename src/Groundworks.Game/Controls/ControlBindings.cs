@@ -53,7 +53,10 @@ public sealed class ControlBindings
 
     static ControlBindings active = Default;
 
-    static ControlBindings() => ProcessState.Register(() => { active = Default; Suspended = false; });
+    static ControlBindings() => ProcessState.Register(() => { active = Default; Suspended = false; Response = StickResponse.Default; });
+
+    /// <summary>How pad sticks and triggers are read (dead zone and curve), for every reader of the table.</summary>
+    public static StickResponse Response { get; set; } = StickResponse.Default;
 
     readonly ControlBinding[] bindings;
     readonly Dictionary<ControlAction, ControlBinding> byAction;
@@ -101,15 +104,18 @@ public sealed class ControlBindings
     public static bool Suspended { get; set; }
 
     /// <summary>-1..1: the keys (positive minus negative) and the pad axis added, then clamped.</summary>
-    public float Axis(InputState input, ControlAction action)
+    public float Axis(InputState input, ControlAction action) => System.Math.Clamp(KeyWay(input, action) + PadAxis(input, action), -1f, 1f);
+
+    /// <summary>Which way the action's keys alone push it: 1, -1, or 0 for none or both.</summary>
+    public int KeyWay(InputState input, ControlAction action)
     {
-        if (Suspended || !byAction.TryGetValue(action, out var b)) return 0f;
-        float v = 0f;
-        if (AnyHeld(input, b.Keys)) v += 1f;
-        if (AnyHeld(input, b.NegativeKeys)) v -= 1f;
-        v += PadValue(input, b.PadAxis);
-        return System.Math.Clamp(v, -1f, 1f);
+        if (Suspended || !byAction.TryGetValue(action, out var b)) return 0;
+        return (AnyHeld(input, b.Keys) ? 1 : 0) - (AnyHeld(input, b.NegativeKeys) ? 1 : 0);
     }
+
+    /// <summary>The action's pad axis alone, as the player's stick response shapes it.</summary>
+    public float PadAxis(InputState input, ControlAction action) =>
+        Suspended || !byAction.TryGetValue(action, out var b) ? 0f : PadValue(input, b.PadAxis);
 
     public bool IsHeld(InputState input, ControlAction action)
     {
@@ -120,44 +126,57 @@ public sealed class ControlBindings
     }
 
     /// <summary>True in the frame a key or pad button of the action went down.</summary>
-    public bool WasPressed(InputState input, ControlAction action)
+    public bool WasPressed(InputState input, ControlAction action) => !Suspended && WentDown(input, action);
+
+    /// <summary>Like <see cref="WasPressed"/>, also while <see cref="Suspended"/>: for the key that ends the suspension.</summary>
+    public bool WentDown(InputState input, ControlAction action)
     {
-        if (Suspended || !byAction.TryGetValue(action, out var b)) return false;
+        if (!byAction.TryGetValue(action, out var b)) return false;
         foreach (var k in b.Keys) if (input.GetKeyDown(k)) return true;
         foreach (var p in b.PadButtons) if (input.GetPadButtonDown(p)) return true;
         return false;
     }
 
     /// <summary>
-    /// Binds an on-screen stick to the keys and pad stick of two axis actions, so it can be worked
-    /// from the keyboard or a pad as well as dragged. Call again after a rebinding.
+    /// Binds an on-screen stick to two axis actions, so it can be worked from the keyboard or a pad as
+    /// well as dragged. The stick reads the table in use at every frame, so a rebinding, a control
+    /// pattern or a replay's shipped controls reach it at once.
     /// </summary>
     public void ApplyTo(VirtualJoystick joystick, ControlAction horizontalAction, ControlAction verticalAction)
     {
-        var h = this[horizontalAction];
-        var v = this[verticalAction];
-        joystick.KeyLeft = First(h.NegativeKeys);
-        joystick.KeyRight = First(h.Keys);
-        joystick.KeyDown = First(v.NegativeKeys);
-        joystick.KeyUp = First(v.Keys);
-        joystick.PadStick = h.PadAxis switch
-        {
-            PadControl.LeftStickX or PadControl.LeftStickY => PadStick.Left,
-            PadControl.RightStickX or PadControl.RightStickY => PadStick.Right,
-            _ => PadStick.None,
-        };
+        joystick.KeyLeft = joystick.KeyRight = joystick.KeyUp = joystick.KeyDown = Key.None;
+        joystick.PadStick = StickOf(this[horizontalAction].PadAxis);
+        joystick.Source = input => new System.Numerics.Vector2(Active.Axis(input, horizontalAction), Active.Axis(input, verticalAction));
     }
 
-    static Key First(Key[] keys) => keys.Length > 0 ? keys[0] : Key.None;
+    /// <summary>
+    /// Like <see cref="ApplyTo"/> for the pad only: the stick's keys are worked by something else
+    /// (the arm sticks' ramp), so they neither move it nor fall back to fixed keys.
+    /// </summary>
+    public void ApplyPadTo(VirtualJoystick joystick, ControlAction horizontalAction, ControlAction verticalAction)
+    {
+        joystick.KeyLeft = joystick.KeyRight = joystick.KeyUp = joystick.KeyDown = Key.None;
+        joystick.PadStick = StickOf(this[horizontalAction].PadAxis);
+        joystick.Source = input => new System.Numerics.Vector2(Active.PadAxis(input, horizontalAction), Active.PadAxis(input, verticalAction));
+    }
 
+    /// <summary>The pad stick an axis belongs to.</summary>
+    public static PadStick StickOf(PadControl control) => control switch
+    {
+        PadControl.LeftStickX or PadControl.LeftStickY => PadStick.Left,
+        PadControl.RightStickX or PadControl.RightStickY => PadStick.Right,
+        _ => PadStick.None,
+    };
+
+    /// <summary>A pad axis as the player's stick response shapes it.</summary>
     public static float PadValue(InputState input, PadControl control) => control switch
     {
-        PadControl.LeftStickX => input.LeftStick.X,
-        PadControl.LeftStickY => input.LeftStick.Y,
-        PadControl.RightStickX => input.RightStick.X,
-        PadControl.RightStickY => input.RightStick.Y,
-        PadControl.LeftTrigger => input.LeftTrigger,
-        PadControl.RightTrigger => input.RightTrigger,
+        PadControl.LeftStickX => Response.Apply(input.LeftStick).X,
+        PadControl.LeftStickY => Response.Apply(input.LeftStick).Y,
+        PadControl.RightStickX => Response.Apply(input.RightStick).X,
+        PadControl.RightStickY => Response.Apply(input.RightStick).Y,
+        PadControl.LeftTrigger => Response.Apply(input.LeftTrigger),
+        PadControl.RightTrigger => Response.Apply(input.RightTrigger),
         _ => 0f,
     };
 

@@ -38,6 +38,36 @@ public static class ProgressKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     /// <summary>The player's language: "en" for English, else Chinese.</summary>
     public const string PlayerLanguage = Text.PlayerLanguage.StoreKey;
+    /// <summary>The player's own binding of one control action (see <c>StoredBinding</c>); missing or empty is the default.</summary>
+    public static string Binding(string actionName) => "Binding." + actionName;
+    /// <summary>"ISO" or "SAE": which stick works which joint of the excavator's arm.</summary>
+    public const string ArmPattern = "ArmPattern";
+    public const string StickDeadZone = "StickDeadZone";
+    /// <summary>0 straight, 1 gentle, 2 fine.</summary>
+    public const string StickCurve = "StickCurve";
+    public const string MouseSensitivity = "MouseSensitivity";
+    public const string PadSensitivity = "PadSensitivity";
+    public const string InvertMouseX = "InvertMouseX";
+    public const string InvertMouseY = "InvertMouseY";
+    public const string InvertPadX = "InvertPadX";
+    public const string InvertPadY = "InvertPadY";
+    /// <summary>"WxH": the window size the player chose.</summary>
+    public const string WindowSize = "WindowSize";
+    /// <summary>1 for a borderless full-screen window (F11), kept across starts.</summary>
+    public const string Fullscreen = "Fullscreen";
+    public const string VSync = "VSync";
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public const string FrameRateCap = "FrameRateCap";
+    /// <summary>0 to keep a level running while the window is in the background (default 1).</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    /// <summary>The best score of a level ("stars=3;time=84.2;contacts=0;smooth=0.82"), by the family's gameplay scene and the 0-based level.</summary>
+    public static string BestResult(string gameplayScene, int level) => "BestResult." + gameplayScene + "." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Operator aids: 1 turns each on (all off by default).
+    public const string AidToolPoint = "AidToolPoint";
+    public const string AidTargetDistance = "AidTargetDistance";
+    public const string AidGhostOpacity = "AidGhostOpacity";
+    /// <summary>0.1..1: how solid the ghosts and target marks are drawn while that aid is on.</summary>
+    public const string GhostOpacity = "GhostOpacity";
     /// <summary>Desktop only: path of the interface font, or "none" for the built-in one.</summary>
     public const string FontPath = "FontPath";
     public static readonly string[] ThemeColorPrefixes = { "MainColor", "SecondaryColor", "TextColor", "SecondaryTextColor" };

@@ -44,13 +44,18 @@ public sealed class ArmStop : Behaviour
         return false;
     }
 
-    /// <summary>Steps a joint unless that pushes <paramref name="tip"/> into a stop; returns whether the step was taken.</summary>
-    public static bool StepUnlessBlocked(Transform joint, Transform? tip, Func<float> step)
+    /// <summary>
+    /// Steps a joint as <see cref="JointStep.Apply"/> does unless that pushes <paramref name="tip"/>
+    /// into a stop; returns whether the step was taken. The step's arguments are passed, not a
+    /// closure, so a physics step allocates nothing.
+    /// </summary>
+    public static bool StepUnlessBlocked(Transform joint, Transform? tip, JointStep.Axis axis, float movement, float speed, bool limited,
+                                         float upper, float lower)
     {
-        if (tip == null || Shown.Count == 0) { step(); return true; }
+        if (tip == null || Shown.Count == 0) { JointStep.Apply(joint, axis, movement, speed, limited, upper, lower); return true; }
         var before = joint.LocalEulerAngles;
         var from = tip.Position;
-        step();
+        JointStep.Apply(joint, axis, movement, speed, limited, upper, lower);
         if (!Blocks(joint.Owner.Scene, from, tip.Position)) return true;
         joint.LocalEulerAngles = before;
         return false;

@@ -1,11 +1,13 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 
 namespace Groundworks.Game.Mechanics;
 
 /// <summary>
 /// The left arm stick: "Vertical" raises and lowers the whole arm within its limits, "Horizontal"
-/// swings the turntable freely. One step per physics step.
+/// swings the turntable freely. One step per physics step. Under the ISO pattern the boom follows the
+/// other stick's "Vertical" (<see cref="OtherStick"/>).
 /// </summary>
 public sealed class ExcavatorControlls : Behaviour
 {
@@ -24,10 +26,18 @@ public sealed class ExcavatorControlls : Behaviour
     public float LastBaseAngle;
     bool FingerDown;
     public float speed = 1f;
+    /// <summary>The right arm stick; found on start when not assigned.</summary>
+    public VirtualJoystick? OtherStick;
     /// <summary>The arm's tip; with it, the joints stop where the tip meets an <see cref="ArmStop"/>.</summary>
     public SceneObject? ArmTip;
 
-    protected override void OnStart() => GetJoyStick();
+    protected override void OnStart()
+    {
+        GetJoyStick();
+        OtherStick ??= FindObjectOfType<ExcavatorControllsDigging>()?.JoyStick;
+    }
+
+    VirtualJoystick BoomStick => PlayerControls.Pattern == ArmPattern.Iso && OtherStick != null ? OtherStick : JoyStick!;
 
     public void GetJoyStick()
     {
@@ -39,21 +49,16 @@ public sealed class ExcavatorControlls : Behaviour
         if (JoyStick == null || FullArm == null || ExcBase == null) return;
         GetInput();
         var tip = ArmTip?.Transform;
-        if (JoystickAxes.Read(JoyStick, JoystickAxes.Vertical) != 0f)
-            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, stepBoom ??= StepBoom);
+        if (JoystickAxes.Read(BoomStick, JoystickAxes.Vertical) != 0f)
+            ArmStop.StepUnlessBlocked(FullArm.Transform, tip, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
         if (JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal) != 0f)
-            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, stepSwing ??= StepSwing);
+            ArmStop.StepUnlessBlocked(ExcBase.Transform, tip, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
     }
-
-    // Made once: a lambda here would allocate a delegate in every physics step the arm moves.
-    Func<float>? stepBoom, stepSwing;
-    float StepBoom() => JointStep.Apply(FullArm!.Transform, JointStep.Axis.X, VerticalMovement, speed, true, UpperLimitFullArmAngle, LowerLimitFullArmAngle);
-    float StepSwing() => JointStep.Apply(ExcBase!.Transform, JointStep.Axis.Y, HorizontalMovement, speed, false, 0f, 0f);
 
     public void GetInput()
     {
         if (JoyStick == null || FullArm == null || ExcBase == null) return;
-        VerticalMovement = JoystickAxes.Read(JoyStick, JoystickAxes.Vertical);
+        VerticalMovement = JoystickAxes.Read(BoomStick, JoystickAxes.Vertical);
         HorizontalMovement = JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal);
         if (HorizontalMovement == 0f && FingerDown)
         {

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 
 namespace Groundworks.Game.Mechanics;
@@ -7,6 +8,7 @@ namespace Groundworks.Game.Mechanics;
 /// <summary>
 /// The right arm stick: "Horizontal" turns the hand or bucket (tracked in <see cref="handX"/>, which
 /// digging reads), "Vertical" the arm segment. The crossed field names are the established ones.
+/// Under the ISO pattern the arm segment follows the other stick's "Vertical" (<see cref="OtherStick"/>).
 /// </summary>
 public sealed class ExcavatorControllsDigging : Behaviour
 {
@@ -31,8 +33,16 @@ public sealed class ExcavatorControllsDigging : Behaviour
     public float handX;
     public bool HasHandPickedUp;
     public bool HasHandDropedDown;
+    /// <summary>The left arm stick; found on start when not assigned.</summary>
+    public VirtualJoystick? OtherStick;
 
-    protected override void OnStart() => GetJoyStick();
+    protected override void OnStart()
+    {
+        GetJoyStick();
+        OtherStick ??= FindObjectOfType<ExcavatorControlls>()?.JoyStick;
+    }
+
+    VirtualJoystick ArmStick => PlayerControls.Pattern == ArmPattern.Iso && OtherStick != null ? OtherStick : JoyStick!;
 
     public void GetJoyStick()
     {
@@ -53,14 +63,10 @@ public sealed class ExcavatorControllsDigging : Behaviour
             JointStep.Write(hand, JointStep.Axis.X, handX);
             ExcavatorHandNormalizedValue = (handX - ExcavatorHandAngleLimitLower) / (ExcavatorHandAngleLimitUpper - ExcavatorHandAngleLimitLower);
         }
-        if (JoystickAxes.Read(JoyStick, JoystickAxes.Vertical) != 0f)
-            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, stepArm ??= StepArm);
+        if (JoystickAxes.Read(ArmStick, JoystickAxes.Vertical) != 0f)
+            ArmStop.StepUnlessBlocked(ExcavatorArm.Transform, ArmTip?.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
+                                      ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
     }
-
-    // Made once: a lambda here would allocate a delegate in every physics step the arm moves.
-    Func<float>? stepArm;
-    float StepArm() => JointStep.Apply(ExcavatorArm!.Transform, JointStep.Axis.X, HorizontalMovement, speed, true,
-                                       ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower);
 
     protected override void OnLateUpdate()
     {
@@ -72,7 +78,7 @@ public sealed class ExcavatorControllsDigging : Behaviour
     {
         if (JoyStick == null || ExcavatorHand == null || ExcavatorArm == null) return;
         VerticalMovement = JoystickAxes.Read(JoyStick, JoystickAxes.Horizontal);
-        HorizontalMovement = JoystickAxes.Read(JoyStick, JoystickAxes.Vertical);
+        HorizontalMovement = JoystickAxes.Read(ArmStick, JoystickAxes.Vertical);
         if (HorizontalMovement == 0f && FingerDown)
         {
             LastArmAngle = ExcavatorArm.Transform.LocalEulerAngles.X;

@@ -48,6 +48,8 @@ public sealed class QualitySettingsDropDown : Behaviour
 
     public void ResetToDefault()
     {
+        // The defaults button may come before the drop-down was first shown.
+        Quality ??= GetComponent<UiDropdown>();
         if (Quality == null) return;
         Quality.SetValueWithoutNotify(1);
         SetValue();

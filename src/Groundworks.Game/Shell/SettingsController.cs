@@ -79,6 +79,10 @@ public sealed class SettingsController : Behaviour
         Tint(SoundOnImage, Color4.White);
     }
 
+    /// <summary>The quality levels SIMPLE, BEAUTIFUL and FANTASTIC stand for.</summary>
+    public static readonly int[] QualityChoiceLevels = { 0, 3, 5 };
+
+    /// <summary>One of the three named qualities: used at once and kept for the next start, like the detail list beside it.</summary>
     public void SetQualitySettings(int num)
     {
         Click();
@@ -88,6 +92,7 @@ public sealed class SettingsController : Behaviour
             case 1: Platform.Graphics.QualityLevel = 3; Log("quality setting is Beautiful"); break;
             case 2: Platform.Graphics.QualityLevel = 5; Log("quality setting is Fantastic"); break;
         }
+        if ((uint)num < (uint)QualityChoiceLevels.Length) Store.SetInt(Level.ProgressKeys.QualityLevel, Platform.Graphics.QualityLevel);
         QualityScreen?.SetActive(false);
     }
 }

@@ -1,10 +1,9 @@
-using Groundworks.Engine.Input;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Controls;
 
 namespace Groundworks.Game.Site;
 
-/// <summary>The pause key (P, or Start on a gamepad) pauses or resumes through the level-end screens.</summary>
+/// <summary>The pause key (P, or Start on a gamepad, or what the player bound) pauses or resumes through the level-end screens.</summary>
 public sealed class PauseKeyHandler : Behaviour
 {
     GameplayScreensHandler? screens;
@@ -15,7 +14,7 @@ public sealed class PauseKeyHandler : Behaviour
     {
         // In photo mode P pauses the picture, not the level.
         if (ControlBindings.Suspended) return;
-        if (screens == null || !(Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start))) return;
+        if (screens == null || !ControlBindings.Active.WasPressed(Input, ControlAction.Pause)) return;
         if (screens.PauseScreen is { ActiveSelf: true }) screens.ResumeButtonPressed();
         else if (!screens.IsLevelOver) screens.PauseButtonPressed();
     }

@@ -50,7 +50,6 @@ public sealed class ExcavatorHud
     {
         var canvas = Widgets.HudCanvas(scene, "GameplayHud");
         foreach (var message in HudTexts.Messages) FontGlyphs.Register(message);
-        var keys = ControlBindings.Active;
         var gate = new HotkeyGate();
 
         var (objective, objectiveText) = Widgets.ObjectivePanel(canvas, "ObjectiveScreen", "ObjectiveText", UiPlacement.At(UiAnchor.Top, -60, 12, 820, 104),
@@ -85,14 +84,16 @@ public sealed class ExcavatorHud
                                              () => controller().CamChangeL2(), gate, TaskColor, 30f);
         camChange.SetActive(false);
 
-        // The sticks take their keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
-        var left = KeyRamped(Widgets.Stick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, HudTexts.LeftStick, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical));
-        var right = KeyRamped(Widgets.Stick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, HudTexts.RightStick, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical));
+        // The sticks take the player's keys through a ramp (gentle first, full after half a second); the pads' sticks directly.
+        var left = Widgets.ArmStick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, HudPrompts.LeftStick, ControlAction.LeftArmHorizontal,
+                                    ControlAction.LeftArmVertical, PadStick.Left);
+        var right = Widgets.ArmStick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, HudPrompts.RightStick, ControlAction.RightArmHorizontal,
+                                     ControlAction.RightArmVertical, PadStick.Right);
         left.GameObject.SetActive(false);
         right.GameObject.SetActive(false);
 
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
-        var drive = Widgets.Stick(driving, "DriveStick", Widgets.LeftStickPlace, Widgets.DriveStickLabel(HudTexts.DriveStick));
+        var drive = Widgets.Stick(driving, "DriveStick", Widgets.LeftStickPlace, HudPrompts.DriveStick);
         driving.SetActive(false);
 
         var toArm = ModeButton(canvas, "ExcavatorControlButton", HudTexts.ArmMode, () => controller().ExcavatorControlsOn(), gate);
@@ -104,7 +105,7 @@ public sealed class ExcavatorHud
         var cam = Widgets.HotkeyButton(canvas, "CamButton", UiPlacement.At(UiAnchor.Bottom, 225, -40, 170, 84), HudTexts.Camera, ControlAction.ChangeCamera,
                                        () => controller().CameraChange(), gate, fontSize: 26f);
 
-        Widgets.KeyLine(canvas, LineActions);
+        Widgets.KeyLine(canvas, HudPrompts.ControlsLine);
         var blackOut = Widgets.BlackOut(canvas);
 
         return new ExcavatorHud
@@ -132,14 +133,6 @@ public sealed class ExcavatorHud
     public static TaskCounter Counter(SceneObject levelCanvas, PlayerText label, IEnumerable<SceneObject?> items, int total, Func<bool> won) =>
         Widgets.Counter(levelCanvas, label, items, total, won);
 
-    // The stick's keys move to a ramp that pushes the stick itself.
-    static VirtualJoystick KeyRamped(VirtualJoystick stick)
-    {
-        stick.GameObject.AddComponent(new StickKeyRamp { Stick = stick, Left = stick.KeyLeft, Right = stick.KeyRight, Up = stick.KeyUp, Down = stick.KeyDown });
-        stick.KeyLeft = stick.KeyRight = stick.KeyUp = stick.KeyDown = Engine.Input.Key.None;
-        return stick;
-    }
-
     /// <summary>A task button (attach, done, drop): on the right, also pressed by the action key.</summary>
     public SceneObject TaskButton(SceneObject canvas, string name, PlayerText label, Action onClick) => Widgets.TaskButton(canvas, name, label, onClick, Gate);
 
@@ -151,9 +144,6 @@ public sealed class ExcavatorHud
     static SceneObject ModeButton(SceneObject canvas, string name, PlayerText label, Action onClick, HotkeyGate gate) =>
         Widgets.HotkeyButton(canvas, name, UiPlacement.At(UiAnchor.Bottom, 0, -40, 230, 84), label, ControlAction.SwitchControls, onClick, gate);
 
-    /// <summary>A button's label with its key in brackets: "启动引擎  (E)".</summary>
-    public static PlayerText WithKey(PlayerText label, ControlBinding key) => Widgets.WithKey(label, key);
-
     /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> in the player's language.</summary>
     public static UiText Bound(UiText label, PlayerText text) => Widgets.Bound(label, text);
 
@@ -161,11 +151,4 @@ public sealed class ExcavatorHud
     public static UiButton Labelled(UiButton button, PlayerText text) => Widgets.Labelled(button, text);
 
     public static void Hotkey(SceneObject button, ControlAction action, Action pressed, HotkeyGate gate) => Widgets.Hotkey(button, action, pressed, gate);
-
-    // Short labels, so the whole line fits; the user guide has the table's longer ones.
-    static readonly (ControlAction Action, PlayerText Label)[] LineActions =
-    {
-        (ControlAction.EngineStart, HudTexts.KeyEngine), (ControlAction.SwitchControls, HudTexts.KeyModes), (ControlAction.ChangeCamera, HudTexts.KeyCamera),
-        (ControlAction.ActionButton, HudTexts.KeyTask), (ControlAction.ResetVehicle, HudTexts.KeyReset), (ControlAction.Pause, HudTexts.KeyPause),
-    };
 }

@@ -29,6 +29,7 @@ public static class GameplayScene
     {
         // Before any text is made: the level is built in the player's language.
         Game.Text.PlayerLanguage.Load(scene.Runtime.Store);
+        Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         var b = new GameplayBuild(scene);
         PhysicsLayers.Configure(scene.Physics);
         TrainingGround.Build(scene);
@@ -44,6 +45,7 @@ public static class GameplayScene
         b.Screens = LevelEndScreens.Build(scene, Game.Level.LevelFamilyKeys.Excavator, giftCards: true);
         AddArmControls(b);
         AddMachineTasks(b);
+        OperatorAidsPrefab.Add(b);
         yield return 0.3f;
 
         b.LevelsRoot = scene.CreateObject("Levels");
@@ -68,12 +70,12 @@ public static class GameplayScene
         var rig = b.Rig;
         b.BaseControl = b.Hud.ExcavatorControl1.AddComponent(new ExcavatorControlls
         {
-            JoyStick = b.Hud.LeftArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase, ArmTip = rig.HandProbe,
+            JoyStick = b.Hud.LeftArmStick, OtherStick = b.Hud.RightArmStick, Excavator = rig.Root, FullArm = rig.FullArm, ExcBase = rig.ExcBase, ArmTip = rig.HandProbe,
             UpperLimitFullArmAngle = UpperLimitFullArmAngle, LowerLimitFullArmAngle = LowerLimitFullArmAngle, speed = BoomAndSwingStep,
         });
         b.DiggingControl = b.Hud.ExcavatorControl2.AddComponent(new ExcavatorControllsDigging
         {
-            JoyStick = b.Hud.RightArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm, ArmTip = rig.HandProbe,
+            JoyStick = b.Hud.RightArmStick, OtherStick = b.Hud.LeftArmStick, ExcavatorHand = rig.ExcavatorHand, ExcavatorArm = rig.ExcavatorArm, ArmTip = rig.HandProbe,
             ExcavatorHandAngleLimitUpper = ExcavatorHandAngleLimitUpper, ExcavatorHandAngleLimitLower = ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorArmAngleLimitUpper, ExcavatorArmAngleLimitLower = ExcavatorArmAngleLimitLower,
             speed = ArmAndBucketStep,

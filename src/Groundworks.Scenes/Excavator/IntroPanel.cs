@@ -31,9 +31,8 @@ public static class IntroPanel
             if (gc.levelNo == 1) gc.StartEngineBtnForL1?.SetActive(false);
             intro.LetsStartClicked();
         };
-        var key = ControlBindings.Active[ControlAction.ActionButton];
-        var button = ExcavatorHud.Labelled(UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "", start,
-                                            Interface.UiTheme.StartGreen, fontSize: 32f, textColor: Color4.White), ExcavatorHud.WithKey(HudTexts.LetsStart, key)).GameObject;
+        var button = Interface.Widgets.Labelled(UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "", start,
+                                      Interface.UiTheme.StartGreen, fontSize: 32f, textColor: Color4.White), HudTexts.LetsStart, ControlAction.ActionButton).GameObject;
         ExcavatorHud.Hotkey(button, ControlAction.ActionButton, start, gate);
         return (card, bg);
     }

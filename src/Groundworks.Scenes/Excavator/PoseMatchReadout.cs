@@ -45,6 +45,9 @@ public sealed class PoseMatchReadout : Behaviour
     public UiText? Text;
 
     int shownTenths = -1, shownDegrees = -1;
+    // Each line is made once and kept: the arm passes the same distances again and again, and a
+    // frame that only moves the arm should allocate nothing.
+    readonly Dictionary<long, string> lines = new();
     bool shownReady;
     Language shownLanguage;
 
@@ -68,12 +71,20 @@ public sealed class PoseMatchReadout : Behaviour
         var language = PlayerLanguage.Current;
         if (tenths == shownTenths && degrees == shownDegrees && ready == shownReady && language == shownLanguage) return;
         (shownTenths, shownDegrees, shownReady, shownLanguage) = (tenths, degrees, ready, language);
-        string metres = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        Text!.Text = ready ? Ready.Current
-            : Part != null ? string.Format(CultureInfo.InvariantCulture, Far.Current, metres, degrees)
-            : string.Format(CultureInfo.InvariantCulture, FarLabel.Current, metres);
+        Text!.Text = ready ? Ready.Current : Line(tenths, degrees, language);
         float t = ready ? 0f : Math.Clamp(Gap / RedAt, 0f, 1f);
         Text.Color = new Color4(Green.R + (Red.R - Green.R) * t, Green.G + (Red.G - Green.G) * t, Green.B + (Red.B - Green.B) * t, 1f);
+    }
+
+    string Line(int tenths, int degrees, Language language)
+    {
+        long key = ((long)language << 40) | ((long)(uint)tenths << 12) | (uint)(Part != null ? degrees & 0xFFF : 0);
+        if (lines.TryGetValue(key, out var line)) return line;
+        string metres = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        var text = language == Language.English ? (Part != null ? Far.English : FarLabel.English) : (Part != null ? Far.Chinese : FarLabel.Chinese);
+        line = Part != null ? string.Format(CultureInfo.InvariantCulture, text, metres, degrees) : string.Format(CultureInfo.InvariantCulture, text, metres);
+        lines[key] = line;
+        return line;
     }
 
     float WorstGap(BoxCollider zone)

@@ -6,7 +6,7 @@ using Groundworks.Game.Controls;
 namespace Groundworks.Scenes.Excavator;
 
 /// <summary>
-/// The keys of an arm stick push it gently at first and fully after <see cref="RampSeconds"/>, so a
+/// The player's keys for an arm stick's two actions (read live, so a rebinding counts at once) push it gently at first and fully after <see cref="RampSeconds"/>, so a
 /// short press moves a joint a few degrees and a long one swings it fast. A pad stick or a mouse
 /// drag works the stick as far as it is pushed.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class StickKeyRamp : Behaviour
     public const float RampSeconds = 0.5f;
 
     public VirtualJoystick? Stick;
-    public Key Left, Right, Up, Down;
+    public ControlAction HorizontalAction, VerticalAction;
     float heldX, heldY, shownX, shownY;
     int wayX, wayY;
 
@@ -27,15 +27,14 @@ public sealed class StickKeyRamp : Behaviour
     protected override void OnUpdate()
     {
         if (Stick == null) return;
-        float x = Push(Right, Left, ref heldX, ref wayX), y = Push(Up, Down, ref heldY, ref wayY);
+        var bindings = ControlBindings.Active;
+        float x = Push(bindings.KeyWay(Input, HorizontalAction), ref heldX, ref wayX), y = Push(bindings.KeyWay(Input, VerticalAction), ref heldY, ref wayY);
         if (x != shownX) Stick.Horizontal = shownX = x;
         if (y != shownY) Stick.Vertical = shownY = y;
     }
 
-    float Push(Key positive, Key negative, ref float held, ref int lastWay)
+    float Push(int way, ref float held, ref int lastWay)
     {
-        int way = (Input.GetKey(positive) ? 1 : 0) - (Input.GetKey(negative) ? 1 : 0);
-        if (ControlBindings.Suspended) way = 0;
         if (way != lastWay) held = 0f;
         lastWay = way;
         if (way == 0) return 0f;

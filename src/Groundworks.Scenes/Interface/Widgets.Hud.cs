@@ -22,13 +22,23 @@ public static partial class Widgets
     /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> in the player's language.</summary>
     public static UiText Bound(UiText label, PlayerText text) => PlayerTextLabel.Bind(label, text);
 
-    /// <summary>A button's label with its key in brackets: "启动引擎  (E)".</summary>
-    public static PlayerText WithKey(PlayerText label, ControlBinding key) => label + "  (" + key.KeyText + ")";
+    /// <summary>
+    /// Shows a text that names keys on <paramref name="label"/>: it is made again when the player rebinds,
+    /// changes the arm's control pattern, picks up the other device or changes language.
+    /// </summary>
+    public static UiText Prompt(UiText label, Func<PlayerText> text) => PromptLabel.Bind(label, text);
 
     /// <summary>Puts <paramref name="text"/> on a button made by the interface factory.</summary>
     public static UiButton Labelled(UiButton button, PlayerText text)
     {
         Bound(LabelOf(button.GameObject), text);
+        return button;
+    }
+
+    /// <summary>Puts the label and the key now bound to <paramref name="action"/> ("启动引擎  (E)") on a button made by the interface factory.</summary>
+    public static UiButton Labelled(UiButton button, PlayerText label, ControlAction action)
+    {
+        Prompt(LabelOf(button.GameObject), () => ControlPrompt.WithKey(label, action));
         return button;
     }
 
@@ -50,8 +60,7 @@ public static partial class Widgets
     public static SceneObject HotkeyButton(SceneObject parent, string name, UiPlacement place, PlayerText label, ControlAction action, Action onClick,
                                            HotkeyGate? gate, Color4? colour = null, float fontSize = Font.HudButton, Color4? textColour = null)
     {
-        var b = Labelled(UiFactory.CreateButton(parent, name, place, "", onClick, colour, fontSize: fontSize, textColor: textColour),
-                         WithKey(label, ControlBindings.Active[action])).GameObject;
+        var b = Labelled(UiFactory.CreateButton(parent, name, place, "", onClick, colour, fontSize: fontSize, textColor: textColour), label, action).GameObject;
         if (gate != null) Hotkey(b, action, onClick, gate);
         return b;
     }
@@ -74,23 +83,42 @@ public static partial class Widgets
 
     // ---- sticks ----
 
-    /// <summary>A stick in the HUD's look: a dark ring and a white knob, its label above it ("驾驶  W / S · A / D").</summary>
-    public static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, PlayerText label)
+    static readonly PlayerText Gap = PlayerText.Same("  ");
+    static readonly PlayerText Dot = PlayerText.Same(" · ");
+
+    /// <summary>A stick in the HUD's look: a dark ring and a white knob, its label above it ("驾驶  W / S · A / D"), naming the keys in use.</summary>
+    public static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, Func<PlayerText> label, PadStick padStick = PadStick.None)
     {
-        var stick = UiFactory.CreateJoystick(parent, name, place);
+        var stick = UiFactory.CreateJoystick(parent, name, place, padStick: padStick);
         stick.GetComponent<UiImage>()!.Color = StickRing;
         stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = StickKnob;
-        Bound(UiFactory.CreateText(stick.GameObject, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), "", Font.HudLabel, HudText, outline: true), label);
+        Prompt(UiFactory.CreateText(stick.GameObject, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), "", Font.HudLabel, HudText, outline: true), label);
         return stick;
     }
 
-    /// <summary>A stick also worked by the keys and pad stick of two axis actions; its label names their keys.</summary>
+    /// <summary>
+    /// A stick also worked by the keys and pad stick of two axis actions; its label names their keys
+    /// (<paramref name="keyText"/> when the stick answers other keys too).
+    /// </summary>
     public static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, PlayerText label, ControlAction horizontal, ControlAction vertical,
-                                        PlayerText? keyText = null)
+                                        Func<PlayerText>? keyText = null)
     {
-        var keys = ControlBindings.Active;
-        var stick = Stick(parent, name, place, label + "  " + (keyText ?? keys[vertical].KeyText + " · " + keys[horizontal].KeyText));
-        keys.ApplyTo(stick, horizontal, vertical);
+        var keys = keyText ?? (() => ControlPrompt.Of(vertical) + Dot + ControlPrompt.Of(horizontal));
+        var stick = Stick(parent, name, place, () => label + Gap + keys());
+        ControlBindings.Active.ApplyTo(stick, horizontal, vertical);
+        return stick;
+    }
+
+    /// <summary>
+    /// An excavator arm stick: the pad's stick works it as far as it is pushed, the player's keys through
+    /// a ramp (gentle first, full after half a second), so a short press moves a joint a few degrees.
+    /// </summary>
+    public static VirtualJoystick ArmStick(SceneObject parent, string name, UiPlacement place, Func<PlayerText> label, ControlAction horizontal,
+                                           ControlAction vertical, PadStick padStick)
+    {
+        var stick = Stick(parent, name, place, label, padStick);
+        ControlBindings.Active.ApplyPadTo(stick, horizontal, vertical);
+        stick.GameObject.AddComponent(new Groundworks.Scenes.Excavator.StickKeyRamp { Stick = stick, HorizontalAction = horizontal, VerticalAction = vertical });
         return stick;
     }
 
@@ -98,12 +126,9 @@ public static partial class Widgets
     public static readonly UiPlacement LeftStickPlace = UiPlacement.At(UiAnchor.BottomLeft, Size.Thumb, -Size.Thumb, Size.Stick, Size.Stick);
     public static readonly UiPlacement RightStickPlace = UiPlacement.At(UiAnchor.BottomRight, -Size.Thumb, -Size.Thumb, Size.Stick, Size.Stick);
 
-    /// <summary>The driving stick's label: its name and the throttle, brake and steering keys.</summary>
-    public static PlayerText DriveStickLabel(PlayerText name)
-    {
-        var keys = ControlBindings.Active;
-        return name + "  " + keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText + " · " + keys[ControlAction.Steer].KeyText;
-    }
+    /// <summary>The driving stick's label: its name and the throttle, brake and steering keys in use.</summary>
+    public static Func<PlayerText> DriveStickLabel(PlayerText name) => () =>
+        name + Gap + ControlPrompt.Of(ControlAction.Throttle) + " / " + ControlPrompt.Of(ControlAction.BrakeReverse) + Dot + ControlPrompt.Of(ControlAction.Steer);
 
     // ---- panels ----
 
@@ -143,18 +168,27 @@ public static partial class Widgets
         return panel.AddComponent(new TaskCounter { Items = items.ToList(), Total = total, Label = label, Text = text, Won = won });
     }
 
-    /// <summary>The key line along the bottom: each action's key and a short word, on a dark band.</summary>
-    public static UiText KeyLine(SceneObject canvas, IReadOnlyList<(ControlAction Action, PlayerText Label)> actions, string name = "ControlsHelp")
+    /// <summary>The key line along the bottom: each action's key in use and a short word, on a dark band.</summary>
+    public static UiText KeyLine(SceneObject canvas, IReadOnlyList<(ControlAction Action, PlayerText Label)> actions, string name = "ControlsHelp") =>
+        KeyLine(canvas, () => KeyLineText(actions), name);
+
+    /// <summary>A key line whose text <paramref name="text"/> makes (again whenever the keys change).</summary>
+    public static UiText KeyLine(SceneObject canvas, Func<PlayerText> text, string name = "ControlsHelp")
     {
-        var keys = ControlBindings.Active;
+        var band = UiFactory.CreateImage(canvas, name + "Band", UiPlacement.BottomStrip(30), KeyLineBand, raycastTarget: false).GameObject;
+        return Prompt(UiFactory.CreateText(band, name, UiPlacement.Stretch(), "", Font.HudLabel, HudText), text);
+    }
+
+    /// <summary>The key line's text: "E  引擎    ·    Q  模式 …".</summary>
+    public static PlayerText KeyLineText(IReadOnlyList<(ControlAction Action, PlayerText Label)> actions)
+    {
         var line = PlayerText.Same("");
         foreach (var (action, label) in actions)
         {
             if (line.English.Length > 0) line += "    ·    ";
-            line = line + keys[action].KeyText + "  " + label;
+            line = line + ControlPrompt.Of(action) + Gap + label;
         }
-        var band = UiFactory.CreateImage(canvas, name + "Band", UiPlacement.BottomStrip(30), KeyLineBand, raycastTarget: false).GameObject;
-        return Bound(UiFactory.CreateText(band, name, UiPlacement.Stretch(), "", Font.HudLabel, HudText), line);
+        return line;
     }
 
     /// <summary>A dark veil over the picture that fades a machine hand-over in and out.</summary>

@@ -5,6 +5,7 @@ using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Machines;
 using Groundworks.Game.Site;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Scenes.Machines;
 
@@ -141,6 +142,9 @@ public sealed class MachineYard : Behaviour
         if (view == View.Cab) st.Machine?.DriverCamera?.SetActive(true);
     }
 
+    static readonly Func<PlayerText> ToDriveLabel = () => ControlPrompt.WithKey(MachineYardHud.ToDrive, ControlAction.SwitchControls);
+    static readonly Func<PlayerText> ToToolLabel = () => ControlPrompt.WithKey(MachineYardHud.ToTool, ControlAction.SwitchControls);
+
     void Refresh()
     {
         var hud = Hud;
@@ -150,7 +154,7 @@ public sealed class MachineYard : Behaviour
         bool machine = st.Machine != null, running = st.Machine?.Vehicle.EngineOn ?? false;
         hud.EngineButton.SetActive(machine && !running);
         hud.ModeButton.SetActive(machine && running && st.ToolPanels.Length > 0);
-        Interface.Widgets.Bound(hud.ModeText, Interface.Widgets.WithKey(ToolMode ? MachineYardHud.ToDrive : MachineYardHud.ToTool, ControlBindings.Active[ControlAction.SwitchControls]));
+        Interface.Widgets.Prompt(hud.ModeText, ToolMode ? ToDriveLabel : ToToolLabel);
         hud.ToolSwitchButton.SetActive(ToolMode && st.Tool != YardTool.None);
         hud.PickButton.SetActive(st.Worker != null);
         hud.VehicleControlsObj.SetActive(machine && running && !ToolMode);

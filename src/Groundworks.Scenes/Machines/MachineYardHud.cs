@@ -84,7 +84,7 @@ public sealed class MachineYardHud
         var drive = Widgets.Stick(driving, "DriveStick", Left, Widgets.DriveStickLabel(Drive));
         var crush = ToolStick(canvas, "CrushControl", Left, Boom, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
         var blade = ToolStick(canvas, "BladeeerControl", Left, Blade, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                              keys[ControlAction.LeftArmVertical].KeyText);
+                              () => ControlPrompt.Of(ControlAction.LeftArmVertical));
         var truck = BedStick(canvas, "TruckLifterControl", keys);
         var dumper = BedStick(canvas, "DumperLifterControl", keys);
         var arm1 = ToolStick(canvas, "ExcavatorControl1", Left, LeftArm, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
@@ -108,7 +108,7 @@ public sealed class MachineYardHud
         Widgets.HotkeyButton(canvas, name, place, text, action, pressed, gate, colour, 24f);
 
     static VirtualJoystick ToolStick(SceneObject canvas, string name, UiPlacement place, PlayerText label, ControlBindings keys,
-                                     ControlAction horizontal, ControlAction vertical, PlayerText? keyText = null)
+                                     ControlAction horizontal, ControlAction vertical, Func<PlayerText>? keyText = null)
     {
         var stick = Widgets.Stick(canvas, name, place, label, horizontal, vertical, keyText);
         stick.GameObject.SetActive(false);
@@ -117,8 +117,7 @@ public sealed class MachineYardHud
 
     static VirtualJoystick BedStick(SceneObject canvas, string name, ControlBindings keys)
     {
-        var stick = ToolStick(canvas, name, Left, Bed, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                              keys[ControlAction.BedUp].KeyText + " / " + keys[ControlAction.BedDown].KeyText + " · " + keys[ControlAction.LeftArmVertical].KeyText);
+        var stick = ToolStick(canvas, name, Left, Bed, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical, Site.SiteHud.BedKeys);
         stick.GameObject.AddComponent(new ButtonsToStick { Stick = stick, Up = ControlAction.BedUp, Down = ControlAction.BedDown });
         return stick;
     }

@@ -31,6 +31,7 @@ public static class AdBridge
     public static void Ensure(Scene scene)
     {
         PlayerLanguage.Load(scene.Runtime.Store);
+        Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         HouseAdNetwork.CardBuilder = Card;
         HouseAdNetwork.VideoCardBuilder = VideoCard;
         // Made now, so their characters are in the font before a card first shows.

@@ -49,7 +49,9 @@ public sealed class LevelEndScreens
         root.AddComponent<PauseKeyHandler>();
         var actions = new Actions(handler.PauseButtonPressed, handler.ResumeButtonPressed, handler.RestartButtonPressed, handler.HomeButtonPressed,
                                   handler.NextLevelButtonPressed, root, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
-        var p = BuildScreens(scene, root, keys, actions, timeUp: true);
+        var score = root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys);
+        var p = BuildScreens(scene, root, keys, actions, timeUp: true, score);
+        ShowMePanel.Build(scene, root, p.PauseWindow, handler, p.Sound, keys, score);
         handler.PauseScreen = p.Pause;
         handler.GCScreen = p.Complete;
         handler.GFScreen = p.Fail;
@@ -73,33 +75,38 @@ public sealed class LevelEndScreens
         var root = Canvas(scene, "SiteScreens", 40);
         var actions = new Actions(controller.PauseButtonPressed, controller.ResumeButtonPressed, controller.RestartButtonPressed, controller.HomeButtonPressed,
                                   controller.NextLevelButtonPressed, controller.GameObject, nameof(GamePlayController.GiftDidGivenNonStatic));
-        var p = BuildScreens(scene, root, LevelFamilyKeys.Site, actions, timeUp: false);
+        var p = BuildScreens(scene, root, LevelFamilyKeys.Site, actions, timeUp: false, score: null);
         controller.RandomCardScreen = p.Card;
         controller.GiveCardOnLevelComplete = true;
         return p;
     }
 
-    /// <summary>The screens as built: pause, complete, failed, time-up (when asked for) and the gift cards, with the pause button and the back key.</summary>
-    public sealed record Parts(SceneObject Root, SceneObject Pause, SceneObject Complete, SceneObject Fail, SceneObject? TimeUp, SceneObject Card,
-                               UiButton PauseButton, GamePlaySceneBackHandler Back);
+    /// <summary>
+    /// The screens as built: pause (and its window), complete, failed, time-up (when asked for) and the gift cards, with the pause button,
+    /// the back key and the screens' click sound.
+    /// </summary>
+    public sealed record Parts(SceneObject Root, SceneObject Pause, SceneObject PauseWindow, SceneObject Complete, SceneObject Fail, SceneObject? TimeUp,
+                               SceneObject Card, UiButton PauseButton, GamePlaySceneBackHandler Back, SoundController Sound);
 
     static void PrepareTexts(Scene scene)
     {
         PlayerLanguage.Load(scene.Runtime.Store);
+        Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         // The gift's note and the house cards are made later, over these screens; their characters join the font now.
         _ = RewardTexts.Texts;
         _ = Game.Ads.HouseAdCard.Texts;
         _ = Game.Ads.RewardedVideoCard.Texts;
     }
 
-    static Parts BuildScreens(Scene scene, SceneObject root, LevelFamilyKeys keys, Actions a, bool timeUp)
+    /// <summary>The screens; with a <paramref name="score"/> the complete screen shows the run's score sheet and the pause screen has room for "show me".</summary>
+    static Parts BuildScreens(Scene scene, SceneObject root, LevelFamilyKeys keys, Actions a, bool timeUp, Game.Scoring.RunScore? score)
     {
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogues.Gameplay);
 
         var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), a.Pause, sound, Style.Secondary, 40, "pause");
 
-        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw);
+        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw, score != null ? 440 : 330);
         Button(scene, "ResumeButton", pw, Slot(0), L.Resume, a.Resume, sound, Style.Primary, icon: "play");
         Button(scene, "RestartButton", pw, Slot(1), L.Restart, a.Restart, sound, icon: "restart");
         Button(scene, "HomeButton", pw, Slot(2), L.Home, a.Home, sound, icon: "home");
@@ -107,14 +114,20 @@ public sealed class LevelEndScreens
         // Back resumes a paused level; the end screens have nothing to go back to, so back asks whether to leave.
         ClosesOnBack(pause, a.Resume);
 
-        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw);
+        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw, score != null ? 330 + ScoreSheetPanel.Height : 330);
         // Built hidden, so the chime sounds only when a level is really completed.
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
         complete.SetActive(false);
         Balance(scene, "Balance", cw, UiPlacement.At(UiAnchor.TopRight, -20, 100, 200, 44));
-        Button(scene, "NextButton", cw, Slot(0), L.Next, a.Next, sound, Style.Primary, icon: "arrow_right");
-        Button(scene, "RestartButton", cw, Slot(1), L.Restart, a.Restart, sound, icon: "restart");
-        Button(scene, "HomeButton", cw, Slot(2), L.Home, a.Home, sound, icon: "home");
+        float sheet = 0f;
+        if (score != null)
+        {
+            ScoreSheetPanel.Build(scene, cw, 160, keys, score);
+            sheet = ScoreSheetPanel.Height;
+        }
+        Button(scene, "NextButton", cw, Slot(0, sheet), L.Next, a.Next, sound, Style.Primary, icon: "arrow_right");
+        Button(scene, "RestartButton", cw, Slot(1, sheet), L.Restart, a.Restart, sound, icon: "restart");
+        Button(scene, "HomeButton", cw, Slot(2, sheet), L.Home, a.Home, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", L.LevelFailed, keys, out var fw);
         Reason(scene, fw);
@@ -131,7 +144,7 @@ public sealed class LevelEndScreens
         }
 
         var card = BuildGiftCards(scene, root, sound, keys, a.GiftReceiver, a.GiftMessage);
-        return new Parts(root, pause, complete, fail, timeUpScreen, card, pauseButton, back);
+        return new Parts(root, pause, pw, complete, fail, timeUpScreen, card, pauseButton, back, sound);
     }
 
     static readonly RandomCardTier[] GiftTiers =
@@ -179,13 +192,13 @@ public sealed class LevelEndScreens
         text.GameObject.AddComponent<FailReasonLabel>(r => r.Text = text);
     }
 
-    static UiPlacement Slot(int i) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190, 230, 96);
+    static UiPlacement Slot(int i, float below = 0f) => UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 190 + below, 230, 96);
     static UiPlacement PairSlot(int i) => UiPlacement.At(UiAnchor.TopLeft, 165 + i * 270, 190, 230, 96);
 
-    static SceneObject Screen(Scene scene, SceneObject root, string name, PlayerText title, LevelFamilyKeys keys, out SceneObject window)
+    static SceneObject Screen(Scene scene, SceneObject root, string name, PlayerText title, LevelFamilyKeys keys, out SceneObject window, float height = 330)
     {
         var shade = Shade(scene, name, root);
-        window = Window(scene, "Window", shade, 830, 330, title);
+        window = Window(scene, "Window", shade, 830, height, title);
         var label = Value(scene, "LevelLabel", window, UiPlacement.At(UiAnchor.Top, 0, 96, 400, 60), "", 34, TextDim);
         // The level-end screens never show while the language changes, so the words are taken as the level is built.
         label.GameObject.AddComponent<RefreshLevelNoOnStart>(r =>

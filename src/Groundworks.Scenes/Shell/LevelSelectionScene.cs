@@ -64,12 +64,15 @@ public static class LevelSelectionScene
                 UiPlacement.At(UiAnchor.TopLeft, (1180 - rowWidth) / 2 + col * (size + gap), 10 + row * (size + 14), size, size),
                 Game.Text.PlayerText.Same((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 () => { selection.LevelDidSelected(level); selection.NextButtonPressed(); }, sound, Style.Primary, 52);
+            // The level's best run, under its number; the lock covers it while the level is locked.
+            var best = Value(scene, "Best", button.GameObject, UiPlacement.At(UiAnchor.Bottom, 0, -2, size, 26), "", 17, TextOnYellow);
             var lockObj = Rect(scene, "Lock", button.GameObject, UiPlacement.Stretch());
             lockObj.AddComponent<UiImage>(im => { im.Color = new Engine.Math.Color4(0.27f, 0.28f, 0.30f, 1f); im.Sprite = "rounded"; });
             Value(scene, "LockNumber", lockObj, UiPlacement.TopStrip(34, 4), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, TextDim);
             Image(scene, "LockIcon", lockObj, UiPlacement.Center(34, 38, 0, 4), TextDim, "lock");
             Label(scene, "LockText", lockObj, UiPlacement.At(UiAnchor.Bottom, 0, -4, size, 24), L.Locked, 16, TextDim);
-            button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = lockObj);
+            var selectionButton = button.GameObject.AddComponent<LevelSelectionButton>(b => b.Lock = lockObj);
+            button.GameObject.AddComponent<Game.Scoring.BestResultBadge>(b => { b.Keys = keys; b.Level = level; b.Text = best; b.Button = selectionButton; });
         }
         selection.LevelButtonStyleParents = new SceneObject?[] { container };
 

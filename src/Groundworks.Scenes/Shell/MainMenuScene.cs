@@ -64,9 +64,15 @@ public static class MainMenuScene
         yield return 0.6f;
 
         var popups = Canvas(scene, "PopupCanvas", 10);
-        var settingScreen = SettingsPopup.Build(scene, popups, settings, sound);
+        SceneObject? controlsScreen = null, displayScreen = null, aidsScreen = null;
+        var settingScreen = SettingsPopup.Build(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true),
+                                                () => aidsScreen?.SetActive(true));
         var soundScreen = SoundPopup.Build(scene, popups, settings, out var soundOn, out var soundOff);
-        var qualityScreen = QualityPopup.Build(scene, popups, settings);
+        controlsScreen = ControlsPage.Build(scene, popups, sound);
+        displayScreen = DisplayPage.Build(scene, popups, sound, settings.QualitySettingsButtonClick);
+        aidsScreen = AidsPage.Build(scene, popups, sound);
+        // Over the display page, which opens it too.
+        var qualityScreen = QualityPopup.Build(scene, popups, settings, sound);
         var helpScreen = HelpPopup.Build(scene, popups, settings);
         var rateUs = RateUsPopup.Build(scene, popups, buttons, sound);
         var welcome = WelcomePopup.Build(scene, popups, sound);

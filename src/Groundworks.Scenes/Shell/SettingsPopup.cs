@@ -1,4 +1,3 @@
-using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Level;
@@ -10,33 +9,39 @@ using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
 
-/// <summary>The settings window: sound and quality, the graphics detail, the two volumes, the language and the defaults.</summary>
+/// <summary>
+/// The settings window: sound and quality, the controls, display and aids pages, the two volumes, the
+/// language and the defaults.
+/// </summary>
 public static class SettingsPopup
 {
-    public static SceneObject Build(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound)
+    public static SceneObject Build(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound, Action showControls,
+                                    Action showDisplay, Action showAids)
     {
         var root = Shade(scene, "SettingScreen", canvas);
         var w = Window(scene, "Window", root, 760, 640, L.Settings);
         Button(scene, "SoundButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 100, 330, 80), L.Sound, settings.SoundSettingsButtonClick, null);
         Button(scene, "QualityButton", w, UiPlacement.At(UiAnchor.TopRight, -40, 100, 330, 80), L.Quality, settings.QualitySettingsButtonClick, null);
+        Button(scene, "ControlsButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 196, 213, 70), SettingsPageTexts.Controls, showControls, sound, Style.Secondary, 28);
+        Button(scene, "DisplayButton", w, UiPlacement.At(UiAnchor.TopLeft, 273, 196, 213, 70), SettingsPageTexts.Display, showDisplay, sound, Style.Secondary, 28);
+        Button(scene, "AidsButton", w, UiPlacement.At(UiAnchor.TopLeft, 507, 196, 213, 70), SettingsPageTexts.Aids, showAids, sound, Style.Secondary, 28);
 
-        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 210, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
-        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 210, 330, 60), GraphicsSettings.QualityNames);
-        PlayerTextOptions.Bind(drop, L.QualityLevels);
-        drop.OnValueChanged.AddListener(_ => sound.PlayClick());
-        var dropObj = drop.GameObject;
-        dropObj.AddComponent<QualitySettingsDropDown>();
-
-        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 300);
-        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 370);
-        BuildLanguageRow(scene, w, sound, 440);
-        var quality = dropObj.GetComponent<QualitySettingsDropDown>()!;
+        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 296);
+        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 366);
+        BuildLanguageRow(scene, w, sound, 436);
         Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), L.Defaults,
-               () => { quality.ResetToDefault(); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
+               () => { QualityDefault(scene); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
         Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -60, -24, 300, 80), L.Close, settings.ShowSettingsScreen, null, Style.Primary);
         ClosesOnBack(root, settings.ShowSettingsScreen);
         root.SetActive(false);
         return root;
+    }
+
+    // The quality control lives on the quality screen; its default is kept even before that screen was first opened.
+    static void QualityDefault(Scene scene)
+    {
+        var drop = scene.FindIncludingInactive("QualityScreen")!.Transform.Find("Window")!.Find("QualityDropdown")!.Owner.GetComponent<QualitySettingsDropDown>()!;
+        drop.ResetToDefault();
     }
 
     /// <summary>The language choice: each language's button is named in that language.</summary>

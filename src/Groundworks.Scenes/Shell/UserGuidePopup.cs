@@ -39,17 +39,19 @@ public static class UserGuidePopup
         float font = rowH < 36f ? 21f : 23f;
         float height = 236 + page.Rows.Length * rowH;
         var window = Window(scene, "Window", root, 1040, height, page.Title);
-        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), L.GuideAction, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), L.GuideKeys, 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), L.GuidePad, 24, Yellow, TextAlignment.MiddleLeft);
+        var heads = page.Headings ?? new[] { L.GuideAction, L.GuideKeys, L.GuidePad };
+        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), heads[0], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), heads[1], 24, Yellow, TextAlignment.MiddleLeft);
+        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), heads[2], 24, Yellow, TextAlignment.MiddleLeft);
         for (int r = 0; r < page.Rows.Length; r++)
         {
             var row = page.Rows[r];
             float y = 122 + r * rowH;
             if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, rowH), Raised.WithAlpha(0.45f), "");
-            Label(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), row.Action, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), row.Keyboard, font, Text, TextAlignment.MiddleLeft);
-            Label(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), row.Gamepad, font, Text, TextAlignment.MiddleLeft);
+            // The player's own keys and control pattern, read again when they change.
+            Prompt(Value(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Action);
+            Prompt(Value(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Keyboard);
+            Prompt(Value(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Gamepad);
         }
         Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), L.Close, () => guide.CloseGuide(root), sound, Style.Primary, 30);
         ClosesOnBack(root, () => guide.CloseGuide(root));

@@ -124,14 +124,14 @@ public static class SiteGameplayScene
         var ex = b.Excavator;
         hud.ExcavatorControl1.GameObject.AddComponent(new ExcavatorControlls
         {
-            JoyStick = hud.ExcavatorControl1, Excavator = ex.Root, FullArm = ex.FullArm, ExcBase = ex.ExcBase,
+            JoyStick = hud.ExcavatorControl1, OtherStick = hud.ExcavatorControl2, Excavator = ex.Root, FullArm = ex.FullArm, ExcBase = ex.ExcBase,
             UpperLimitFullArmAngle = ExcavatorDimensions.UpperLimitFullArmAngle, LowerLimitFullArmAngle = ExcavatorDimensions.LowerLimitFullArmAngle,
             // Half the training ground's pace: the site's hook and bucket are set down on small targets.
             speed = ArmSpeed,
         });
         hud.ExcavatorControl2.GameObject.AddComponent(new ExcavatorControllsDigging
         {
-            JoyStick = hud.ExcavatorControl2, ExcavatorHand = ex.ExcavatorHand, ExcavatorArm = ex.ExcavatorArm,
+            JoyStick = hud.ExcavatorControl2, OtherStick = hud.ExcavatorControl1, ExcavatorHand = ex.ExcavatorHand, ExcavatorArm = ex.ExcavatorArm,
             ExcavatorHandAngleLimitUpper = ExcavatorDimensions.ExcavatorHandAngleLimitUpper,
             ExcavatorHandAngleLimitLower = ExcavatorDimensions.ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorDimensions.ExcavatorArmAngleLimitUpper,

@@ -72,12 +72,15 @@ public sealed class SiteHud
         (ControlAction.ChangeCamera, SiteHudTexts.KeyCamera), (ControlAction.Pause, SiteHudTexts.KeyPause),
     };
 
+    /// <summary>The dump bed's keys: its own raise and lower keys, and the stick's.</summary>
+    public static PlayerText BedKeys() =>
+        ControlPrompt.Of(ControlAction.BedUp) + " / " + ControlPrompt.Of(ControlAction.BedDown) + " · " + ControlPrompt.Of(ControlAction.LeftArmVertical);
+
     /// <summary>Builds the interface; <paramref name="controller"/> is asked for the site controller when a button is pressed.</summary>
     public static SiteHud Build(Scene scene, Func<GamePlayController> controller)
     {
         PlayerLanguage.Load(scene.Runtime.Store);
         var canvas = Widgets.HudCanvas(scene, "SiteHud");
-        var keys = ControlBindings.Active;
         GamePlayController C() => controller();
 
         // The game's own task message, in English, with its hint in the player's language under it.
@@ -112,17 +115,20 @@ public sealed class SiteHud
 
         var blade = UiFactory.CreateRect(canvas, "BladeerControl", UiPlacement.Stretch()).GameObject;
         var bladeStick = Widgets.Stick(blade, "BladeStick", Widgets.LeftStickPlace, SiteHudTexts.BladeArm, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                                       keys[ControlAction.LeftArmVertical].KeyText);
+                                       () => ControlPrompt.Of(ControlAction.LeftArmVertical));
         var bladeOn = Switch(blade, "BladerOnButton", SiteHudTexts.BladeOn, () => C().BladerOn(), StartGreen);
         var bladeOff = Switch(blade, "BladerOffButton", SiteHudTexts.BladeOff, () => C().BladerOff(), Red);
 
         var bed = UiFactory.CreateRect(canvas, "TruckLifterControl", UiPlacement.Stretch()).GameObject;
         var bedStick = Widgets.Stick(bed, "BedStick", Widgets.LeftStickPlace, SiteHudTexts.Bed, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                                     keys[ControlAction.BedUp].KeyText + " / " + keys[ControlAction.BedDown].KeyText + " · " + keys[ControlAction.LeftArmVertical].KeyText);
+                                     BedKeys);
         bedStick.GameObject.AddComponent(new ButtonsToStick { Stick = bedStick, Up = ControlAction.BedUp, Down = ControlAction.BedDown });
 
-        var left = Widgets.Stick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, SiteHudTexts.LeftArm, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
-        var right = Widgets.Stick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, SiteHudTexts.RightArm, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        // The excavator's sticks name the joints of the player's arm pattern, as on the training ground.
+        var left = Widgets.Stick(canvas, "ExcavatorControl1", Widgets.LeftStickPlace, Excavator.HudPrompts.LeftStick);
+        var right = Widgets.Stick(canvas, "ExcavatorControl2", Widgets.RightStickPlace, Excavator.HudPrompts.RightStick);
+        ControlBindings.Active.ApplyTo(left, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
+        ControlBindings.Active.ApplyTo(right, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
         var hook = Widgets.Hint(canvas, SiteHudTexts.Hook, "ExcavatorControlHook", UiPlacement.At(UiAnchor.BottomRight, -Size.Thumb, -290, 300, 40)).GameObject.Transform.Parent!.Owner;
         var walk = Widgets.Stick(canvas, "CharacterJoyStick", Widgets.LeftStickPlace, SiteHudTexts.Walk, ControlAction.WalkTurn, ControlAction.WalkForward);
 

@@ -33,8 +33,6 @@ public static class SiteHudTexts
     public static readonly PlayerText DrillBoom = T("钻臂 升降 / 回转", "BOOM UP-DOWN / SWING");
     public static readonly PlayerText BladeArm = T("刀盘 升降", "BLADE UP / DOWN");
     public static readonly PlayerText Bed = T("车斗 升降", "BED UP / DOWN");
-    public static readonly PlayerText LeftArm = T("动臂 / 回转", "BOOM / SWING");
-    public static readonly PlayerText RightArm = T("斗杆 / 铲斗", "ARM / BUCKET");
     public static readonly PlayerText Hook = T("吊钩挂在斗杆前端", "THE HOOK HANGS FROM THE ARM");
 
     // The key line along the bottom.

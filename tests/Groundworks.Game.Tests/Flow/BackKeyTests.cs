@@ -22,7 +22,8 @@ public sealed class BackKeyTests
 
     /// <summary>Opens pop-ups by clicks, then expects each back press to close exactly the next one in the list.</summary>
     [Theory]
-    [InlineData(new[] { "MainButtons/SettingsButton", "SettingScreen/Window/QualityDropdown" }, new[] { "QualityDropdown List", "SettingScreen" })]
+    [InlineData(new[] { "MainButtons/SettingsButton", "SettingScreen/Window/QualityButton", "QualityScreen/Window/QualityDropdown" },
+                new[] { "QualityDropdown List", "QualityScreen", "SettingScreen" })]
     [InlineData(new[] { "MainButtons/SettingsButton", "SettingScreen/Window/SoundButton" }, new[] { "SoundScreen", "SettingScreen" })]
     [InlineData(new[] { "MainButtons/SettingsButton", "SettingScreen/Window/QualityButton" }, new[] { "QualityScreen", "SettingScreen" })]
     [InlineData(new[] { "MainButtons/UserGuideButton", "UserGuideButtons/GuideExcavator" }, new[] { "GuideExcavatorPage", "UserGuideButtons" })]
@@ -60,7 +61,8 @@ public sealed class BackKeyTests
     {
         var s = Menu();
         s.Click("MainButtons/SettingsButton");
-        var drop = s.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
+        s.Click("SettingScreen/Window/QualityButton");
+        var drop = s.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
         int before = drop.Value;
         s.Click(drop.GameObject);
         Assert.True(drop.IsOpen);

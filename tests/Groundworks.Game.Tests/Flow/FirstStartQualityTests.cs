@@ -101,7 +101,8 @@ public sealed class FirstStartQualityTests
         s.CloseDailyReward();
         s.Click("WelcomePanel/Window/OkButton");
         s.Click("MainButtons/SettingsButton");
-        var drop = s.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
+        s.Click("SettingScreen/Window/QualityButton");
+        var drop = s.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
         s.Click(drop.GameObject);
         s.Click(drop.ListItems[5].GameObject);
         Play(s, slow, 20f);

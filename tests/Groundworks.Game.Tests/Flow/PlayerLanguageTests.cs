@@ -32,7 +32,9 @@ public sealed partial class PlayerLanguageTests
     /// <summary>Names that read the same in both languages: keys, pad buttons, the game's name and the languages' own names.</summary>
     static readonly HashSet<string> Names = new(StringComparer.Ordinal)
     {
-        "Tab", "Enter", "Escape", "F10", "F11", "Back", "Start", "GROUNDWORKS", "Groundworks", "English",
+        "Tab", "Enter", "Escape", "Esc", "F10", "F11", "Back", "Start", "GROUNDWORKS", "Groundworks", "English",
+        // The two control patterns are known by these names in every language.
+        "SAE", "ISO",
     };
 
     [GeneratedRegex(@"^Congratulations You Have Recieved \d+ (Coins|Diamonds)$")]
@@ -99,7 +101,7 @@ public sealed partial class PlayerLanguageTests
 
         next.Click("SettingScreen/Window/ChineseButton");
         Assert.Equal("开始游戏", Texts(next.Scene)["MainMenuCanvas/MainButtons/PlayButton/Label"]);
-        Assert.Equal(new[] { "极低", "低", "中", "高", "很高", "超高" }, next.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!.Options);
+        Assert.Equal(new[] { "极低", "低", "中", "高", "很高", "超高" }, next.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!.Options);
         Assert.Equal("zh", next.Store.GetString(PlayerLanguage.StoreKey));
     }
 

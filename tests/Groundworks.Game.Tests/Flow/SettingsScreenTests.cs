@@ -71,11 +71,12 @@ public sealed class SettingsScreenTests
         int inUse = s.Host.Platform.Graphics.QualityLevel;
         Assert.False(s.Store.HasKey(ProgressKeys.QualityLevel));
         s.Click("MainButtons/SettingsButton");
+        s.Click("SettingScreen/Window/QualityButton");
         Assert.Equal(inUse, s.Store.GetInt(ProgressKeys.QualityLevel, -1));
         Assert.Equal(inUse, s.Host.Platform.Graphics.QualityLevel);
 
-        s.Click("SettingScreen/Window/QualityDropdown");
-        var drop = s.Get("SettingScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
+        s.Click("QualityScreen/Window/QualityDropdown");
+        var drop = s.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
         Assert.True(drop.IsOpen);
         s.Click(drop.ListItems[4].GameObject);
         Assert.Equal(4, s.Store.GetInt(ProgressKeys.QualityLevel));

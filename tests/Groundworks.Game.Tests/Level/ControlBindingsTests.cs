@@ -90,12 +90,28 @@ public class ControlBindingsTests
     }
 
     [Fact]
-    public void A_joystick_takes_its_keys_and_pad_stick_from_two_axis_actions()
+    public void A_joystick_takes_its_keys_and_pad_stick_from_two_axis_actions_of_the_table_in_use()
     {
         var stick = new VirtualJoystick();
         ControlBindings.Default.ApplyTo(stick, ControlAction.RightArmHorizontal, ControlAction.RightArmVertical);
+        var input = new InputState();
+        input.SetKey(Key.Left, true);
+        input.SetKey(Key.Up, true);
 
-        Assert.Equal((Key.Left, Key.Right, Key.Down, Key.Up), (stick.KeyLeft, stick.KeyRight, stick.KeyDown, stick.KeyUp));
+        Assert.Equal(new Vector2(-1f, 1f), stick.Source!(input));
         Assert.Equal(PadStick.Right, stick.PadStick);
+        input.SetGamepad(true, Vector2.Zero, new Vector2(0f, -1f), 0f, 0f);
+        input.SetKey(Key.Up, false);
+        // A release in the frame of its press is read in the next frame.
+        input.BeginFrame();
+        Assert.Equal(new Vector2(-1f, -1f), stick.Source!(input));
+
+        // A rebinding reaches the stick without binding it again: the left key is J now.
+        var h = ControlBindings.Default[ControlAction.RightArmHorizontal];
+        ControlBindings.Active = ControlBindings.Default.With(h with { NegativeKeys = new[] { Key.J } });
+        Assert.Equal(0f, stick.Source!(input).X);
+        input.SetKey(Key.J, true);
+        Assert.Equal(-1f, stick.Source!(input).X);
+        ProcessState.ResetAll();
     }
 }

@@ -3,7 +3,7 @@ using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Tests.Playthroughs;
 
-/// <summary>The buttons that come and go during a level never land on the interface that stays up.</summary>
+/// <summary>The buttons and banners that come and go during a level never land on the interface that stays up, nor the demo's banners on anything.</summary>
 public sealed class HudLayoutTests
 {
     // Shown for the whole level, or at the same time as a task button.
@@ -39,10 +39,22 @@ public sealed class HudLayoutTests
             {
                 var s = p.Scene.Objects.FirstOrDefault(o => o.Name == name && o.Transform.IsChildOf(levelRoot.Transform)) ?? p.Scene.FindIncludingInactive(name);
                 if (s == null || s.GetComponent<UiRect>() == null) continue;
-                var a = m.GetComponent<UiRect>()!.GetScreenRect();
-                var b = s.GetComponent<UiRect>()!.GetScreenRect();
-                bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-                Assert.False(overlap, $"level {level}: {m.Name} {a} overlaps {s.Name} {b}");
+                AssertClear(level, m, s);
             }
+
+        // The demo's banner and its take-over note come up at any moment of a level: they clear everything else.
+        var others = moving.Concat(Standing.Select(n => p.Scene.FindIncludingInactive(n)).OfType<SceneObject>().Where(o => o.GetComponent<UiRect>() != null))
+                           .Append(p.Object("TargetDistance")).ToList();
+        foreach (var banner in new[] { "ShowMeOverlay", "ShowMeToast" })
+            foreach (var o in others)
+                AssertClear(level, p.Scene.FindIncludingInactive(banner)!, o);
+    }
+
+    static void AssertClear(int level, SceneObject m, SceneObject s)
+    {
+        var a = m.GetComponent<UiRect>()!.GetScreenRect();
+        var b = s.GetComponent<UiRect>()!.GetScreenRect();
+        bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        Assert.False(overlap, $"level {level}: {m.Name} {a} overlaps {s.Name} {b}");
     }
 }

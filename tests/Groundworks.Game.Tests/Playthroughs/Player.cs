@@ -27,11 +27,13 @@ public sealed class Player
     readonly HeadlessHost host;
     readonly HashSet<Key> held = new();
 
-    public Player(int level, Controls controls = Controls.Keyboard, int unlocked = -1)
+    /// <param name="beforeLoad">Prepares the fresh host before the level loads (a recorder, say).</param>
+    public Player(int level, Controls controls = Controls.Keyboard, int unlocked = -1, Action<HeadlessHost>? beforeLoad = null)
     {
         Controls = controls;
         ProcessState.ResetAll();
         host = new HeadlessHost(SceneCatalog.CreateRegistry());
+        beforeLoad?.Invoke(host);
         LevelNumber = level;
         host.Store.SetInt(ProgressKeys.SelectedLevel, level);
         host.Store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);

@@ -8,7 +8,7 @@ using System.Numerics;
 namespace Groundworks.Game.Shell.Screenshots;
 
 /// <summary>
-/// Photo mode on the camera object, toggled by <see cref="ToggleKey"/> (F10). While it is on, the
+/// Photo mode on the camera object, toggled by the photo-mode key (F10). While it is on, the
 /// camera flies on W/S/A/D, turns with the mouse and moves along its view with the wheel, the
 /// camera's other behaviours rest, F saves a numbered PNG into the data folder, I/O start and stop
 /// a frame sequence and P pauses. While it is off it does nothing, so its keys never clash with driving.
@@ -35,7 +35,8 @@ public sealed class ScreenShotScript : Behaviour
     public float MaxZoom = 100000000f;
     public float ZoomSpeed = 10f;
     public bool LockCurser;
-    public Key ToggleKey = Key.F10;
+    /// <summary>A key that toggles photo mode besides the one bound to it (F10 unless the player chose another).</summary>
+    public Key ToggleKey = Key.None;
 
     /// <summary>True while any photo mode is on; driving controls may ignore their keys then.</summary>
     public static bool PhotoModeActive;
@@ -122,7 +123,7 @@ public sealed class ScreenShotScript : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(ToggleKey)) SetPhotoMode(!active);
+        if (Input.GetKeyDown(ToggleKey) || ControlBindings.Active.WentDown(Input, ControlAction.PhotoMode)) SetPhotoMode(!active);
         if (!active) return;
         ReadRecordingKeys();
         if (AllowMovement) MoveCamera();
