@@ -6,10 +6,13 @@ using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
 using Groundworks.Game.Level;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
+using Groundworks.Game.Text;
 using Groundworks.Scenes;
+using Groundworks.Scenes.Site;
 using System.Numerics;
 
 namespace Groundworks.Game.Tests.Site;
@@ -102,6 +105,37 @@ public sealed class SiteSceneTests
         }
         Assert.True(biggest < 1.2f, $"level {level + 1}: the camera jumped {biggest:0.00} m in one frame on the way to the {next}");
         Assert.True(OffCentre(host, target.Position + Vector3.UnitY) < 0.5f, $"level {level + 1}: the {next} is not in the middle of the picture 3 s after the hand-over");
+    }
+
+    /// <summary>A key rebound while a site level runs is named at once by the hint, the buttons, the sticks and the key line, and only it works.</summary>
+    [Fact]
+    public void A_key_rebound_during_a_site_level_is_named_everywhere_at_once_and_the_old_one_does_nothing()
+    {
+        var host = Load(0);
+        var c = Controller(host);
+        string Label(string name, string child) => host.Scene.FindIncludingInactive(name)!.Transform.Find(child)!.Owner.GetComponent<UiText>()!.Text;
+        Assert.Contains("Tab", c.HintText!.Text, StringComparison.Ordinal);
+
+        var modes = ControlBindings.Default[ControlAction.SwitchControls] with { Keys = new[] { Key.K }, KeyText = PlayerText.Same("K") };
+        var bed = ControlBindings.Default[ControlAction.BedUp] with { Keys = new[] { Key.U }, KeyText = PlayerText.Same("U") };
+        PlayerControls.SetBindings(host.Store, ControlBindings.Default.With(modes).With(bed));
+        host.Run(2);
+        Assert.DoesNotContain("Tab", c.HintText.Text, StringComparison.Ordinal);
+        Assert.Contains("K", c.HintText.Text, StringComparison.Ordinal);
+        Assert.Contains("(K)", Label("CrusherButton", "Text"));
+        Assert.StartsWith("K  ", host.Scene.FindIncludingInactive("ControlsHelp")!.GetComponent<UiText>()!.Text);
+        // A hidden stick's label reads the keys again as it comes up.
+        host.Scene.FindIncludingInactive("TruckLifterControl")!.SetActive(true);
+        host.Run(1);
+        Assert.StartsWith(SiteHudTexts.Bed.Current + "  U / ", Label("BedStick", "Label"));
+        host.Scene.FindIncludingInactive("TruckLifterControl")!.SetActive(false);
+
+        host.Script.HoldKey(host.Frame, Key.Tab, 3);
+        host.Run(6);
+        Assert.Null(host.Scene.Find("CrushStick"));
+        host.Script.HoldKey(host.Frame, Key.K, 3);
+        host.Run(6);
+        Assert.NotNull(host.Scene.Find("CrushStick"));
     }
 
     [Fact]
