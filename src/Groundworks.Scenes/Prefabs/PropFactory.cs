@@ -8,6 +8,19 @@ namespace Groundworks.Scenes.Prefabs;
 /// <summary>The props of the training ground: piles, carried objects, frames, zones, markers and arrows.</summary>
 public static class PropFactory
 {
+    /// <summary>The solid outlines of the props a tool lifts, as boxes standing on the prop's origin.</summary>
+    public static readonly Vector3 TyreBounds = new(1.2f, 0.5f, 1.2f), PipeBounds = new(3.0f, 0.7f, 0.7f), PillarBounds = new(2.6f, 0.8f, 0.8f),
+                                   CylinderBounds = new(1.0f, 1.5f, 1.0f), TrenchBoxBounds = new(2.2f, 1.6f, 3.0f);
+
+    /// <summary>
+    /// What stands in a machine's way where a tyre lies: a flat tyre is lower than the excavator's
+    /// belly and would slip in between its tracks out of sight, so its blocker stands belly-high.
+    /// </summary>
+    public static readonly Vector3 TyreBlockBounds = new(1.2f, 0.7f, 1.2f);
+
+    /// <summary>The centre of a box of <paramref name="bounds"/> standing on its origin.</summary>
+    public static Vector3 Standing(Vector3 bounds) => new(0, bounds.Y / 2, 0);
+
     /// <summary>
     /// A pile: a scaled visual (the digging task shrinks its X scale) and, beside it, an unscaled
     /// solid body with the pile's tag that the bucket dips into.
@@ -31,7 +44,7 @@ public static class PropFactory
         if (withBody) Landmarks.Mark(o, Landmarks.Tyre);
         Parts.Visual(scene, "Tread", o, MeshFactory.Torus(0.42f, 0.2f), Palette.Rubber, new Vector3(0, 0.2f, 0), localScale: new Vector3(1, 1.2f, 1));
         Parts.Visual(scene, "Rim", o, MeshFactory.Cylinder(0.26f, 0.3f), Palette.Steel, new Vector3(0, 0.2f, 0));
-        if (withBody) Parts.BoxCollider(o, new Vector3(1.2f, 0.5f, 1.2f), new Vector3(0, 0.25f, 0));
+        if (withBody) Parts.BoxCollider(o, TyreBounds, Standing(TyreBounds));
         return o;
     }
 
@@ -42,7 +55,7 @@ public static class PropFactory
         if (withBody) Landmarks.Mark(o, Landmarks.Pipe);
         Parts.Roller(scene, "Barrel", o, 0.32f, 3.0f, Palette.Pipe, new Vector3(0, 0.32f, 0));
         Parts.Roller(scene, "Collar", o, 0.37f, 0.2f, Palette.Pipe, new Vector3(1.45f, 0.32f, 0));
-        if (withBody) Parts.BoxCollider(o, new Vector3(3.0f, 0.7f, 0.7f), new Vector3(0, 0.35f, 0));
+        if (withBody) Parts.BoxCollider(o, PipeBounds, Standing(PipeBounds));
         return o;
     }
 
@@ -53,7 +66,7 @@ public static class PropFactory
         if (withBody) Landmarks.Mark(o, Landmarks.Pillar);
         Parts.Box(scene, "Column", o, new Vector3(2.6f, 0.55f, 0.55f), Palette.Concrete, new Vector3(0, 0.28f, 0));
         Parts.Box(scene, "LiftingEye", o, new Vector3(0.12f, 0.25f, 0.12f), Palette.DarkSteel, new Vector3(0, 0.65f, 0));
-        if (withBody) Parts.BoxCollider(o, new Vector3(2.6f, 0.8f, 0.8f), new Vector3(0, 0.4f, 0));
+        if (withBody) Parts.BoxCollider(o, PillarBounds, Standing(PillarBounds));
         return o;
     }
 
@@ -78,7 +91,7 @@ public static class PropFactory
         Parts.Visual(scene, "Lid", o, MeshFactory.Cylinder(0.52f, 0.06f), Palette.DarkSteel, new Vector3(0, 1.32f, 0));
         Parts.Visual(scene, "Eye", o, MeshFactory.Torus(0.12f, 0.03f), Palette.DarkSteel, new Vector3(0, 1.45f, 0), new Vector3(90, 0, 0));
         Landmarks.Mark(Parts.Node(scene, "Lug", o, new Vector3(0, 1.45f, 0)), Landmarks.Cylinder);
-        Parts.BoxCollider(o, new Vector3(1.0f, 1.5f, 1.0f), new Vector3(0, 0.75f, 0));
+        Parts.BoxCollider(o, CylinderBounds, Standing(CylinderBounds));
         return o;
     }
 

@@ -94,6 +94,17 @@ public static class LevelScripts
 
     static void TrenchBox(Player p)
     {
+        HookTrenchBox(p);
+        p.PoseArm(boom: -5);
+        p.PoseArm(baseAngle: L2BoxTarget.Base);
+        // Lowered until the box sits on its ghost: then the drop button shows.
+        p.PoseArm(boom: L2BoxTarget.Boom + 10, until: () => p.IsShown("DropTrenchBoxBtn"));
+        p.UseWhenShown("DropTrenchBoxBtn", 120);
+    }
+
+    /// <summary>Level 2 up to the trench box hanging on the lifting eye, where it stood.</summary>
+    public static void HookTrenchBox(Player p)
+    {
         p.UseWhenShown("StartEngineBtn");
         p.DriveTo(L2Frame, within: 0.3f, stopWhen: () => p.Says("做得好"));
         p.WaitUntil(() => p.IsShown("DummyHand"), 400, "ghost bucket on the left");
@@ -105,14 +116,20 @@ public static class LevelScripts
         // Lowered until the eye catches the box; the box then stands on the ground, and the arm stops there.
         p.PoseArm(boom: L2BoxPickUp.Boom, arm: L2BoxPickUp.Arm, until: () => p.IsShown("DummyTrenchBox"));
         p.WaitUntil(() => p.IsShown("DummyTrenchBox"), 120, "trench box hooked (its ghost shown)");
-        p.PoseArm(boom: -5);
-        p.PoseArm(baseAngle: L2BoxTarget.Base);
-        // Lowered until the box sits on its ghost: then the drop button shows.
-        p.PoseArm(boom: L2BoxTarget.Boom + 10, until: () => p.IsShown("DropTrenchBoxBtn"));
-        p.UseWhenShown("DropTrenchBoxBtn", 120);
     }
 
     static void Cylinder(Player p)
+    {
+        HookCylinder(p);
+        p.PoseArm(boom: -10);
+        p.WaitUntil(() => p.IsShown("RouteArrow0"), 60, "route arrows shown once the cylinder is lifted");
+        p.SwitchControls();
+        p.DriveTo(new Vector3(0, 0, 25f), within: 1.5f);
+        p.DriveTo(new Vector3(L3Goal.X - 6.6f, 0, L3Goal.Z), within: 0.8f);
+    }
+
+    /// <summary>Level 3 up to the cylinder hanging on the lifting eye, where it stood.</summary>
+    public static void HookCylinder(Player p)
     {
         p.UseWhenShown("StartEngineBtn");
         var stop = L3Cylinder - new Vector3(0.35f, 0, new Scenes.Prefabs.ArmPose(0, 10, 0, 0).Tip(Vector3.Zero, 0).Z);
@@ -122,11 +139,6 @@ public static class LevelScripts
         p.PoseArm(boom: 20, until: () => p.IsShown("AttachCylinderBtn"));
         p.UseWhenShown("AttachCylinderBtn", 120);
         p.WaitUntil(() => p.Object("Cylinder").Transform.Parent?.Owner.Name == "Exc_TrenchBoxTrigger", 120, "cylinder hooked");
-        p.PoseArm(boom: -10);
-        p.WaitUntil(() => p.IsShown("RouteArrow0"), 60, "route arrows shown once the cylinder is lifted");
-        p.SwitchControls();
-        p.DriveTo(new Vector3(0, 0, 25f), within: 1.5f);
-        p.DriveTo(new Vector3(L3Goal.X - 6.6f, 0, L3Goal.Z), within: 0.8f);
     }
 
     static void Digging(Player p, float truckSide)
@@ -163,14 +175,20 @@ public static class LevelScripts
         p.SwitchControls();
         foreach (float h in headings)
         {
-            p.PoseArm(boom: -10);
-            p.PoseArm(baseAngle: h);
-            p.PoseArm(boom: HookReachBoom, arm: 0);
-            p.WaitUntil(() => p.Object("ExcavatorHook").Transform.ChildCount > 0, 120, "object on the hook");
+            HookObjectAt(p, h);
             p.PoseArm(boom: -10);
             p.PoseArm(baseAngle: DropZoneHeading);
             p.UseWhenShown(dropButton, 120);
             p.Wait(10);
         }
+    }
+
+    /// <summary>In the arm controls of a placing level: swings the hook over the object lying at <paramref name="heading"/> and lowers it until it holds the object.</summary>
+    public static void HookObjectAt(Player p, float heading)
+    {
+        p.PoseArm(boom: -10);
+        p.PoseArm(baseAngle: heading);
+        p.PoseArm(boom: HookReachBoom, arm: 0);
+        p.WaitUntil(() => p.Object("ExcavatorHook").Transform.ChildCount > 0, 120, "object on the hook");
     }
 }

@@ -23,6 +23,8 @@ public static class CylinderLevel
 
         var cylinder = PropFactory.SteelCylinder(scene, "Cylinder", root, L3Cylinder);
         PhysicsLayers.MakeProbe(cylinder);
+        // The machine stops at it; the lifting eye still reaches its lug.
+        PhysicsLayers.MakeBlocking(cylinder, PropFactory.CylinderBounds);
 
         // Shown by the lifting eye while it is at the cylinder's lug.
         var attachBtn = b.Hud.TaskButton(canvas, "AttachCylinderBtn", HudTexts.LiftCylinder, () => b.LiftBox.AttachCylinder());

@@ -36,9 +36,9 @@ public static class TrenchBoxLevel
 
         var pick = L2BoxPickUp.Tip(L2Parked, StartYaw);
         var box = Landmarks.Mark(PropFactory.TrenchBox(scene, "TrenchBox", root, new Vector3(pick.X, 0, pick.Z), Palette.Steel), Landmarks.TrenchBox);
-        // It meets nothing, but a camera swung behind it stops in front of it instead of inside it.
-        Parts.BoxCollider(box, new Vector3(2.2f, 1.6f, 3.0f), new Vector3(0, 0.8f, 0));
-        PhysicsLayers.MakeViewOnly(box);
+        // Solid to the machine where it stands, and a camera swung behind it stops in front of it; it is
+        // off while the box hangs on the eye, and solid again where the box is set down.
+        PhysicsLayers.MakeBlocking(box, PropFactory.TrenchBoxBounds);
         var pickUp = Parts.Node(scene, "BoxTrigger", root, new Vector3(pick.X, 1.8f, pick.Z));
         pickUp.Tag = "Box";
         Parts.BoxCollider(pickUp, new Vector3(1.6f, 0.6f, 2.2f));
