@@ -4,7 +4,7 @@ using Groundworks.Game.Site;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>Whether a screen that holds the game stopped is showing: a pause or level-end screen, or an exit question.</summary>
+/// <summary>Whether a screen that holds the game stopped is showing: a pause or level-end screen of either level family, or an exit question.</summary>
 public static class PauseScreens
 {
     /// <summary>True while such a screen shows in <paramref name="scene"/>; <paramref name="except"/> does not count.</summary>
@@ -14,6 +14,7 @@ public static class PauseScreens
             (h.IsLevelOver || h.PauseScreen is { ActiveInHierarchy: true }))
             return true;
         if (GameController.Instance is { EndScreenShown: true } gc && gc.Scene == scene) return true;
+        if (GamePlayController.Instance is { IsScreenUp: true } site && site.Scene == scene && !site.GameObject.IsDestroyed) return true;
         var dialogue = scene.FindObjectOfType<ExitDialogueHandler>();
         return dialogue != null && dialogue != except && !dialogue.GameObject.IsDestroyed;
     }

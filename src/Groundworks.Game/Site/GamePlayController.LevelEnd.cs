@@ -14,6 +14,9 @@ public sealed partial class GamePlayController
     /// <summary>The level has been completed or failed; later ends and task reports change nothing.</summary>
     public bool LevelEnded => ended != LevelEnd.None;
 
+    /// <summary>The level has been completed, whether or not its screen is up yet.</summary>
+    public bool LevelWon => ended == LevelEnd.Completed;
+
     /// <summary>A pause, end or gift-card screen is showing.</summary>
     public bool IsScreenUp =>
         LevelEnded || PauseScreen is { ActiveSelf: true } || GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } ||

@@ -143,7 +143,7 @@ public sealed class PoseMatchReadout : Behaviour
     internal static (SceneObject panel, UiText text) Line(SceneObject canvas, string name)
     {
         // Up under the hint, where the sky is: down between the sticks it covered the bucket at a low ghost.
-        var panel = UiFactory.CreatePanel(canvas, name, UiPlacement.At(UiAnchor.Top, -60, 196, 460, 44), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
+        var panel = UiFactory.CreatePanel(canvas, name, UiPlacement.At(UiAnchor.Top, -60, 196, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);

@@ -9,6 +9,9 @@ namespace Groundworks.Game.Tests.Level;
 
 public class ControlBindingsTests
 {
+    // The bindings are process-wide: a photo mode left on by an earlier test would mute every action here.
+    public ControlBindingsTests() => ProcessState.ResetAll();
+
     [Theory]
     [InlineData(ControlAction.Throttle, Key.W)]
     [InlineData(ControlAction.BrakeReverse, Key.S)]
