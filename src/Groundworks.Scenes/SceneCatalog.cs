@@ -14,7 +14,8 @@ public static class SceneCatalog
     /// </summary>
     public static SceneRegistry CreateRegistry(bool developer = false)
     {
-        var registry = new SceneRegistry();
+        // Every scene of the game starts in the game's colours.
+        var registry = new SceneRegistry { UiStyle = Interface.UiTheme.FactoryStyle };
         Game.GameRun.BindScenesOf(registry);
         if (developer)
         {
@@ -23,6 +24,7 @@ public static class SceneCatalog
         }
         Shell.ShellScenes.Register(registry, developer);
         Excavator.ExcavatorScenes.Register(registry);
+        Site.SiteGameplayScene.Register(registry);
         return registry;
     }
 }

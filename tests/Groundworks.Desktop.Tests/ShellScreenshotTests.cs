@@ -96,13 +96,16 @@ public sealed class ShellScreenshotTests
             bool yellow = IsYellow(At(png, p));
             Assert.True(yellow == (playable && level <= 2), $"excavator level {level} at {p} is {At(png, p)} (training ground built: {playable})");
         }
+        // The site's levels unlock by the site's own keys: its first level is open, the rest locked, and no "coming soon".
+        bool sitePlayable = SceneCatalog.CreateRegistry().Contains(LevelFamilyKeys.Site.GameplayScene);
         for (int level = 1; level <= 6; level++)
         {
             var p = Locate(ShellNames.LevelSelection, $"SiteLevels/LevelButtons/Level{level}", edge);
-            Assert.False(IsYellow(At(png, p)), $"site level {level} at {p} is {At(png, p)}, expected locked");
+            Assert.True(IsYellow(At(png, p)) == (sitePlayable && level == 1), $"site level {level} at {p} is {At(png, p)} (site built: {sitePlayable})");
         }
         var soon = Locate(ShellNames.LevelSelection, "SiteLevels/ComingSoon", new Vector2(-130, 0));
         var (r, g, b) = At(png, soon);
-        Assert.True(r > 170 && g < 90 && b < 90, $"coming-soon badge at {soon} is {(r, g, b)}");
+        bool badge = r > 170 && g < 90 && b < 90;
+        Assert.True(badge != sitePlayable, $"coming-soon badge at {soon} is {(r, g, b)} (site built: {sitePlayable})");
     }
 }

@@ -15,6 +15,9 @@ public sealed class SceneRegistry
 
     public void Register(string name, Func<Scene, IEnumerable<float>> buildInSlices) => builders[name] = buildInSlices;
 
+    /// <summary>The widget colours every scene of this registry starts with (the game's theme).</summary>
+    public UI.UiStyle UiStyle { get; set; } = UI.UiStyle.Neutral;
+
     public bool Contains(string name) => builders.ContainsKey(name);
 
     public IEnumerable<string> Names => builders.Keys;

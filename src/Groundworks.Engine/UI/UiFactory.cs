@@ -8,14 +8,12 @@ namespace Groundworks.Engine.UI;
 /// <summary>
 /// One-call builders of UI objects for scene builders. Every widget is a scene object under
 /// <c>parent</c> with a <see cref="UiRect"/> placed by a <see cref="UiPlacement"/> (reference pixels,
-/// Y downward), so showing a panel is <c>SetActive(true)</c> on its object.
+/// Y downward), so showing a panel is <c>SetActive(true)</c> on its object. The factory knows the
+/// structure of each widget; a colour the caller leaves out comes from the scene's <see cref="UiSystem.Style"/>.
 /// </summary>
 public static class UiFactory
 {
-    public static readonly Color4 PanelColor = new(0.1f, 0.11f, 0.13f, 0.85f);
-    public static readonly Color4 ButtonColor = new(0.96f, 0.72f, 0.1f, 1f);
-    public static readonly Color4 ButtonTextColor = new(0.1f, 0.1f, 0.1f, 1f);
-    public static readonly Color4 TrackColor = new(0.2f, 0.2f, 0.22f, 0.9f);
+    static UiStyle StyleOf(SceneObject parent) => parent.Scene.Ui.Style;
 
     /// <summary>A root canvas covering the window, scaled from 1280×720.</summary>
     public static Canvas CreateCanvas(Scene.Scene scene, string name = "Canvas", int sortOrder = 0)
@@ -36,7 +34,7 @@ public static class UiFactory
 
     /// <summary>A coloured panel; add a <see cref="CanvasGroup"/> to fade it.</summary>
     public static UiImage CreatePanel(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = UiSprites.Rounded) =>
-        CreateImage(parent, name, place, color ?? PanelColor, sprite);
+        CreateImage(parent, name, place, color ?? StyleOf(parent).Panel, sprite);
 
     public static UiImage CreateImage(SceneObject parent, string name, UiPlacement place, Color4? color = null, string sprite = "", bool raycastTarget = true)
     {
@@ -58,16 +56,18 @@ public static class UiFactory
     public static UiButton CreateButton(SceneObject parent, string name, UiPlacement place, string label, Action? onClick = null,
                                         Color4? color = null, string sprite = UiSprites.Rounded, float fontSize = 28f, Color4? textColor = null, string? icon = null)
     {
-        var image = CreateImage(parent, name, place, color ?? ButtonColor, sprite);
+        var style = StyleOf(parent);
+        var image = CreateImage(parent, name, place, color ?? style.Button, sprite);
         var obj = image.GameObject;
         var button = obj.AddComponent<UiButton>(b => b.TargetGraphic = image);
+        var fg = textColor ?? style.ButtonText;
         if (icon != null)
         {
             float h = place.SizeDelta.Y;
-            CreateImage(obj, "Icon", UiPlacement.At(UiAnchor.Left, h * 0.15f, 0f, h * 0.7f, h * 0.7f), textColor ?? ButtonTextColor, icon, raycastTarget: false);
-            CreateText(obj, "Text", UiPlacement.Stretch(left: h * 0.9f), label, fontSize, textColor ?? ButtonTextColor);
+            CreateImage(obj, "Icon", UiPlacement.At(UiAnchor.Left, h * 0.15f, 0f, h * 0.7f, h * 0.7f), fg, icon, raycastTarget: false);
+            CreateText(obj, "Text", UiPlacement.Stretch(left: h * 0.9f), label, fontSize, fg);
         }
-        else CreateText(obj, "Text", UiPlacement.Stretch(), label, fontSize, textColor ?? ButtonTextColor);
+        else CreateText(obj, "Text", UiPlacement.Stretch(), label, fontSize, fg);
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
@@ -80,7 +80,7 @@ public static class UiFactory
         var obj = root.GameObject;
         float h = place.SizeDelta.Y;
         var box = CreateImage(obj, "Background", UiPlacement.At(UiAnchor.Left, 0f, 0f, h, h), Color4.White, UiSprites.Rounded);
-        var check = CreateImage(box.GameObject, "Checkmark", UiPlacement.Stretch(h * 0.2f, h * 0.2f, h * 0.2f, h * 0.2f), ButtonColor, UiSprites.Check, raycastTarget: false);
+        var check = CreateImage(box.GameObject, "Checkmark", UiPlacement.Stretch(h * 0.2f, h * 0.2f, h * 0.2f, h * 0.2f), StyleOf(parent).Button, UiSprites.Check, raycastTarget: false);
         CreateText(obj, "Label", UiPlacement.Stretch(left: h * 1.25f), label, fontSize, Color4.White, TextAlignment.MiddleLeft);
         var toggle = obj.AddComponent<UiToggle>(t => { t.TargetGraphic = box; t.Checkmark = check.GameObject; t.SetIsOnWithoutNotify(isOn); });
         if (group != null) toggle.Group = group;
@@ -92,10 +92,11 @@ public static class UiFactory
     public static UiSlider CreateSlider(SceneObject parent, string name, UiPlacement place, float min = 0f, float max = 1f, float value = 0f,
                                         bool wholeNumbers = false, Action<float>? onValueChanged = null)
     {
-        var track = CreateImage(parent, name, place, TrackColor, UiSprites.Rounded);
+        var style = StyleOf(parent);
+        var track = CreateImage(parent, name, place, style.Track, UiSprites.Rounded);
         var obj = track.GameObject;
         float h = place.SizeDelta.Y;
-        var fill = CreateImage(obj, "Fill", UiPlacement.Stretch(), ButtonColor, UiSprites.Rounded, raycastTarget: false);
+        var fill = CreateImage(obj, "Fill", UiPlacement.Stretch(), style.Button, UiSprites.Rounded, raycastTarget: false);
         var handle = CreateImage(obj, "Handle", new UiPlacement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f),
                                                                 Vector2.Zero, new Vector2(h * 1.4f, h * 1.4f)), Color4.White, UiSprites.Circle, raycastTarget: false);
         var slider = obj.AddComponent<UiSlider>(s =>
@@ -111,11 +112,12 @@ public static class UiFactory
     public static UiDropdown CreateDropdown(SceneObject parent, string name, UiPlacement place, IEnumerable<string> options, int value = 0,
                                             Action<int>? onValueChanged = null, float fontSize = 26f)
     {
+        var text = StyleOf(parent).ButtonText;
         var box = CreateImage(parent, name, place, Color4.White, UiSprites.Rounded);
         var obj = box.GameObject;
         float h = place.SizeDelta.Y;
-        var caption = CreateText(obj, "Label", UiPlacement.Stretch(left: h * 0.3f, right: h), "", fontSize, ButtonTextColor, TextAlignment.MiddleLeft);
-        CreateImage(obj, "Arrow", UiPlacement.At(UiAnchor.Right, -h * 0.2f, 0f, h * 0.6f, h * 0.6f), ButtonTextColor, UiSprites.ArrowDown, raycastTarget: false);
+        var caption = CreateText(obj, "Label", UiPlacement.Stretch(left: h * 0.3f, right: h), "", fontSize, text, TextAlignment.MiddleLeft);
+        CreateImage(obj, "Arrow", UiPlacement.At(UiAnchor.Right, -h * 0.2f, 0f, h * 0.6f, h * 0.6f), text, UiSprites.ArrowDown, raycastTarget: false);
         var dropdown = obj.AddComponent<UiDropdown>(d =>
         {
             d.TargetGraphic = box; d.CaptionText = caption; d.FontSize = fontSize;
@@ -130,10 +132,11 @@ public static class UiFactory
     public static VirtualJoystick CreateJoystick(SceneObject parent, string name, UiPlacement place, Key left = Key.None, Key right = Key.None,
                                                  Key up = Key.None, Key down = Key.None, PadStick padStick = PadStick.None)
     {
-        var baseImage = CreateImage(parent, name, place, new Color4(1f, 1f, 1f, 0.35f), UiSprites.Circle);
+        var style = StyleOf(parent);
+        var baseImage = CreateImage(parent, name, place, style.StickBase, UiSprites.Circle);
         var obj = baseImage.GameObject;
         float size = MathF.Min(place.SizeDelta.X, place.SizeDelta.Y);
-        var knob = CreateImage(obj, "Knob", UiPlacement.Center(size * 0.45f, size * 0.45f), new Color4(1f, 1f, 1f, 0.85f), UiSprites.Circle, raycastTarget: false);
+        var knob = CreateImage(obj, "Knob", UiPlacement.Center(size * 0.45f, size * 0.45f), style.StickKnob, UiSprites.Circle, raycastTarget: false);
         return obj.AddComponent<VirtualJoystick>(j =>
         {
             j.KeyLeft = left; j.KeyRight = right; j.KeyUp = up; j.KeyDown = down; j.PadStick = padStick; j.Knob = knob.Rect;
@@ -168,13 +171,14 @@ public static class UiFactory
     public static UiPopup CreatePopup(SceneObject parent, string name, string title, float width, float height,
                                       Action? onClose = null, bool startShown = false, float titleSize = 36f)
     {
-        var backdrop = CreateImage(parent, name, UiPlacement.Stretch(), new Color4(0f, 0f, 0f, 0.55f));
+        var style = StyleOf(parent);
+        var backdrop = CreateImage(parent, name, UiPlacement.Stretch(), style.Backdrop);
         var panel = CreatePanel(backdrop.GameObject, "Panel", UiPlacement.Center(width, height));
         var heading = CreateText(panel.GameObject, "Title", UiPlacement.TopStrip(72f, 8f), title, titleSize, Color4.White, outline: true);
         UiButton? close = null;
         if (onClose != null)
             close = CreateButton(panel.GameObject, "Close", UiPlacement.At(UiAnchor.TopRight, -12, 12, 64, 64), "", onClose,
-                                 new Color4(0.85f, 0.25f, 0.2f, 1f), UiSprites.Circle, icon: UiSprites.Close, textColor: Color4.White);
+                                 style.Close, UiSprites.Circle, icon: UiSprites.Close, textColor: style.CloseText);
         backdrop.GameObject.SetActive(startShown);
         return new UiPopup(backdrop.GameObject, panel, heading, close);
     }
@@ -182,8 +186,9 @@ public static class UiFactory
     /// <summary>A bar that fills from the left: a track with a "Fill" image whose fill amount is the value (0..1); returns the fill.</summary>
     public static UiImage CreateProgressBar(SceneObject parent, string name, UiPlacement place, float value = 0f, Color4? fillColor = null)
     {
-        var track = CreateImage(parent, name, place, TrackColor, UiSprites.Rounded, raycastTarget: false);
-        var fill = CreateImage(track.GameObject, "Fill", UiPlacement.Stretch(), fillColor ?? ButtonColor, UiSprites.Rounded, raycastTarget: false);
+        var style = StyleOf(parent);
+        var track = CreateImage(parent, name, place, style.Track, UiSprites.Rounded, raycastTarget: false);
+        var fill = CreateImage(track.GameObject, "Fill", UiPlacement.Stretch(), fillColor ?? style.Button, UiSprites.Rounded, raycastTarget: false);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = value;
         return fill;

@@ -34,7 +34,14 @@ public sealed partial class UiSystem
     Vector2 probe;
     SceneObject? probeHit;
 
-    internal UiSystem(Scene.Scene scene) => this.scene = scene;
+    internal UiSystem(Scene.Scene scene)
+    {
+        this.scene = scene;
+        Style = scene.Runtime.Registry.UiStyle;
+    }
+
+    /// <summary>The colours <see cref="UiFactory"/> uses in this scene where its caller names none.</summary>
+    public UiStyle Style { get; set; }
 
     /// <summary>The pointer is over a UI raycast target (or an immediate-mode button) this frame.</summary>
     public bool IsPointerOverUi { get; private set; }

@@ -16,6 +16,8 @@ public sealed class RandomCardGiftGenerator : Behaviour
     public SceneObject? DoneButton;
     /// <summary>Says in the player's language what the gift was, under the game's own message.</summary>
     public UiText? GiftNote;
+    /// <summary>The level family whose selected level picks the tier.</summary>
+    public LevelFamilyKeys Keys = LevelFamilyKeys.Excavator;
 
     /// <summary>Message of the last gift given.</summary>
     public string LastMessage { get; private set; } = "";
@@ -30,8 +32,8 @@ public sealed class RandomCardGiftGenerator : Behaviour
     /// <summary>Button-bound: picks the tier from the selected level's place among all levels.</summary>
     public void GiveRandomGiftWithSelectedLevel()
     {
-        int sel = Store.GetInt(ProgressKeys.SelectedLevel);
-        int total = Store.GetInt(ProgressKeys.TotalLevels);
+        int sel = Store.GetInt(Keys.SelectedLevel);
+        int total = Store.GetInt(Keys.TotalLevels);
         Log("Selected Tier is " + sel + "  Tier " + total);
         GiveRandomGiftFromTier(TierFor(sel, total, Tiers.Length));
     }

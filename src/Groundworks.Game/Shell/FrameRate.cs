@@ -1,8 +1,9 @@
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>Sets vertical sync and the frame-rate target on start.</summary>
+/// <summary>Sets vertical sync and the frame-rate target on start, unless the player chose them in the display settings.</summary>
 public sealed class FrameRate : Behaviour
 {
     public int vSync;
@@ -10,6 +11,8 @@ public sealed class FrameRate : Behaviour
 
     protected override void OnStart()
     {
+        // The authored pacing is only the default: the player's own choice wins.
+        if (DisplayOptions.PlayerChosePacing(Store)) return;
         Platform.Graphics.VSyncCount = vSync;
         Platform.Graphics.TargetFrameRate = TargetFrameRate;
     }

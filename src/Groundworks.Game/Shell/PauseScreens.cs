@@ -2,7 +2,7 @@ using Groundworks.Engine.Scene;
 
 namespace Groundworks.Game.Shell;
 
-/// <summary>Whether a screen that holds the game stopped is showing: a pause or level-end screen, or an exit question.</summary>
+/// <summary>Whether a screen that holds the game stopped is showing: a pause or level-end screen of either level family, or an exit question.</summary>
 public static class PauseScreens
 {
     static readonly List<IHoldsGameStopped> holders = new();

@@ -5,7 +5,7 @@ using System.Globalization;
 namespace Groundworks.Game.Site;
 
 /// <summary>The site level's end: completion (through the gift card when asked), failure, and the one guard between them.</summary>
-public sealed partial class GamePlayController
+public sealed partial class GamePlayController : IHoldsGameStopped
 {
     enum LevelEnd { None, Completed, Failed }
 
@@ -15,10 +15,15 @@ public sealed partial class GamePlayController
     /// <summary>The level has been completed or failed; later ends and task reports change nothing.</summary>
     public bool LevelEnded => ended != LevelEnd.None;
 
+    /// <summary>The level has been completed, whether or not its screen is up yet.</summary>
+    public bool LevelWon => ended == LevelEnd.Completed;
+
     /// <summary>A pause, end or gift-card screen is showing.</summary>
     public bool IsScreenUp =>
         LevelEnded || PauseScreen is { ActiveSelf: true } || GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } ||
         RandomCardScreen is { ActiveSelf: true };
+
+    bool IHoldsGameStopped.HoldsGameStopped => IsScreenUp && !GameObject.IsDestroyed;
 
     static GamePlayController? Live(string operation)
     {

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Vehicles;
 using Groundworks.Game.Controls;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Game.Site;
 
@@ -59,7 +60,9 @@ public sealed partial class GamePlayController
     {
         if (SiteTaskPlan.Row(LevelCheck, task) is not { } row) return;
         foreach (var step in row.Steps) Run(step);
-        if (row.Hint != null && HintText != null) HintText.Text = HintKeys.Format(row.Hint.Current, ControlBindings.Active);
+        // The hint names the keys in use: a rebinding while the hint shows is followed at once.
+        if (row.Hint is { } hint && HintText != null)
+            PromptLabel.Bind(HintText, () => new PlayerText(HintKeys.Format(hint.Chinese, ControlBindings.Active), HintKeys.Format(hint.English, ControlBindings.Active)));
         handOvers++;
     }
 

@@ -28,8 +28,8 @@ public static class SiteTaskPlan
             new Follow(RockBreaker), new Control(RockBreaker, true), new Show(CrusherButton, true), new Current(RockBreaker),
             new Message("Crush The Stones With Crusher", 3f),
         ], new PlayerText(
-            "开到中等岩石前 → {SwitchControls} 钻头控制 → {ToolToggle} 开钻,把钻头顶住岩石 3 秒;共 4 块",
-            "Drive up to a medium rock → {SwitchControls} drill controls → {ToolToggle} starts the drill; hold it on the rock for 3 s; 4 rocks")),
+            "开到红色箭头下的岩石前,让它在钻臂下方 → {SwitchControls} 钻头控制 → {ToolToggle} 开钻 → {LeftArmVertical} 升降、{LeftArmHorizontal} 转动钻臂,碰到岩石会冒尘土,顶住 3 秒;再按 {SwitchControls} 开往下一块",
+            "Drive up so the rock under a red arrow is below the drill's boom → {SwitchControls} drill controls → {ToolToggle} drill on → {LeftArmVertical} raises and lowers, {LeftArmHorizontal} swings: dust flies when it bites, hold it 3 s; {SwitchControls} to drive on")),
         new(0, 1,
         [
             new Camera(CameraPart.Chase, false), new Camera(CameraPart.SmoothFollow, true), new Camera(CameraPart.Orbit, false),
@@ -40,37 +40,37 @@ public static class SiteTaskPlan
             new OrbitAround(Character),
             new Message("Plot Mines on Target to Destroy Big Rocks", 4f),
         ], new PlayerText(
-            "走到炸弹前按 {ActionButton} 拿起,再对着大岩石按 {ActionButton} 放下;共 3 个",
-            "Walk up to a bomb and press {ActionButton} to pick it up, then face a big rock and press {ActionButton} to plant it; 3 bombs")),
+            "{WalkForward} 走、{WalkTurn} 转身:走到炸弹前按 {ActionButton} 拿起 → 走到红圈里的大岩石跟前按 {ActionButton} 放下;共 3 个",
+            "{WalkForward} walks, {WalkTurn} turns: walk up to a bomb and press {ActionButton} to pick it up → walk up to a big rock in a red ring and press {ActionButton} to plant it; 3 bombs")),
         new(0, 2,
         [
             new Show(ExplosionVolume, true),
             new Message("Get Away From Big Rocks Explode From a Distance", 3f),
         ], new PlayerText(
-            "远离大岩石,走进引爆区,按 {ActionButton} 引爆",
-            "Walk away from the big rocks into the detonation zone and press {ActionButton} to set off the blast")),
+            "远离大岩石,走进箭头下的红色引爆区,按 {ActionButton} 引爆",
+            "Walk away from the big rocks into the red detonation zone under the arrow and press {ActionButton} to blow them up")),
         new(1, 0,
         [
             new Follow(Blading), new Control(Blading, true), new Show(BladerButton, true), new Current(Blading),
             new Message("Use Blader to Destroy Medium Sized Rocks", 3f),
         ], new PlayerText(
-            "开到中等岩石前 → {SwitchControls} 刀片控制 → {ToolToggle} 启动刀片,贴住岩石 4 秒;共 3 块",
-            "Drive up to a medium rock → {SwitchControls} blade controls → {ToolToggle} starts the blade; hold it on the rock for 4 s; 3 rocks")),
+            "开到红色箭头下的岩石前,让它在刀盘下方 → {SwitchControls} 刀盘控制 → {ToolToggle} 启动刀盘 → {LeftArmVertical} 把刀盘压到岩石上,冒尘土后保持 4 秒;再按 {SwitchControls} 开往下一块",
+            "Drive up so the rock under a red arrow is below the blade → {SwitchControls} blade controls → {ToolToggle} blade on → {LeftArmVertical} lowers it onto the rock: dust flies, hold it 4 s; {SwitchControls} to drive on")),
         new(1, 1,
         [
             new Follow(RoadRoller), new Control(Blading, false), new Control(RoadRoller, true), .. RollerPanel(),
             new ShowVehicle(Blading, false),
             new Message("Use Road Roller to Level the Area", 3f),
         ], new PlayerText(
-            "开压路机压过所有标记,把场地压平",
-            "Drive the road roller over every marker to level the area")),
+            "开压路机({Throttle} 前进 · {BrakeReverse} 刹车/倒车 · {Steer} 转向)压过每一个红色标记,直到全部消失",
+            "Drive the road roller ({Throttle} forward · {BrakeReverse} brake / reverse · {Steer} steer) over every red marker until none is left")),
         new(2, 0,
         [
             new CameraToExcavator(), new Follow(Excavator), new Control(Excavator, true), .. ExcavatorPanel(hand: true, hook: false),
             new Message("Fill the Dumper with Gravel", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 伸进碎石堆抓一把 → 移到自卸车车斗上方;共 4 次",
-            "{SwitchControls} arm controls → reach into the gravel pile → bring the load over the dumper's bed; 4 loads")),
+            "{SwitchControls} 挖掘臂 → {LeftArmHorizontal} 转向左边的碎石堆,{LeftArmVertical} 放低动臂、{RightArmVertical} 伸缩斗杆把铲斗伸进去 → 转到右边翻斗车的车斗上方;共 4 次",
+            "{SwitchControls} arm controls → {LeftArmHorizontal} swing to the gravel pile on the left, {LeftArmVertical} lower the boom, {RightArmVertical} the arm, into the gravel → swing over the dumper's skip on the right; 4 loads")),
         new(2, 1,
         [
             new ShowVehicle(Dumper, true), new Control(Dumper, true), new ClearChase(), new Follow(Dumper),
@@ -78,24 +78,24 @@ public static class SiteTaskPlan
             new Show(VehicleControlsObj, true), new ShowVehicle(Excavator, false), new Control(Excavator, false), new Current(Dumper),
             new Message("Use Dumper to throw Gravel in the area", 3f),
         ], new PlayerText(
-            "开自卸车依次驶过六块地面倒碎石,然后开进终点区",
-            "Drive the dumper over the six ground pieces in turn to pour the gravel, then into the finish zone")),
+            "开翻斗车沿着红圈一块接一块驶过六块地面倒下碎石,然后开进前方的绿色终点区",
+            "Drive the dumper over the six ground pieces in the red rings, one after the other, to pour the gravel, then into the green finish zone ahead")),
         new(2, 2,
         [
             new RetireAllBut(RoadRoller), new ShowVehicle(RoadRoller, true), new Follow(RoadRoller), new Control(RoadRoller, true),
             .. RollerPanel(),
             new Message("Use Road Roller to Level the Ground", 3f),
         ], new PlayerText(
-            "开压路机依次压过六块碎石地面,然后开进终点区",
-            "Roll the six gravel pieces in turn with the road roller, then drive into the finish zone")),
+            "开压路机沿着红圈依次压过六块碎石地面,然后开进前方的绿色终点区",
+            "Roll the six gravel pieces in the red rings one after the other, then drive into the green finish zone ahead")),
         new(3, 0,
         [
             new CameraToExcavator(), new Follow(Excavator), new Control(Excavator, true), new Show(AreaRailTwo, true),
             new Show(AreaRailsOne, false), .. ExcavatorPanel(hand: false, hook: true),
             new Message("Move Tracks on the Target Point", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 用吊钩碰一下铁轨把它钩起,放进目标区;共 6 根",
-            "{SwitchControls} arm controls → touch a rail with the hook to pick it up and carry it into the target zone; 6 rails")),
+            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下左边的铁轨堆把一根钩起 → 转到右边的红色装车区,放低把它放下;共 6 根",
+            "{SwitchControls} arm controls → lower the hook onto the rail stack on the left to take one up → swing to the red loading zone on the right and lower it there; 6 rails")),
         new(3, 1,
         [
             new ShowList(SiteList.RailwayTracks, true), new ShowVehicle(Truck, true), new Follow(Truck), new ShowVehicle(Excavator, false),
@@ -103,24 +103,24 @@ public static class SiteTaskPlan
             new Current(Truck), new ShowList(SiteList.DeactivateExcavatorControls, false), new Show(VehicleControlsObj, true),
             new Message("Throw Tracks on the Target Point", 3f),
         ], new PlayerText(
-            "开卡车依次驶过目标点的六块地面,然后开进终点区",
-            "Drive the truck over the six ground pieces at the target point in turn, then into the finish zone")),
+            "开卡车沿着红圈依次驶过六块地面卸下铁轨,然后开进前方的绿色终点区",
+            "Drive the truck over the six ground pieces in the red rings one after the other to drop the rails, then into the green finish zone ahead")),
         new(4, 0,
         [
             new CameraToExcavator(), new Follow(Excavator), new Control(Truck, false), new Control(Excavator, true),
             .. ExcavatorPanel(hand: false, hook: true), new ShowVehicle(Truck, false),
             new Message("Set Side Railing in the Area", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 用吊钩钩起侧轨,放到六块轨道地面上,然后把吊钩移进终点区",
-            "{SwitchControls} arm controls → pick up a side rail with the hook and lay it on each of the six track pieces, then bring the hook into the finish zone")),
+            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的侧轨把它钩起 → 转过去,放低到对面轨道上有箭头的那块地面;六根都铺好就完成",
+            "{SwitchControls} arm controls → lower the hook onto the side rail under an arrow to take it up → swing it across and lower it onto the track piece under the arrow; six rails and the railing is done")),
         new(5, 0,
         [
             new Follow(Excavator), new Control(Excavator, true), new Show(ExcavatorHand, false), new Show(ExcavatorHook, true),
             new Current(Excavator), new Show(ExcavatorControlButton, true),
             new Message("Set Middle Rail Patches in the Area", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 用吊钩钩起轨板,放到六块轨道地面上,然后把吊钩移进终点区",
-            "{SwitchControls} arm controls → pick up a rail patch with the hook and lay it on each of the six track pieces, then bring the hook into the finish zone")),
+            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的轨板把它钩起 → 转过去放到对面的红圈地面上;六块都铺好后开到终点,把吊钩伸进绿色终点区",
+            "{SwitchControls} arm controls → lower the hook onto the rail patch under an arrow to take it up → swing it over the piece in the red ring across; with all six laid, bring the hook into the green finish zone")),
     };
 
     /// <summary>The excavator's driving set-up with the hand or the hook fitted.</summary>

@@ -23,10 +23,11 @@ public static class DemoScenes
     public const string Axes = "DemoAxes";
     public const string Widgets = "DemoWidgets";
 
-    public static readonly Color4 Sand = new(0.78f, 0.68f, 0.5f);
-    public static readonly Color4 MachineYellow = new(0.96f, 0.72f, 0.1f);
-    public static readonly Color4 TrackGrey = new(0.18f, 0.18f, 0.2f);
-    public static readonly Color4 Steel = new(0.55f, 0.57f, 0.6f);
+    // The demo yard is painted from the game's own palette.
+    static readonly Color4 Sand = Prefabs.Palette.Ground.Color;
+    static readonly Color4 MachineYellow = Prefabs.Palette.MachineYellow.Color;
+    static readonly Color4 TrackGrey = Prefabs.Palette.TrackGrey.Color;
+    static readonly Color4 Steel = Prefabs.Palette.Steel.Color;
 
     public static void Register(SceneRegistry registry)
     {
@@ -111,6 +112,10 @@ public static class DemoScenes
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 600f });
         cam.AddComponent<ChaseCamera>().SetTarget(vehicle);
         cam.AddComponent<DemoPhoto>();
+        // A developer's button for the rewarded video, drawn by the immediate-mode GUI top left.
+        s.CreateObject("RewardedVideoTest").AddComponent<Game.Ads.RewardedVideoButton>();
+        // An immediate-mode box top centre; on the widget card it would cover the fills the window tests read.
+        s.CreateObject("ClickHere").AddComponent<Game.Shell.Helpers.DemoScript>();
 
         DemoInterface.Build(s, otherYard, evening);
     }

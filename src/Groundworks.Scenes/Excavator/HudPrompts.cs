@@ -20,12 +20,7 @@ public static class HudPrompts
     static readonly PlayerText Gap = PlayerText.Same("  ");
 
     /// <summary>Puts the label and the action's key ("启动引擎  (E)") on a button made by the interface factory.</summary>
-    public static UiButton Labelled(UiButton button, PlayerText label, ControlAction action)
-    {
-        var text = button.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
-        PromptLabel.Bind(text, () => ControlPrompt.WithKey(label, action));
-        return button;
-    }
+    public static UiButton Labelled(UiButton button, PlayerText label, ControlAction action) => Interface.Widgets.Labelled(button, label, action);
 
     public static PlayerText LeftStick() =>
         (PlayerControls.Pattern == ArmPattern.Iso ? IsoLeftStick : HudTexts.LeftStick) + Gap +
@@ -47,14 +42,5 @@ public static class HudPrompts
     };
 
     /// <summary>The key line at the bottom of the screen.</summary>
-    public static PlayerText ControlsLine()
-    {
-        var line = PlayerText.Same("");
-        foreach (var (action, label) in LineActions)
-        {
-            if (line.English.Length > 0) line += "    ·    ";
-            line = line + ControlPrompt.Of(action) + Gap + label;
-        }
-        return line;
-    }
+    public static PlayerText ControlsLine() => Interface.Widgets.KeyLineText(LineActions);
 }

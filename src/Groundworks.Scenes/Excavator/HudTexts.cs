@@ -81,6 +81,18 @@ public static class HudTexts
 
     // Counters top right.
     public static readonly PlayerText Loads = T("装车", "Loads");
+    // Readouts of how far the tool still is from what it must touch.
+    public static readonly PlayerText HookToTyre = T("吊钩到最近的轮胎:还差 {0} 米", "Hook to the nearest tyre: {0} m off");
+    public static readonly PlayerText HookToPipe = T("吊钩到最近的管道:还差 {0} 米", "Hook to the nearest pipe: {0} m off");
+    public static readonly PlayerText HookToPillar = T("吊钩到最近的柱子:还差 {0} 米", "Hook to the nearest pillar: {0} m off");
+    public static readonly PlayerText HookOnIt = T("吊钩碰到了", "The hook is on it");
+    public static readonly PlayerText LoadToZone = T("吊着的到红色区域:还差 {0} 米", "Load to the red area: {0} m off");
+    public static readonly PlayerText BucketToPile = T("铲斗到料堆:还差 {0} 米", "Bucket to the pile: {0} m off");
+    public static readonly PlayerText BucketInPile = T("铲斗在料堆里:按住 ← 张开铲斗", "Bucket in the pile: hold ← to open it");
+    public static readonly PlayerText BucketToBed = T("铲斗到车斗:还差 {0} 米", "Bucket to the truck's bed: {0} m off");
+    public static readonly PlayerText BucketOverBed = T("铲斗在车斗上方:按住 ← 倒料,还差 {0}°", "Over the bed: keep holding ← to tip, {0}° to go");
+    public static readonly PlayerText BucketTipping = T("正在倒料,稍等", "Tipping the load, wait");
+
     public static readonly PlayerText Tyres = T("轮胎", "Tyres");
     public static readonly PlayerText Pipes = T("管道", "Pipes");
     public static readonly PlayerText Pillars = T("柱子", "Pillars");

@@ -17,9 +17,9 @@ public static class IntroPanel
     public static (SceneObject anim, SceneObject background) Build(SceneObject canvas, string name, PlayerText title, PlayerText body, Func<GameController> controller,
                                                                  HotkeyGate gate)
     {
-        var bg = UiFactory.CreateImage(canvas, name + "BG", UiPlacement.Stretch(), new Color4(0, 0, 0, 0.45f)).GameObject;
+        var bg = UiFactory.CreateImage(canvas, name + "BG", UiPlacement.Stretch(), Interface.UiTheme.Blackout.WithAlpha(0.45f)).GameObject;
         var card = UiFactory.CreatePanel(canvas, name, UiPlacement.Center(760, 360)).GameObject;
-        ExcavatorHud.Bound(UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), "", 40f, new Color4(1f, 0.8f, 0.2f)), title);
+        ExcavatorHud.Bound(UiFactory.CreateText(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 24, 700, 60), "", 40f, Interface.UiTheme.Coin), title);
         ExcavatorHud.Bound(UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 96, 680, 150), "", 26f, Color4.White), body);
         var intro = card.AddComponent(new HideAnim { AnimObj = card, AnimBG = bg });
         Action start = () =>
@@ -31,8 +31,8 @@ public static class IntroPanel
             if (gc.levelNo == 1) gc.StartEngineBtnForL1?.SetActive(false);
             intro.LetsStartClicked();
         };
-        var button = HudPrompts.Labelled(UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "", start,
-                                            ExcavatorHud.StartColor, fontSize: 32f, textColor: Color4.White), HudTexts.LetsStart, ControlAction.ActionButton).GameObject;
+        var button = Interface.Widgets.Labelled(UiFactory.CreateButton(card, "LetsStart", UiPlacement.At(UiAnchor.Bottom, 0, -28, 280, 84), "", start,
+                                      Interface.UiTheme.StartGreen, fontSize: 32f, textColor: Color4.White), HudTexts.LetsStart, ControlAction.ActionButton).GameObject;
         ExcavatorHud.Hotkey(button, ControlAction.ActionButton, start, gate);
         return (card, bg);
     }

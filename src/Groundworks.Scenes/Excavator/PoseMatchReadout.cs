@@ -72,9 +72,12 @@ public sealed class PoseMatchReadout : Behaviour
         if (tenths == shownTenths && degrees == shownDegrees && ready == shownReady && language == shownLanguage) return;
         (shownTenths, shownDegrees, shownReady, shownLanguage) = (tenths, degrees, ready, language);
         Text!.Text = ready ? Ready.Current : Line(tenths, degrees, language);
-        float t = ready ? 0f : Math.Clamp(Gap / RedAt, 0f, 1f);
-        Text.Color = new Color4(Green.R + (Red.R - Green.R) * t, Green.G + (Red.G - Green.G) * t, Green.B + (Red.B - Green.B) * t, 1f);
+        Text.Color = Shade(ready ? 0f : Math.Clamp(Gap / RedAt, 0f, 1f));
     }
+
+    /// <summary>The line's colour from green (0, lined up) to red (1, <see cref="RedAt"/> off or more).</summary>
+    public static Color4 Shade(float t) =>
+        new(Green.R + (Red.R - Green.R) * t, Green.G + (Red.G - Green.G) * t, Green.B + (Red.B - Green.B) * t, 1f);
 
     string Line(int tenths, int degrees, Language language)
     {
@@ -131,12 +134,19 @@ public sealed class PoseMatchReadout : Behaviour
 
     static PoseMatchReadout Add(SceneObject canvas, SceneObject ghost, SceneObject? readyButton)
     {
+        var (panel, text) = Line(canvas, "PoseReadout");
+        // On the canvas, which stays up: the panel itself comes and goes with the ghost.
+        return canvas.AddComponent(new PoseMatchReadout { Ghost = ghost, ReadyButton = readyButton, Panel = panel, Text = text });
+    }
+
+    /// <summary>The hidden panel a readout writes its line in.</summary>
+    internal static (SceneObject panel, UiText text) Line(SceneObject canvas, string name)
+    {
         // Up under the hint, where the sky is: down between the sticks it covered the bucket at a low ghost.
-        var panel = UiFactory.CreatePanel(canvas, "PoseReadout", UiPlacement.At(UiAnchor.Top, -60, 196, 460, 44), new Color4(0.1f, 0.11f, 0.13f, 0.7f)).GameObject;
+        var panel = UiFactory.CreatePanel(canvas, name, UiPlacement.At(UiAnchor.Top, -60, 196, 460, 44), Interface.UiTheme.Ink.WithAlpha(0.7f)).GameObject;
         var text = UiFactory.CreateText(panel, "Text", UiPlacement.Stretch(12, 0, 12, 0), "", 24f, Green);
         UiFactory.AddGroup(panel).BlocksRaycasts = false;
         panel.SetActive(false);
-        // On the canvas, which stays up: the panel itself comes and goes with the ghost.
-        return canvas.AddComponent(new PoseMatchReadout { Ghost = ghost, ReadyButton = readyButton, Panel = panel, Text = text });
+        return (panel, text);
     }
 }

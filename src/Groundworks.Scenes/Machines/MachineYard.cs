@@ -5,6 +5,7 @@ using Groundworks.Game.Cameras;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Machines;
 using Groundworks.Game.Site;
+using Groundworks.Game.Text;
 
 namespace Groundworks.Scenes.Machines;
 
@@ -141,6 +142,9 @@ public sealed class MachineYard : Behaviour
         if (view == View.Cab) st.Machine?.DriverCamera?.SetActive(true);
     }
 
+    static readonly Func<PlayerText> ToDriveLabel = () => ControlPrompt.WithKey(MachineYardHud.ToDrive, ControlAction.SwitchControls);
+    static readonly Func<PlayerText> ToToolLabel = () => ControlPrompt.WithKey(MachineYardHud.ToTool, ControlAction.SwitchControls);
+
     void Refresh()
     {
         var hud = Hud;
@@ -150,13 +154,13 @@ public sealed class MachineYard : Behaviour
         bool machine = st.Machine != null, running = st.Machine?.Vehicle.EngineOn ?? false;
         hud.EngineButton.SetActive(machine && !running);
         hud.ModeButton.SetActive(machine && running && st.ToolPanels.Length > 0);
-        hud.ModeText.Text = MachineYardHud.Label(ToolMode ? MachineYardHud.ToDrive : MachineYardHud.ToTool, ControlAction.SwitchControls);
+        Interface.Widgets.Prompt(hud.ModeText, ToolMode ? ToDriveLabel : ToToolLabel);
         hud.ToolSwitchButton.SetActive(ToolMode && st.Tool != YardTool.None);
         hud.PickButton.SetActive(st.Worker != null);
         hud.VehicleControlsObj.SetActive(machine && running && !ToolMode);
         hud.CharacterJoyStick.GameObject.SetActive(st.Worker != null);
         for (int i = 0; i < hud.MachineButtons.Length; i++)
-            hud.MachineButtons[i].GetComponent<Engine.UI.UiImage>()!.Color = i == Current ? Engine.UI.UiFactory.ButtonColor : Idle;
+            hud.MachineButtons[i].GetComponent<Engine.UI.UiImage>()!.Color = i == Current ? Interface.UiTheme.Yellow : Idle;
     }
 
     static readonly Engine.Math.Color4 Idle = new(0.55f, 0.56f, 0.6f, 0.9f);

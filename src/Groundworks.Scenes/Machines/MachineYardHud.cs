@@ -4,7 +4,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Controls;
 using Groundworks.Game.Machines;
 using Groundworks.Game.Text;
-using Groundworks.Scenes.Excavator;
+using Groundworks.Scenes.Interface;
 
 namespace Groundworks.Scenes.Machines;
 
@@ -69,23 +69,22 @@ public sealed class MachineYardHud
         var title = UiFactory.CreateText(canvas, "MachineTitle", UiPlacement.At(UiAnchor.Top, 0, 82, 700, 50), "", 34f, Color4.White, outline: true);
 
         var engine = Button(canvas, "StartEngineBtn", UiPlacement.At(UiAnchor.Bottom, 0, -40, 260, 92), Engine, ControlAction.EngineStart,
-                            () => yard().StartEngine(), gate, keys, ExcavatorHud.StartColor);
+                            () => yard().StartEngine(), gate, keys, UiTheme.StartGreen);
         var mode = Button(canvas, "ToolModeButton", UiPlacement.At(UiAnchor.Bottom, -115, -40, 200, 84), ToTool, ControlAction.SwitchControls,
                           () => yard().ToggleMode(), gate, keys);
         var tool = Button(canvas, "ToolSwitchButton", UiPlacement.At(UiAnchor.Bottom, 125, -40, 240, 84), ToolSwitch, ControlAction.ToolToggle,
-                          () => yard().ToggleTool(), gate, keys, ExcavatorHud.TaskColor);
+                          () => yard().ToggleTool(), gate, keys, UiTheme.TaskBlue);
         var pick = Button(canvas, "PickButton", UiPlacement.At(UiAnchor.Bottom, 0, -40, 240, 84), PickUp, ControlAction.ActionButton,
-                          () => yard().Pick(), gate, keys, ExcavatorHud.TaskColor);
+                          () => yard().Pick(), gate, keys, UiTheme.TaskBlue);
         var cam = Button(canvas, "CamButton", UiPlacement.At(UiAnchor.TopRight, -18, 80, 150, 54), CameraLabel, ControlAction.ChangeCamera,
                          () => yard().ChangeCamera(), gate, keys);
         UiFactory.AddGroup(title.GameObject).BlocksRaycasts = false;
 
         var driving = UiFactory.CreateRect(canvas, "VehicleControlsObj", UiPlacement.Stretch()).GameObject;
-        var drive = Stick(driving, "DriveStick", Left, Drive, keys[ControlAction.Throttle].KeyText + " / " + keys[ControlAction.BrakeReverse].KeyText +
-                                                             " · " + keys[ControlAction.Steer].KeyText);
+        var drive = Widgets.Stick(driving, "DriveStick", Left, Widgets.DriveStickLabel(Drive));
         var crush = ToolStick(canvas, "CrushControl", Left, Boom, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
         var blade = ToolStick(canvas, "BladeeerControl", Left, Blade, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical,
-                              keys[ControlAction.LeftArmVertical].KeyText);
+                              () => ControlPrompt.Of(ControlAction.LeftArmVertical));
         var truck = BedStick(canvas, "TruckLifterControl", keys);
         var dumper = BedStick(canvas, "DumperLifterControl", keys);
         var arm1 = ToolStick(canvas, "ExcavatorControl1", Left, LeftArm, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
@@ -95,52 +94,31 @@ public sealed class MachineYardHud
         return new MachineYardHud
         {
             Canvas = canvas, Title = title, MachineButtons = buttons, EngineButton = engine, ModeButton = mode,
-            ModeText = mode.Transform.Find("Text")!.Owner.GetComponent<UiText>()!, ToolSwitchButton = tool, PickButton = pick, CamButton = cam,
+            ModeText = Widgets.LabelOf(mode), ToolSwitchButton = tool, PickButton = pick, CamButton = cam,
             VehicleControlsObj = driving, DriveStick = drive, CrushControl = crush, BladeeerControl = blade, TruckLifterControl = truck,
             DumperLifterControl = dumper, ExcavatorControl1 = arm1, ExcavatorControl2 = arm2, CharacterJoyStick = walk,
         };
     }
 
-    static readonly UiPlacement Left = UiPlacement.At(UiAnchor.BottomLeft, 40, -40, 220, 220);
-    static readonly UiPlacement Right = UiPlacement.At(UiAnchor.BottomRight, -40, -40, 220, 220);
-
-    /// <summary>The label shown on a button: its text and, in brackets, its key.</summary>
-    public static string Label(PlayerText text, ControlAction action) => (text + "  (" + ControlBindings.Active[action].KeyText + ")").Current;
+    static readonly UiPlacement Left = Widgets.LeftStickPlace;
+    static readonly UiPlacement Right = Widgets.RightStickPlace;
 
     static SceneObject Button(SceneObject canvas, string name, UiPlacement place, PlayerText text, ControlAction action, Action pressed,
-                              HotkeyGate gate, ControlBindings keys, Color4? colour = null)
-    {
-        var b = UiFactory.CreateButton(canvas, name, place, (text + "  (" + keys[action].KeyText + ")").Current, pressed, colour, fontSize: 24f).GameObject;
-        ExcavatorHud.Hotkey(b, action, pressed, gate);
-        return b;
-    }
+                              HotkeyGate gate, ControlBindings keys, Color4? colour = null) =>
+        Widgets.HotkeyButton(canvas, name, place, text, action, pressed, gate, colour, 24f);
 
     static VirtualJoystick ToolStick(SceneObject canvas, string name, UiPlacement place, PlayerText label, ControlBindings keys,
-                                     ControlAction horizontal, ControlAction vertical, PlayerText? keyText = null)
+                                     ControlAction horizontal, ControlAction vertical, Func<PlayerText>? keyText = null)
     {
-        var stick = Stick(canvas, name, place, label, keyText ?? keys[vertical].KeyText + " · " + keys[horizontal].KeyText);
-        keys.ApplyTo(stick, horizontal, vertical);
+        var stick = Widgets.Stick(canvas, name, place, label, horizontal, vertical, keyText);
         stick.GameObject.SetActive(false);
         return stick;
     }
 
     static VirtualJoystick BedStick(SceneObject canvas, string name, ControlBindings keys)
     {
-        var stick = Stick(canvas, name, Left, Bed, keys[ControlAction.BedUp].KeyText + " / " + keys[ControlAction.BedDown].KeyText + " · " +
-                                                     keys[ControlAction.LeftArmVertical].KeyText);
-        keys.ApplyTo(stick, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical);
+        var stick = ToolStick(canvas, name, Left, Bed, keys, ControlAction.LeftArmHorizontal, ControlAction.LeftArmVertical, Site.SiteHud.BedKeys);
         stick.GameObject.AddComponent(new ButtonsToStick { Stick = stick, Up = ControlAction.BedUp, Down = ControlAction.BedDown });
-        stick.GameObject.SetActive(false);
-        return stick;
-    }
-
-    static VirtualJoystick Stick(SceneObject parent, string name, UiPlacement place, PlayerText label, PlayerText keyText)
-    {
-        var stick = UiFactory.CreateJoystick(parent, name, place);
-        stick.GetComponent<UiImage>()!.Color = new Color4(0.1f, 0.11f, 0.13f, 0.4f);
-        stick.Knob!.GameObject.GetComponent<UiImage>()!.Color = new Color4(1f, 1f, 1f, 0.92f);
-        UiFactory.CreateText(stick.GameObject, "Label", UiPlacement.At(UiAnchor.Top, 0, -34, 320, 30), (label + "  " + keyText).Current, 18f,
-                             Color4.White, outline: true);
         return stick;
     }
 }

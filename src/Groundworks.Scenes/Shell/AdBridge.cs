@@ -6,7 +6,9 @@ using Groundworks.Game.Settings;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
 using Groundworks.Scenes.Audio;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
@@ -36,6 +38,17 @@ public static class AdBridge
         _ = HouseAdCard.Texts;
         _ = RewardedVideoCard.Texts;
         if (!MusicPlayer.Running) scene.CreateObject("MusicPlayer").AddComponent<MusicPlayer>(m => m.Music = AudioClips.Music);
+        // One object kept for the whole run holds the frame pacing of the gameplay settings.
+        if (Game.Shell.Helpers.PersistentSingleton.Instance == null)
+        {
+            var run = scene.CreateObject("RunSettings");
+            run.AddComponent<Game.Shell.Helpers.PersistentSingleton>();
+            run.AddComponent<FrameRate>(f =>
+            {
+                f.vSync = (int)ZOLTGameplaySettings.getvSyncType();
+                f.TargetFrameRate = ZOLTGameplaySettings.getTargetFrameRate();
+            });
+        }
         if (AdInitializer.intance is { Gone: false }) return;
         var bridge = scene.CreateObject("AdInitializer");
         bridge.AddComponent<AdInitializer>(a => a.IconAdGO = new Prefab("IconAd", IconAd));
@@ -49,19 +62,13 @@ public static class AdBridge
         using var batch = scene.Batch();
         var root = Canvas(scene, "RatingDialogue", 45);
         var sound = root.AddComponent<SoundController>(s => s.ButtonAudioClip = AudioClips.Click);
+        var handler = root.AddComponent<RatingDialogueHandler>();
         var shade = Shade(scene, "Shade", root);
         var w = Window(scene, "Window", shade, 700, 360, L.RateTitle);
         Label(scene, "Text", w, UiPlacement.At(UiAnchor.Top, 0, 100, 620, 100), L.RateText, 28, Text);
-        Button(scene, "RateButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 280, 84), L.Rate, () =>
-        {
-            scene.Runtime.Store.SetInt(ProgressKeys.RatingSystemDisabled, 1);
-            string url = ZOLTSettings.Instance.StorePageURL;
-            if (url.Length > 0) scene.Runtime.Platform.Actions.OpenLink(url);
-            else scene.Runtime.Platform.Log.Log("No store page address is configured; nothing to open.");
-            scene.Destroy(root);
-        }, sound, Style.Primary, icon: "star");
-        Button(scene, "LaterButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 280, 84), L.Later, () => scene.Destroy(root), sound, Style.Plain);
-        ClosesOnBack(root, () => scene.Destroy(root));
+        Button(scene, "RateButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 280, 84), L.Rate, handler.RateButtonPressed, sound, Style.Primary, icon: "star");
+        Button(scene, "LaterButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 280, 84), L.Later, handler.RemindMeLaterPressed, sound, Style.Plain);
+        ClosesOnBack(root, handler.Close);
         return root;
     }
 

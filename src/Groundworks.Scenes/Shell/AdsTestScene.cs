@@ -2,7 +2,9 @@ using Groundworks.Engine.Scene;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes.Audio;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 
 namespace Groundworks.Scenes.Shell;
 
@@ -44,6 +46,10 @@ public static class AdsTestScene
 
         Button(scene, "BackButton", canvas, UiPlacement.At(UiAnchor.Bottom, 0, -40, 320, 90), ShellTexts.Back,
                back.BackButtonPressed, sound, Style.Primary);
+        // The run's kept object, found or made, and the way to the menu that passes through it.
+        var kept = controller.AddComponent<Game.Shell.Helpers.PersistentSingletonGetTest>();
+        Button(scene, "KeptObjectButton", canvas, UiPlacement.At(UiAnchor.BottomLeft, 80, -150, 350, 70), Dev("KEPT OBJECT → MENU"),
+               () => { kept.GetInstance(); kept.GoToMainMenuButtonPressed(); }, sound, Style.Secondary, 24);
     }
 
     // A developers' screen (--dev): its texts name the placements as the code does.

@@ -3,7 +3,8 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Aids;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
-using static Groundworks.Scenes.Shell.ShellUi;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 using P = Groundworks.Scenes.Shell.SettingsPageTexts;
 

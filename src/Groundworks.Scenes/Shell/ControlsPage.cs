@@ -5,7 +5,8 @@ using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Controls;
 using Groundworks.Game.Text;
 using static Groundworks.Game.Controls.ControlAction;
-using static Groundworks.Scenes.Shell.ShellUi;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 using P = Groundworks.Scenes.Shell.SettingsPageTexts;
 

@@ -3,7 +3,9 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes.Audio;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;

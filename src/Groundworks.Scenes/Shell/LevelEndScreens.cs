@@ -8,7 +8,9 @@ using Groundworks.Game.Shell;
 using Groundworks.Game.Site;
 using Groundworks.Game.Text;
 using Groundworks.Scenes.Audio;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
@@ -25,78 +27,126 @@ public sealed class LevelEndScreens
     public required SceneObject CompleteScreen { get; init; }
     public required SceneObject FailScreen { get; init; }
     public required SceneObject TimeUpScreen { get; init; }
-    /// <summary>Holder for the gift-card screen, shown when <see cref="GameplayScreensHandler.GiveCardOnLevelComplete"/> is set.</summary>
+    /// <summary>Holder for the gift-card screen, shown before the level-complete screen when gift cards are on.</summary>
     public required SceneObject RandomCardScreen { get; init; }
     /// <summary>The on-screen pause button (top right); a scene may move or hide it.</summary>
     public required UiButton PauseButton { get; init; }
     public required GamePlaySceneBackHandler BackHandler { get; init; }
 
+    /// <summary>What the screens' buttons do, and who hears that the gift was collected.</summary>
+    sealed record Actions(Action Pause, Action Resume, Action Restart, Action Home, Action Next, SceneObject GiftReceiver, string GiftMessage);
+
     /// <summary>
-    /// Builds the screens into <paramref name="scene"/> for the level family <paramref name="keys"/>. Home goes to
+    /// Builds the screens into <paramref name="scene"/> for the excavator levels. Home goes to
     /// <paramref name="homeSceneName"/>: by default the main menu from excavator levels, the level selection from site levels.
     /// </summary>
     /// <param name="giftCards">Show the gift-card screen before the level-complete screen.</param>
     public static LevelEndScreens Build(Scene scene, LevelFamilyKeys keys, string? homeSceneName = null, bool giftCards = false)
     {
         homeSceneName ??= keys == LevelFamilyKeys.Site ? ShellNames.LevelSelection : ShellNames.MainMenu;
+        PrepareTexts(scene);
+        using var batch = scene.Batch();
+        var root = Canvas(scene, "GameplayScreensHandler", 40);
+        var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; h.GiveCardOnLevelComplete = giftCards; });
+        root.AddComponent<PauseKeyHandler>();
+        var actions = new Actions(handler.PauseButtonPressed, handler.ResumeButtonPressed, handler.RestartButtonPressed, handler.HomeButtonPressed,
+                                  handler.NextLevelButtonPressed, root, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
+        var score = root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys);
+        var p = BuildScreens(scene, root, keys, actions, timeUp: true, score);
+        ShowMePanel.Build(scene, root, p.PauseWindow, handler, p.Sound, keys, score);
+        handler.PauseScreen = p.Pause;
+        handler.GCScreen = p.Complete;
+        handler.GFScreen = p.Fail;
+        handler.TimeUpScreen = p.TimeUp;
+        handler.RandomCardScreen = p.Card;
+        return new LevelEndScreens
+        {
+            Root = root, Handler = handler, PauseScreen = p.Pause, CompleteScreen = p.Complete, FailScreen = p.Fail,
+            TimeUpScreen = p.TimeUp!, RandomCardScreen = p.Card, PauseButton = p.PauseButton, BackHandler = p.Back,
+        };
+    }
+
+    /// <summary>
+    /// The construction site's own pause, complete, failed and gift-card screens: their buttons work the
+    /// site <paramref name="controller"/>, which finds them by their names; home goes to the level selection.
+    /// </summary>
+    public static Parts BuildForSite(Scene scene, GamePlayController controller)
+    {
+        PrepareTexts(scene);
+        using var batch = scene.Batch();
+        var root = Canvas(scene, "SiteScreens", 40);
+        var actions = new Actions(controller.PauseButtonPressed, controller.ResumeButtonPressed, controller.RestartButtonPressed, controller.HomeButtonPressed,
+                                  controller.NextLevelButtonPressed, controller.GameObject, nameof(GamePlayController.GiftDidGivenNonStatic));
+        var p = BuildScreens(scene, root, LevelFamilyKeys.Site, actions, timeUp: false, score: null);
+        controller.RandomCardScreen = p.Card;
+        controller.GiveCardOnLevelComplete = true;
+        return p;
+    }
+
+    /// <summary>
+    /// The screens as built: pause (and its window), complete, failed, time-up (when asked for) and the gift cards, with the pause button,
+    /// the back key and the screens' click sound.
+    /// </summary>
+    public sealed record Parts(SceneObject Root, SceneObject Pause, SceneObject PauseWindow, SceneObject Complete, SceneObject Fail, SceneObject? TimeUp,
+                               SceneObject Card, UiButton PauseButton, GamePlaySceneBackHandler Back, SoundController Sound);
+
+    static void PrepareTexts(Scene scene)
+    {
         PlayerLanguage.Load(scene.Runtime.Store);
         Game.Controls.PlayerControls.EnsureLoaded(scene.Runtime.Store, scene.Runtime.Platform.GameLog);
         // The gift's note and the house cards are made later, over these screens; their characters join the font now.
         _ = RewardTexts.Texts;
         _ = Game.Ads.HouseAdCard.Texts;
         _ = Game.Ads.RewardedVideoCard.Texts;
-        using var batch = scene.Batch();
-        var root = Canvas(scene, "GameplayScreensHandler", 40);
+    }
+
+    /// <summary>The screens; with a <paramref name="score"/> the complete screen shows the run's score sheet and the pause screen has room for "show me".</summary>
+    static Parts BuildScreens(Scene scene, SceneObject root, LevelFamilyKeys keys, Actions a, bool timeUp, Game.Scoring.RunScore? score)
+    {
         var sound = root.AddComponent<SoundController>(s => { s.ButtonAudioClip = AudioClips.Click; s.CoinAudioClip = AudioClips.Coin; });
-        var handler = root.AddComponent<GameplayScreensHandler>(h => { h.Keys = keys; h.HomeSceneName = homeSceneName; h.GiveCardOnLevelComplete = giftCards; });
-        root.AddComponent<PauseKeyHandler>();
         var back = root.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = new Prefab("ExitDialogue", ExitDialogues.Gameplay));
 
-        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), handler.PauseButtonPressed, sound, Style.Secondary, 40, "pause");
+        var pauseButton = Button(scene, "PauseButton", root, UiPlacement.At(UiAnchor.TopRight, -18, 18, 84, 84), PlayerText.Same(""), a.Pause, sound, Style.Secondary, 40, "pause");
 
-        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw, 440);
-        Button(scene, "ResumeButton", pw, Slot(0), L.Resume, handler.ResumeButtonPressed, sound, Style.Primary, icon: "play");
-        Button(scene, "RestartButton", pw, Slot(1), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
-        Button(scene, "HomeButton", pw, Slot(2), L.Home, handler.HomeButtonPressed, sound, icon: "home");
+        var pause = Screen(scene, root, "PauseScreen", L.Paused, keys, out var pw, score != null ? 440 : 330);
+        Button(scene, "ResumeButton", pw, Slot(0), L.Resume, a.Resume, sound, Style.Primary, icon: "play");
+        Button(scene, "RestartButton", pw, Slot(1), L.Restart, a.Restart, sound, icon: "restart");
+        Button(scene, "HomeButton", pw, Slot(2), L.Home, a.Home, sound, icon: "home");
 
         // Back resumes a paused level; the end screens have nothing to go back to, so back asks whether to leave.
-        ClosesOnBack(pause, handler.ResumeButtonPressed);
+        ClosesOnBack(pause, a.Resume);
 
-        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw, 330 + ScoreSheetPanel.Height);
+        var complete = Screen(scene, root, "GameCompleteScreen", L.LevelComplete, keys, out var cw, score != null ? 330 + ScoreSheetPanel.Height : 330);
         // Built hidden, so the chime sounds only when a level is really completed.
         complete.AddComponent<ChimeOnShow>(c => c.Clip = AudioClips.Success);
         complete.SetActive(false);
         Balance(scene, "Balance", cw, UiPlacement.At(UiAnchor.TopRight, -20, 100, 200, 44));
-        var score = root.AddComponent<Game.Scoring.RunScore>(r => r.Keys = keys);
-        ScoreSheetPanel.Build(scene, cw, 160, keys, score);
-        Button(scene, "NextButton", cw, Slot(0, ScoreSheetPanel.Height), L.Next, handler.NextLevelButtonPressed, sound, Style.Primary, icon: "arrow_right");
-        Button(scene, "RestartButton", cw, Slot(1, ScoreSheetPanel.Height), L.Restart, handler.RestartButtonPressed, sound, icon: "restart");
-        Button(scene, "HomeButton", cw, Slot(2, ScoreSheetPanel.Height), L.Home, handler.HomeButtonPressed, sound, icon: "home");
+        float sheet = 0f;
+        if (score != null)
+        {
+            ScoreSheetPanel.Build(scene, cw, 160, keys, score);
+            sheet = ScoreSheetPanel.Height;
+        }
+        Button(scene, "NextButton", cw, Slot(0, sheet), L.Next, a.Next, sound, Style.Primary, icon: "arrow_right");
+        Button(scene, "RestartButton", cw, Slot(1, sheet), L.Restart, a.Restart, sound, icon: "restart");
+        Button(scene, "HomeButton", cw, Slot(2, sheet), L.Home, a.Home, sound, icon: "home");
 
         var fail = Screen(scene, root, "GameFailScreen", L.LevelFailed, keys, out var fw);
         Reason(scene, fw);
-        Button(scene, "RestartButton", fw, PairSlot(0), L.Retry, handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", fw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
+        Button(scene, "RestartButton", fw, PairSlot(0), L.Retry, a.Restart, sound, Style.Primary, icon: "restart");
+        Button(scene, "HomeButton", fw, PairSlot(1), L.Home, a.Home, sound, icon: "home");
 
-        var timeUp = Screen(scene, root, "TimeUpScreen", L.TimeUp, keys, out var tw);
-        Reason(scene, tw);
-        Button(scene, "RestartButton", tw, PairSlot(0), L.Retry, handler.RestartButtonPressed, sound, Style.Primary, icon: "restart");
-        Button(scene, "HomeButton", tw, PairSlot(1), L.Home, handler.HomeButtonPressed, sound, icon: "home");
-
-        var card = BuildGiftCards(scene, root, sound);
-        handler.RandomCardScreen = card;
-        ShowMePanel.Build(scene, root, pw, handler, sound, keys, score);
-
-        handler.PauseScreen = pause;
-        handler.GCScreen = complete;
-        handler.GFScreen = fail;
-        handler.TimeUpScreen = timeUp;
-        handler.RandomCardScreen = card;
-        return new LevelEndScreens
+        SceneObject? timeUpScreen = null;
+        if (timeUp)
         {
-            Root = root, Handler = handler, PauseScreen = pause, CompleteScreen = complete, FailScreen = fail,
-            TimeUpScreen = timeUp, RandomCardScreen = card, PauseButton = pauseButton, BackHandler = back,
-        };
+            timeUpScreen = Screen(scene, root, "TimeUpScreen", L.TimeUp, keys, out var tw);
+            Reason(scene, tw);
+            Button(scene, "RestartButton", tw, PairSlot(0), L.Retry, a.Restart, sound, Style.Primary, icon: "restart");
+            Button(scene, "HomeButton", tw, PairSlot(1), L.Home, a.Home, sound, icon: "home");
+        }
+
+        var card = BuildGiftCards(scene, root, sound, keys, a.GiftReceiver, a.GiftMessage);
+        return new Parts(root, pause, pw, complete, fail, timeUpScreen, card, pauseButton, back, sound);
     }
 
     static readonly RandomCardTier[] GiftTiers =
@@ -106,7 +156,7 @@ public sealed class LevelEndScreens
         new() { TierId = 2, Coins = new[] { 400, 600, 1000 }, Diamonds = new[] { 5, 8, 10 } },
     };
 
-    static SceneObject BuildGiftCards(Scene scene, SceneObject root, SoundController sound)
+    static SceneObject BuildGiftCards(Scene scene, SceneObject root, SoundController sound, LevelFamilyKeys keys, SceneObject receiver, string message)
     {
         var screen = Shade(scene, "RandomCardScreen", root);
         var w = Window(scene, "Window", screen, 900, 500, L.PickAGiftCard);
@@ -118,8 +168,9 @@ public sealed class LevelEndScreens
             g.CardResultShowText = result;
             g.GiftNote = note;
             g.Tiers = GiftTiers;
-            g.ObjectToRecieveMessageAfterGiftRecieve = root;
-            g.Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic);
+            g.ObjectToRecieveMessageAfterGiftRecieve = receiver;
+            g.Message = message;
+            g.Keys = keys;
         });
         // A card press sounds the coin instead of the click: it pays the gift.
         var cards = new SceneObject[3];

@@ -3,7 +3,9 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Text;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
@@ -11,7 +13,15 @@ namespace Groundworks.Scenes.Shell;
 /// <summary>The loading scene: reads the target from the store and loads it behind a progress bar.</summary>
 public static class LoadingScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>For developers: a loading screen that always loads <paramref name="target"/>, whatever the store names.</summary>
+    public static void BuildFor(Scene scene, string target) => Build(scene, target);
+
+    /// <summary>For developers: the plain loader, no screen, straight into the scene the store names.</summary>
+    public static void BuildPlain(Scene scene) => scene.CreateObject("Loader").AddComponent<ZOLTInGameLoading>();
+
+    static void Build(Scene scene, string? target)
     {
         PlayerLanguage.Load(scene.Runtime.Store);
         var canvas = Canvas(scene, "LoadingCanvas");
@@ -44,6 +54,7 @@ public static class LoadingScene
             l.LoadingScaleImage = bar.GameObject;
             l.LoadingPercentage = percent;
         });
-        loaderObj.AddComponent<LoadCustomSceneOnStart>(l => l.Loader = loader);
+        if (target == null) loaderObj.AddComponent<LoadCustomSceneOnStart>(l => l.Loader = loader);
+        else loaderObj.AddComponent<LoadCustomSceneOnStartWithSceneName>(l => { l.Loader = loader; l.SceneName = target; });
     }
 }

@@ -7,7 +7,9 @@ using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
 using Groundworks.Scenes.Audio;
-using static Groundworks.Scenes.Shell.ShellUi;
+using Groundworks.Scenes.Interface;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;
@@ -61,22 +63,22 @@ public static class MainMenuScene
         var exit = Button(scene, "ExitButton", bar, UiPlacement.Center(200, 72), L.Exit, back.GameExitButtonPressed, sound, Style.Danger, 28);
         yield return 0.4f;
 
-        var guideButtons = BuildUserGuide(scene, canvas, settings, guide, sound);
+        var guideButtons = UserGuidePopup.Build(scene, canvas, settings, guide, sound);
         yield return 0.6f;
 
         var popups = Canvas(scene, "PopupCanvas", 10);
         SceneObject? controlsScreen = null, displayScreen = null, aidsScreen = null;
-        var settingScreen = BuildSettingsScreen(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true),
+        var settingScreen = SettingsPopup.Build(scene, popups, settings, sound, () => controlsScreen?.SetActive(true), () => displayScreen?.SetActive(true),
                                                 () => aidsScreen?.SetActive(true));
-        var soundScreen = BuildSoundScreen(scene, popups, settings, out var soundOn, out var soundOff);
+        var soundScreen = SoundPopup.Build(scene, popups, settings, out var soundOn, out var soundOff);
         controlsScreen = ControlsPage.Build(scene, popups, sound);
         displayScreen = DisplayPage.Build(scene, popups, sound, settings.QualitySettingsButtonClick);
         aidsScreen = AidsPage.Build(scene, popups, sound);
         // Over the display page, which opens it too.
-        var qualityScreen = BuildQualityScreen(scene, popups, settings, sound);
-        var helpScreen = BuildHelpScreen(scene, popups, settings);
-        var rateUs = BuildRateUs(scene, popups, buttons, sound);
-        var welcome = BuildWelcome(scene, popups, sound);
+        var qualityScreen = QualityPopup.Build(scene, popups, settings, sound);
+        var helpScreen = HelpPopup.Build(scene, popups, settings);
+        var rateUs = RateUsPopup.Build(scene, popups, buttons, sound);
+        var welcome = WelcomePopup.Build(scene, popups, sound);
         controller.AddComponent<FirstTimeSceneLoad>(f => f.OnLoad = welcome);
         buttons.RateusDialogue = rateUs;
 
@@ -94,192 +96,4 @@ public static class MainMenuScene
     static UiButton SmallButton(Scene scene, string name, SceneObject bar, PlayerText label, Action onClick, SoundController sound) =>
         Button(scene, name, bar, UiPlacement.Center(210, 72), label, onClick, sound, Style.Plain, 28);
 
-    static SceneObject BuildUserGuide(Scene scene, SceneObject canvas, SettingsController settings, UserGuideManual guide, SoundController sound)
-    {
-        var panel = Rect(scene, "UserGuideButtons", canvas, UiPlacement.Center(1000, 352, 0, 46));
-        panel.AddComponent<UiImage>(i => { i.Color = Panel; i.Sprite = "rounded"; });
-        Label(scene, "GuideTitle", panel, UiPlacement.At(UiAnchor.Top, 0, 0, 1000, 44), L.GuideTitle, 34, Text);
-        var pages = Canvas(scene, "GuidePages", 20);
-        var pageList = ControlsGuide.Pages;
-        for (int i = 0; i < pageList.Length; i++)
-        {
-            var page = BuildGuidePage(scene, pages, pageList[i], guide, sound);
-            int col = i % 4, row = i / 4;
-            Button(scene, "Guide" + pageList[i].Id, panel,
-                   UiPlacement.At(UiAnchor.TopLeft, 10 + col * 247, 56 + row * 100, 230, 86), pageList[i].Button,
-                   () => guide.ShowGuide(page), sound, Style.Secondary, 28);
-        }
-        Button(scene, "GuideBackButton", panel, UiPlacement.At(UiAnchor.Bottom, 0, 0, 300, 70), L.Back, settings.CloseUserGuide, null, Style.Primary);
-        ClosesOnBack(panel, settings.CloseUserGuide);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    static SceneObject BuildGuidePage(Scene scene, SceneObject canvas, ControlsGuide.Page page, UserGuideManual guide, SoundController sound)
-    {
-        var root = Shade(scene, "Guide" + page.Id + "Page", canvas);
-        // Long pages use tighter rows so every page fits the 720-pixel reference height.
-        float rowH = MathF.Min(46f, (700f - 236f) / page.Rows.Length);
-        float font = rowH < 36f ? 21f : 23f;
-        float height = 236 + page.Rows.Length * rowH;
-        var window = Window(scene, "Window", root, 1040, height, page.Title);
-        var heads = page.Headings ?? new[] { L.GuideAction, L.GuideKeys, L.GuidePad };
-        Label(scene, "HeadAction", window, UiPlacement.At(UiAnchor.TopLeft, 30, 82, 420, 36), heads[0], 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadKeys", window, UiPlacement.At(UiAnchor.TopLeft, 460, 82, 300, 36), heads[1], 24, Yellow, TextAlignment.MiddleLeft);
-        Label(scene, "HeadPad", window, UiPlacement.At(UiAnchor.TopLeft, 770, 82, 250, 36), heads[2], 24, Yellow, TextAlignment.MiddleLeft);
-        for (int r = 0; r < page.Rows.Length; r++)
-        {
-            var row = page.Rows[r];
-            float y = 122 + r * rowH;
-            if (r % 2 == 0) Image(scene, "Stripe" + r, window, UiPlacement.At(UiAnchor.TopLeft, 20, y, 1000, rowH), Raised.WithAlpha(0.45f), "");
-            // The player's own keys and control pattern, read again when they change.
-            PromptLabel.Bind(Value(scene, "Action" + r, window, UiPlacement.At(UiAnchor.TopLeft, 30, y, 420, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Action);
-            PromptLabel.Bind(Value(scene, "Keys" + r, window, UiPlacement.At(UiAnchor.TopLeft, 460, y, 300, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Keyboard);
-            PromptLabel.Bind(Value(scene, "Pad" + r, window, UiPlacement.At(UiAnchor.TopLeft, 770, y, 250, rowH), "", font, Text, TextAlignment.MiddleLeft), row.Gamepad);
-        }
-        Button(scene, "CloseButton", window, UiPlacement.At(UiAnchor.Bottom, 0, -14, 260, 64), L.Close, () => guide.CloseGuide(root), sound, Style.Primary, 30);
-        ClosesOnBack(root, () => guide.CloseGuide(root));
-        root.SetActive(false);
-        return root;
-    }
-
-    static SceneObject BuildSettingsScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound, Action showControls,
-                                           Action showDisplay, Action showAids)
-    {
-        var root = Shade(scene, "SettingScreen", canvas);
-        var w = Window(scene, "Window", root, 760, 640, L.Settings);
-        Button(scene, "SoundButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 100, 330, 80), L.Sound, settings.SoundSettingsButtonClick, null);
-        Button(scene, "QualityButton", w, UiPlacement.At(UiAnchor.TopRight, -40, 100, 330, 80), L.Quality, settings.QualitySettingsButtonClick, null);
-        Button(scene, "ControlsButton", w, UiPlacement.At(UiAnchor.TopLeft, 40, 196, 213, 70), SettingsPageTexts.Controls, showControls, sound, Style.Secondary, 28);
-        Button(scene, "DisplayButton", w, UiPlacement.At(UiAnchor.TopLeft, 273, 196, 213, 70), SettingsPageTexts.Display, showDisplay, sound, Style.Secondary, 28);
-        Button(scene, "AidsButton", w, UiPlacement.At(UiAnchor.TopLeft, 507, 196, 213, 70), SettingsPageTexts.Aids, showAids, sound, Style.Secondary, 28);
-
-        var effects = VolumeRow(scene, w, L.EffectsVolume, ProgressKeys.EffectsVolume, 296);
-        var music = VolumeRow(scene, w, L.MusicVolume, ProgressKeys.BackgroundMusicVolume, 366);
-        BuildLanguageRow(scene, w, sound, 436);
-        Button(scene, "DefaultsButton", w, UiPlacement.At(UiAnchor.BottomLeft, 60, -24, 300, 80), L.Defaults,
-               () => { QualityDefault(scene); effects.ResetToDefault(); music.ResetToDefault(); }, sound, Style.Secondary);
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.BottomRight, -60, -24, 300, 80), L.Close, settings.ShowSettingsScreen, null, Style.Primary);
-        ClosesOnBack(root, settings.ShowSettingsScreen);
-        root.SetActive(false);
-        return root;
-    }
-
-    // The quality control lives on the quality screen; its default is kept even before that screen was first opened.
-    static void QualityDefault(Scene scene)
-    {
-        var drop = scene.FindIncludingInactive("QualityScreen")!.Transform.Find("Window")!.Find("QualityDropdown")!.Owner.GetComponent<QualitySettingsDropDown>()!;
-        drop.ResetToDefault();
-    }
-
-    /// <summary>The language choice: each language's button is named in that language.</summary>
-    static void BuildLanguageRow(Scene scene, SceneObject window, SoundController sound, float y)
-    {
-        Label(scene, "LanguageLabel", window, UiPlacement.At(UiAnchor.TopLeft, 40, y, 300, 60), L.Language, 28, Text, TextAlignment.MiddleLeft);
-        var choice = window.AddComponent<LanguageChoice>(c => c.sound = sound);
-        var zh = Button(scene, "ChineseButton", window, UiPlacement.At(UiAnchor.TopRight, -210, y, 160, 60), L.Chinese, choice.ChooseChinese, null, Style.Plain, 28);
-        var en = Button(scene, "EnglishButton", window, UiPlacement.At(UiAnchor.TopRight, -40, y, 160, 60), L.English, choice.ChooseEnglish, null, Style.Plain, 28);
-        foreach (var b in new[] { zh, en }) b.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
-        choice.ChineseButton = zh.GetComponent<UiImage>();
-        choice.EnglishButton = en.GetComponent<UiImage>();
-    }
-
-    static VolumeSlider VolumeRow(Scene scene, SceneObject window, PlayerText label, string key, float y)
-    {
-        Label(scene, key + "Label", window, UiPlacement.At(UiAnchor.TopLeft, 40, y, 300, 56), label, 28, Text, TextAlignment.MiddleLeft);
-        var o = UiFactory.CreateSlider(window, key + "Slider", UiPlacement.At(UiAnchor.TopRight, -40, y + 12, 330, 32), ShellAudioMixer.MinDecibels, 0f, 0f).GameObject;
-        return o.AddComponent<VolumeSlider>(v => v.Key = key);
-    }
-
-    static SceneObject BuildSoundScreen(Scene scene, SceneObject canvas, SettingsController settings, out SceneObject on, out SceneObject off)
-    {
-        var root = Shade(scene, "SoundScreen", canvas);
-        var w = Window(scene, "Window", root, 620, 330, L.Sound);
-        on = Button(scene, "SoundOnButton", w, UiPlacement.At(UiAnchor.TopLeft, 50, 110, 240, 110), L.SoundOn, settings.SoundOn, null, Style.Plain, 44, "sound_on").GameObject;
-        off = Button(scene, "SoundOffButton", w, UiPlacement.At(UiAnchor.TopRight, -50, 110, 240, 110), L.SoundOff, settings.SoundOff, null, Style.Plain, 44, "sound_off").GameObject;
-        foreach (var o in new[] { on, off })
-        {
-            o.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = TextOnYellow;
-            o.Transform.Find("Icon")!.Owner.GetComponent<UiImage>()!.Color = TextOnYellow;
-        }
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), L.Close, settings.CloseSoundSettings, null, Style.Secondary, 30);
-        ClosesOnBack(root, settings.CloseSoundSettings);
-        root.SetActive(false);
-        return root;
-    }
-
-    /// <summary>
-    /// The one quality control: the three named qualities and, below them, every level of detail; both
-    /// show the quality in use and keep the choice for the next start.
-    /// </summary>
-    static SceneObject BuildQualityScreen(Scene scene, SceneObject canvas, SettingsController settings, SoundController sound)
-    {
-        var root = Shade(scene, "QualityScreen", canvas);
-        var w = Window(scene, "Window", root, 820, 430, L.Quality);
-        string[] names = { "SIMPLE", "BEAUTIFUL", "FANTASTIC" };
-        var images = new UiImage?[names.Length];
-        var labels = new UiText?[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            int num = i;
-            var b = Button(scene, names[i] + "Button", w, UiPlacement.At(UiAnchor.TopLeft, 40 + i * 250, 100, 240, 100), L.QualityChoices[i],
-                           () => settings.SetQualitySettings(num), null, Style.Secondary, 32);
-            images[i] = b.GetComponent<UiImage>();
-            labels[i] = b.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>();
-        }
-        w.AddComponent<Game.Shell.Display.QualityChoiceMarks>(m =>
-        {
-            m.Buttons = images;
-            m.Labels = labels;
-            m.ChosenColor = Yellow;
-            m.OtherColor = Raised;
-            m.ChosenText = TextOnYellow;
-            m.OtherText = Yellow;
-        });
-
-        Label(scene, "DetailLabel", w, UiPlacement.At(UiAnchor.TopLeft, 40, 236, 300, 60), L.GraphicsDetail, 28, Text, TextAlignment.MiddleLeft);
-        var drop = UiFactory.CreateDropdown(w, "QualityDropdown", UiPlacement.At(UiAnchor.TopRight, -40, 236, 400, 60), GraphicsSettings.QualityNames);
-        PlayerTextOptions.Bind(drop, L.QualityLevels);
-        drop.OnValueChanged.AddListener(_ => sound.PlayClick());
-        drop.GameObject.AddComponent<QualitySettingsDropDown>();
-
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -20, 240, 64), L.Close, settings.CloseQualitySettings, null, Style.Plain, 30);
-        ClosesOnBack(root, settings.CloseQualitySettings);
-        root.SetActive(false);
-        return root;
-    }
-
-    static SceneObject BuildHelpScreen(Scene scene, SceneObject canvas, SettingsController settings)
-    {
-        var root = Shade(scene, "HelpScreen", canvas);
-        var w = Window(scene, "Window", root, 900, 520, L.Help);
-        Label(scene, "HelpText", w, UiPlacement.Stretch(40, 96, 40, 120), L.HelpText, 28, Text, TextAlignment.UpperLeft);
-        Button(scene, "CloseButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -24, 300, 80), L.Close, settings.CloseHelpDialog, null, Style.Primary);
-        ClosesOnBack(root, settings.CloseHelpDialog);
-        root.SetActive(false);
-        return root;
-    }
-
-    static SceneObject BuildRateUs(Scene scene, SceneObject canvas, MainMenuButtons buttons, SoundController sound)
-    {
-        var root = Shade(scene, "RateUsDialogue", canvas);
-        var w = Window(scene, "Window", root, 700, 360, L.RateUsTitle);
-        Label(scene, "Text", w, UiPlacement.At(UiAnchor.Top, 0, 100, 620, 100), L.RateUsText, 28, Text);
-        Button(scene, "RateNowButton", w, UiPlacement.At(UiAnchor.BottomLeft, 50, -30, 280, 84), L.RateNow, () => { buttons.RateUsButtonClick(); buttons.CloseRateUs(); }, sound, Style.Primary);
-        Button(scene, "LaterButton", w, UiPlacement.At(UiAnchor.BottomRight, -50, -30, 280, 84), L.Later, buttons.CloseRateUs, sound, Style.Plain);
-        ClosesOnBack(root, buttons.CloseRateUs);
-        root.SetActive(false);
-        return root;
-    }
-
-    static SceneObject BuildWelcome(Scene scene, SceneObject canvas, SoundController sound)
-    {
-        var root = Shade(scene, "WelcomePanel", canvas);
-        var w = Window(scene, "Window", root, 760, 380, L.WelcomeTitle);
-        Label(scene, "Text", w, UiPlacement.Stretch(40, 96, 40, 120), L.WelcomeText, 28, Text, TextAlignment.UpperLeft);
-        Button(scene, "OkButton", w, UiPlacement.At(UiAnchor.Bottom, 0, -24, 300, 80), L.LetsGo, () => root.SetActive(false), sound, Style.Primary);
-        ClosesOnBack(root);
-        root.SetActive(false);
-        return root;
-    }
 }

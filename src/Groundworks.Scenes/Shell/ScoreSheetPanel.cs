@@ -3,7 +3,8 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Progress;
 using Groundworks.Game.Scoring;
 using Groundworks.Game.Text;
-using static Groundworks.Scenes.Shell.ShellUi;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 
 namespace Groundworks.Scenes.Shell;
 

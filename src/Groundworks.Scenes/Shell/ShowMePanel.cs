@@ -7,7 +7,8 @@ using Groundworks.Game.Replays;
 using Groundworks.Game.Scoring;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes.Replays;
-using static Groundworks.Scenes.Shell.ShellUi;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using L = Groundworks.Scenes.Shell.ShellTexts;
 
 namespace Groundworks.Scenes.Shell;

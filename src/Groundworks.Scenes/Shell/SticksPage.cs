@@ -4,7 +4,8 @@ using Groundworks.Game.Controls;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Shell.Controls;
 using Groundworks.Game.Text;
-using static Groundworks.Scenes.Shell.ShellUi;
+using static Groundworks.Scenes.Interface.UiTheme;
+using static Groundworks.Scenes.Interface.Widgets;
 using P = Groundworks.Scenes.Shell.SettingsPageTexts;
 
 namespace Groundworks.Scenes.Shell;

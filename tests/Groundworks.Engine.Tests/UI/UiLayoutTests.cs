@@ -109,8 +109,22 @@ public class UiLayoutTests
         Assert.Equal(new[] { "Panel", "Ok", "Text" }, names);
         Assert.Equal(0.5f, items[0].Color.A, 4f);
         var disabled = button.DisabledColor;
-        Assert.Equal(UiFactory.ButtonColor.R * disabled.R, items[1].Color.R, 4f);
-        Assert.Equal(UiFactory.ButtonColor.A * disabled.A * 0.5f, items[1].Color.A, 4f);
+        Assert.Equal(UiStyle.Neutral.Button.R * disabled.R, items[1].Color.R, 4f);
+        Assert.Equal(UiStyle.Neutral.Button.A * disabled.A * 0.5f, items[1].Color.A, 4f);
         Assert.Equal(1f, items[2].Scale);
+    }
+
+    [Fact]
+    public void Widgets_without_a_colour_take_it_from_the_registry_style_and_a_given_colour_wins()
+    {
+        var style = UiStyle.Neutral with { Panel = new Math.Color4(0.1f, 0.2f, 0.3f, 0.4f), Button = new Math.Color4(0.9f, 0.5f, 0.1f, 1f) };
+        var host = new Engine.Hosting.HeadlessHost(new Engine.Scene.SceneRegistry { UiStyle = style });
+        var root = UiFactory.CreateCanvas(host.Scene).GameObject;
+        Assert.Equal(style.Panel, UiFactory.CreatePanel(root, "Panel", UiPlacement.Center(10, 10)).Color);
+        var button = UiFactory.CreateButton(root, "Button", UiPlacement.Center(10, 10), "OK");
+        Assert.Equal(style.Button, button.GetComponent<UiImage>()!.Color);
+        Assert.Equal(style.ButtonText, button.GameObject.Transform.Find("Text")!.Owner.GetComponent<UiText>()!.Color);
+        var red = new Math.Color4(1f, 0f, 0f, 1f);
+        Assert.Equal(red, UiFactory.CreateButton(root, "Red", UiPlacement.Center(10, 10), "OK", color: red).GetComponent<UiImage>()!.Color);
     }
 }

@@ -73,6 +73,22 @@ public class CameraTests
         Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(0, 6, -10)) < 0.1f, $"at {cam.Transform.Position}");
     }
 
+    [Fact]
+    public void Smooth_follow_with_position_damping_glides_to_a_new_target_instead_of_jumping()
+    {
+        var f = new PhysicsFixture();
+        var site = f.Scene.CreateObject("Site");
+        site.Transform.Position = new Vector3(0, 1, 0);
+        var cam = f.Scene.CreateObject("Camera").AddComponent(new SmoothFollow { Target = site.Transform, Distance = 10, Height = 5, PositionDamping = 3f });
+        cam.Transform.Position = new Vector3(30, 6, -10);
+        float before = Vector3.Distance(cam.Transform.Position, new Vector3(0, 6, -10));
+        f.Host.Run(1);
+        float after = Vector3.Distance(cam.Transform.Position, new Vector3(0, 6, -10));
+        Assert.True(after > before * 0.8f && after < before, $"moved from {before:0.00} m to {after:0.00} m off its place in one frame");
+        f.Host.RunSeconds(3f);
+        Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(0, 6, -10)) < 0.1f, $"at {cam.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(2f, 10f, 0f, 1f)]
     [InlineData(1f, 4f, 0.5f, 0.5f)]

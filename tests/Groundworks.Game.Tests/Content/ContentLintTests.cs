@@ -4,6 +4,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using Groundworks.Scenes;
+using Groundworks.Scenes.Shell;
 using Xunit.Abstractions;
 
 namespace Groundworks.Game.Tests.Content;
@@ -36,6 +37,13 @@ public sealed class ContentLintTests
         return data;
     }
 
+    public static TheoryData<int> SiteLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < LevelFamilyKeys.Site.LevelCount; i++) data.Add(i);
+        return data;
+    }
+
     /// <summary>A fresh run, with the store as the game leaves it before it opens the scene.</summary>
     static HeadlessHost FreshHost(string sceneName, int level = 0)
     {
@@ -43,11 +51,14 @@ public sealed class ContentLintTests
         AudioListener.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(SceneCatalog.CreateRegistry(developer: true));
         // The loading scene is only ever opened with a target written beforehand.
-        if (sceneName == ShellNames.Loading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
+        if (sceneName is ShellNames.Loading or ShellScenes.PlainLoading) host.Store.SetString(ProgressKeys.SceneToLoadName, ShellNames.MainMenu);
         // The level selection writes the chosen level and keeps the unlock count at or above it.
         host.Store.SetInt(LevelFamilyKeys.Excavator.SelectedLevel, level);
         host.Store.SetInt(LevelFamilyKeys.Excavator.UnlockedLevelsCount, level + 1);
         host.Store.SetInt(LevelFamilyKeys.Excavator.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
+        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
+        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
+        host.Store.SetInt(LevelFamilyKeys.Site.TotalLevels, LevelFamilyKeys.Site.LevelCount);
         return host;
     }
 
@@ -58,6 +69,10 @@ public sealed class ContentLintTests
     [Theory]
     [MemberData(nameof(ExcavatorLevels))]
     public void Excavator_level_runs_without_logging_an_error(int level) => RunsWithoutErrors(LevelFamilyKeys.Excavator.GameplayScene, level);
+
+    [Theory]
+    [MemberData(nameof(SiteLevels))]
+    public void Site_level_runs_without_logging_an_error(int level) => RunsWithoutErrors(LevelFamilyKeys.Site.GameplayScene, level);
 
     static void RunsWithoutErrors(string sceneName, int level)
     {
@@ -85,11 +100,16 @@ public sealed class ContentLintTests
     [MemberData(nameof(ExcavatorLevels))]
     public void Excavator_level_has_its_required_references_and_values_in_range(int level) => LintsClean(LevelFamilyKeys.Excavator.GameplayScene, level);
 
+    [Theory]
+    [MemberData(nameof(SiteLevels))]
+    public void Site_level_has_its_required_references_and_values_in_range(int level) => LintsClean(LevelFamilyKeys.Site.GameplayScene, level);
+
     void LintsClean(string sceneName, int level)
     {
         var host = FreshHost(sceneName, level);
         host.Load(sceneName);
-        host.Run(2); // start calls have run; what they resolve counts as assigned
+        // Start calls have run; what they resolve counts as assigned. The plain loader moves on in its first frame: it is linted as built.
+        host.Run(sceneName == ShellScenes.PlainLoading ? 0 : 2);
         Assert.Equal(sceneName, host.Runtime.Scenes.LoadedSceneName);
         var findings = SceneLint.Check(host.Scene);
         var notes = findings.Where(f => f.Severity == SceneLint.Severity.Note).ToList();

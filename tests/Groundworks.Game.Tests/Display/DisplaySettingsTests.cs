@@ -153,7 +153,7 @@ public sealed class DisplaySettingsTests
         menu.Shell.Click("SettingScreen/Window/QualityButton");
         var fantastic = menu.Shell.Get("QualityScreen/Window/FANTASTICButton").GetComponent<UiImage>()!.Color;
         var beautiful = menu.Shell.Get("QualityScreen/Window/BEAUTIFULButton").GetComponent<UiImage>()!.Color;
-        Assert.Equal(Scenes.Shell.ShellUi.Yellow, fantastic);
+        Assert.Equal(Scenes.Interface.UiTheme.Yellow, fantastic);
         Assert.NotEqual(fantastic, beautiful);
         Assert.Equal(5, menu.Shell.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!.Value);
 
@@ -161,7 +161,7 @@ public sealed class DisplaySettingsTests
         var drop = menu.Shell.Get("QualityScreen/Window/QualityDropdown").GetComponent<UiDropdown>()!;
         menu.Shell.Click(drop.GameObject);
         menu.Shell.Click(drop.ListItems[4].GameObject);
-        Assert.NotEqual(Scenes.Shell.ShellUi.Yellow, menu.Shell.Get("QualityScreen/Window/FANTASTICButton").GetComponent<UiImage>()!.Color);
+        Assert.NotEqual(Scenes.Interface.UiTheme.Yellow, menu.Shell.Get("QualityScreen/Window/FANTASTICButton").GetComponent<UiImage>()!.Color);
         menu.Shell.Click("QualityScreen/Window/CloseButton");
         menu.Shell.Click("SettingScreen/Window/DisplayButton");
         Assert.Equal("画质：很高", menu.TextOf("DisplayScreen/Window/QualityButton/Label"));

@@ -23,7 +23,8 @@ namespace Groundworks.Game.Tests.Flow;
 public sealed partial class PlayerLanguageTests
 {
     /// <summary>The game's established texts, shown as they are whatever the language.</summary>
-    static readonly HashSet<string> Quoted = new(HudTexts.Messages, StringComparer.Ordinal);
+    static readonly HashSet<string> Quoted = new(HudTexts.Messages.Concat(
+        Game.Site.SiteTaskPlan.Rows.SelectMany(r => r.Steps.OfType<Game.Site.TaskStep.Message>().Select(m => m.Text))), StringComparer.Ordinal);
     static readonly Regex[] QuotedPatterns =
     {
         QuotedMessage(),   // the gift card's message
@@ -52,8 +53,9 @@ public sealed partial class PlayerLanguageTests
         foreach (var language in new[] { Language.Chinese, Language.English })
         {
             foreach (var scene in SceneCatalog.CreateRegistry().Names.Order(StringComparer.Ordinal))
-                if (scene != LevelFamilyKeys.Excavator.GameplayScene) data.Add(scene, 0, language);
-            for (int level = 0; level < LevelFamilyKeys.Excavator.LevelCount; level++) data.Add(LevelFamilyKeys.Excavator.GameplayScene, level, language);
+                if (scene != LevelFamilyKeys.Excavator.GameplayScene && scene != LevelFamilyKeys.Site.GameplayScene) data.Add(scene, 0, language);
+            foreach (var family in new[] { LevelFamilyKeys.Excavator, LevelFamilyKeys.Site })
+                for (int level = 0; level < family.LevelCount; level++) data.Add(family.GameplayScene, level, language);
         }
         return data;
     }
@@ -70,7 +72,7 @@ public sealed partial class PlayerLanguageTests
             if (!Reads(text, language)) wrong.Add($"{path}: \"{text}\"");
             if (text.EnumerateRunes().Any(r => r.Value >= 127 && !loaded.Contains(r.Value))) missing.Add($"{path}: \"{text}\"");
         }
-        string where = sceneName == LevelFamilyKeys.Excavator.GameplayScene ? $"{sceneName} (level {level + 1})" : sceneName;
+        string where = sceneName is "Gameplay" or "SiteGameplay" ? $"{sceneName} (level {level + 1})" : sceneName;
         Assert.True(wrong.Count == 0, $"{where} in {language} shows {wrong.Count} text(s) in the other language:\n" + string.Join("\n", wrong));
         // What shows later (pop-ups, cards, gift notes) must not wait for the font to load its characters.
         Assert.True(missing.Count == 0, $"{where} in {language} shows characters the font did not have when the scene loaded:\n" + string.Join("\n", missing));
@@ -167,9 +169,11 @@ public sealed partial class PlayerLanguageTests
         host.Store.SetInt(ProgressKeys.SelectedLevel, level);
         host.Store.SetInt(ProgressKeys.UnlockedLevelsCount, level + 1);
         host.Store.SetInt(ProgressKeys.TotalLevels, LevelFamilyKeys.Excavator.LevelCount);
+        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
+        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
         host.Load(sceneName);
         // A level long enough for its objective to be typed out; the splash and the loading scene before they move on.
-        host.Run(sceneName == LevelFamilyKeys.Excavator.GameplayScene ? 150 : 20);
+        host.Run(sceneName is "Gameplay" or "SiteGameplay" ? 150 : 20);
         if (host.Runtime.Scenes.LoadedSceneName != sceneName) return (host, loaded);
         var scene = host.Scene;
         foreach (var make in new Func<Scene, SceneObject>[]

@@ -43,8 +43,11 @@ public sealed class ShellFlowTests
         Assert.Contains("Trying To Show AdSelectionScene", s.Host.Log.Lines);
         Assert.True(Unlocked(s, LevelSelectionScene.ExcavatorFamilyObject, 1));
         for (int i = 2; i <= 10; i++) Assert.False(Unlocked(s, LevelSelectionScene.ExcavatorFamilyObject, i), $"level {i} unlocked");
-        for (int i = 1; i <= 6; i++) Assert.False(Unlocked(s, LevelSelectionScene.SiteFamilyObject, i), $"site level {i} unlocked");
-        Assert.True(s.Get($"{LevelSelectionScene.SiteFamilyObject}/ComingSoon").ActiveSelf);
+        // The site's first level is open from the start too, by its own keys.
+        Assert.True(Unlocked(s, LevelSelectionScene.SiteFamilyObject, 1));
+        for (int i = 2; i <= 6; i++) Assert.False(Unlocked(s, LevelSelectionScene.SiteFamilyObject, i), $"site level {i} unlocked");
+        Assert.Equal(1, s.Store.GetInt(ProgressKeys.SiteUnlockedLevelsCount));
+        Assert.False(s.Get($"{LevelSelectionScene.SiteFamilyObject}/ComingSoon").ActiveSelf);
 
         s.Click("SelectionHint/Window/OkButton");
         s.Click($"{LevelSelectionScene.ExcavatorFamilyObject}/LevelButtons/Level2");

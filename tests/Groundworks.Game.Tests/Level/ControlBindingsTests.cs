@@ -8,7 +8,7 @@ namespace Groundworks.Game.Tests.Level;
 
 public class ControlBindingsTests
 {
-    // A photo mode left on by an earlier test would hold every action idle.
+    // The bindings are process-wide: a photo mode left on by an earlier test would mute every action here.
     public ControlBindingsTests() => ProcessState.ResetAll();
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class HudLayoutTests
         var moving = new List<SceneObject> { p.Object("CamButton") };
         var levelRoot = p.Object("Level" + level);
         foreach (var o in p.Scene.Objects)
-            if (o.Transform.IsChildOf(levelRoot.Transform) && (o.Name.EndsWith("Btn", StringComparison.Ordinal) || o.Name is "TaskCounter" or "PoseReadout")
+            if (o.Transform.IsChildOf(levelRoot.Transform) && (o.Name.EndsWith("Btn", StringComparison.Ordinal) || o.Name is "TaskCounter" or "PoseReadout" or "TargetReadout")
                 && o.GetComponent<UiRect>() != null)
                 moving.Add(o);
         if (level == 5) { moving.Add(p.Object("ScoreObj")); moving.Add(p.Object("TimerObj")); }

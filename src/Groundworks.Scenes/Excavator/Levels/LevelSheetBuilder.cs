@@ -1,5 +1,7 @@
 using Groundworks.Engine.Math;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Level;
 using Groundworks.Game.Markers;
 using Groundworks.Game.Tasks;
 using Groundworks.Game.Text;
@@ -46,6 +48,15 @@ public static class LevelSheetBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the hook does not carry it"),
     };
 
+    /// <summary>The readout's line while the hook is still away from the nearest thing of a kind.</summary>
+    static PlayerText HookTo(LevelProp kind) => kind switch
+    {
+        LevelProp.Tyre => HudTexts.HookToTyre,
+        LevelProp.Pipe => HudTexts.HookToPipe,
+        LevelProp.Pillar => HudTexts.HookToPillar,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the hook does not carry it"),
+    };
+
     static bool Carried(LevelProp kind) => kind is LevelProp.Tyre or LevelProp.Pipe or LevelProp.Pillar;
 
     static SceneObject MakeCarried(Scene scene, LevelProp kind, string name, SceneObject parent, Vector3 at, float yaw, bool withBody) => kind switch
@@ -69,7 +80,8 @@ public static class LevelSheetBuilder
 
         // Creation order is kept as the levels were first written: things, zones, then trucks.
         var carried = new List<PropSpot>();
-        SceneObject? pile = null;
+        var carriedBoxes = new List<BoxCollider>();
+        SceneObject? pile = null, pileBody = null;
         LevelProp pileKind = default;
         for (int i = 0; i < sheet.Props.Count; i++)
         {
@@ -81,6 +93,7 @@ public static class LevelSheetBuilder
                 // The machine cannot drive through a lying object; the hook still reaches into it.
                 PhysicsLayers.MakeBlocking(o, BlockBounds(p.Kind));
                 carried.Add(p);
+                carriedBoxes.Add(o.GetComponent<BoxCollider>()!);
             }
             else if (p.Kind is LevelProp.GravelPile or LevelProp.SandPile)
             {
@@ -89,6 +102,7 @@ public static class LevelSheetBuilder
                 Landmarks.Mark(body, Landmarks.Pile, new Vector3(0, DigPileHeight, 0));
                 PropFactory.Arrow(scene, "ToPile", root, new Vector3(0, 0.05f, 2.5f), 0f, 1.4f);
                 pile = visual;
+                pileBody = body;
                 pileKind = p.Kind;
             }
         }
@@ -140,13 +154,15 @@ public static class LevelSheetBuilder
         }
 
         if (sheet.Counter is { } counter) ExcavatorHud.Counter(canvas, counter.Label, counted, counter.Needed, b.LevelWon);
-        if (pile != null && digTruck != null) WireDigging(b, pileKind, pile, counted, digTruck);
-        if (dropZone != null && carried.Count > 0) WirePlacing(b, canvas, dropZone, carried[0].Kind, counted);
+        if (pile != null && pileBody != null && digTruck != null) WireDigging(b, canvas, pileKind, pile, pileBody, counted, digTruck);
+        if (dropZone != null && carried.Count > 0) WirePlacing(b, canvas, dropZone, carried[0].Kind, counted, carriedBoxes);
     }
 
     // The digging task keeps a pile and its truck loads per level, as the game names them.
-    static void WireDigging(GameplayBuild b, LevelProp pileKind, SceneObject pile, List<SceneObject?> loads, DumpTruckPrefab.Rig truck)
+    static void WireDigging(GameplayBuild b, SceneObject canvas, LevelProp pileKind, SceneObject pile, SceneObject pileBody, List<SceneObject?> loads,
+                            DumpTruckPrefab.Rig truck)
     {
+        AddDiggingReadout(b, canvas, pileBody, truck);
         if (pileKind == LevelProp.SandPile)
         {
             b.Digging.gravelObjFor_L7 = pile;
@@ -163,7 +179,32 @@ public static class LevelSheetBuilder
         }
     }
 
-    static void WirePlacing(GameplayBuild b, SceneObject canvas, SceneObject dropZone, LevelProp kind, List<SceneObject?> copies)
+    // How far the bucket is from the pile, and with a load from the truck's bed: a load tipped short
+    // of the bed, or a bucket stopped short of the pile, otherwise does nothing and says nothing.
+    static void AddDiggingReadout(GameplayBuild b, SceneObject canvas, SceneObject pileBody, DumpTruckPrefab.Rig truck)
+    {
+        var mouth = b.Rig.BucketMouth.GetComponent<BoxCollider>()!;
+        var bucketLoad = b.Rig.BucketLoad;
+        bool Playing() => b.Controller.Outcome == LevelOutcome.None;
+        ToolTargetReadout.Add(canvas,
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && !bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
+                Far = HudTexts.BucketToPile, Reached = HudTexts.BucketInPile,
+            },
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { truck.DumperBack.GetComponent<BoxCollider>()! },
+                Far = HudTexts.BucketToBed, Reached = HudTexts.BucketOverBed, Done = HudTexts.BucketTipping,
+                // The load only goes when the bucket is at its tipping end, which a short hold does not reach.
+                StillToGo = () => DegreesToTip(b.DiggingControl.handX),
+            });
+    }
+
+    // The bucket's angle counts down from the closed 360 to the tipping end.
+    static int DegreesToTip(float handX) => (int)MathF.Ceiling((handX < 180f ? handX + 360f : handX) - Digging.TipAngle - 1e-3f);
+
+    static void WirePlacing(GameplayBuild b, SceneObject canvas, SceneObject dropZone, LevelProp kind, List<SceneObject?> copies, List<BoxCollider> lying)
     {
         TyrePlacing? zone = null;
         var button = b.Hud.TaskButton(canvas, "Drop" + kind + "Btn", DropLabel(kind), () => Drop(zone!, kind));
@@ -175,6 +216,27 @@ public static class LevelSheetBuilder
             case LevelProp.Pipe: zone.Pipes.AddRange(copies); zone.DropPipeBtn = button; break;
             default: zone.Pillars.AddRange(copies); zone.DropPillarBtn = button; break;
         }
+        AddHookReadout(b, canvas, dropZone, kind, lying, button);
+    }
+
+    // How far the hook still is from the nearest object, and then what it carries from the red area:
+    // from behind the machine neither can be judged by eye.
+    static void AddHookReadout(GameplayBuild b, SceneObject canvas, SceneObject dropZone, LevelProp kind, List<BoxCollider> lying, SceneObject button)
+    {
+        var hook = b.Rig.ExcavatorHook;
+        var hookBox = hook.GetComponent<BoxCollider>()!;
+        var zoneBox = new[] { dropZone.GetComponent<BoxCollider>()! };
+        bool Playing() => b.Controller.Outcome == LevelOutcome.None;
+        ToolTargetReadout.Add(canvas,
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && hook.Transform.ChildCount == 0, From = () => hookBox, Targets = lying, Far = HookTo(kind), Reached = HudTexts.HookOnIt,
+            },
+            new ToolTargetReadout.Stage
+            {
+                When = () => Playing() && hook.Transform.ChildCount > 0, From = () => hook.Transform.GetChild(0).Owner.GetComponent<BoxCollider>(),
+                Targets = zoneBox, Far = HudTexts.LoadToZone, Ready = () => button.ActiveInHierarchy,
+            });
     }
 
     static void Drop(TyrePlacing zone, LevelProp kind)

@@ -5,26 +5,17 @@ using Groundworks.Game.Rewards;
 using Groundworks.Game.Shell;
 using Groundworks.Game.Text;
 using System.Numerics;
+using static Groundworks.Scenes.Interface.UiTheme;
 
-namespace Groundworks.Scenes.Shell;
+namespace Groundworks.Scenes.Interface;
 
-/// <summary>Widget builders in the shell's construction theme (yellow on dark grey, 1280×720 reference).</summary>
-public static class ShellUi
+/// <summary>
+/// The game's one widget set, for menus and HUDs, in the colours and sizes of <see cref="UiTheme"/>.
+/// This part holds the basic widgets and the menus' windows and buttons; the HUD's pieces are in
+/// the other part.
+/// </summary>
+public static partial class Widgets
 {
-    public static readonly Color4 Yellow = new(0.97f, 0.74f, 0.09f);
-    public static readonly Color4 YellowDark = new(0.78f, 0.56f, 0.05f);
-    public static readonly Color4 Dark = new(0.13f, 0.14f, 0.16f);
-    public static readonly Color4 Panel = new(0.19f, 0.20f, 0.23f, 1f);
-    public static readonly Color4 PanelLight = new(0.28f, 0.30f, 0.33f);
-    /// <summary>Secondary buttons: lighter than panels and the background, so they read as buttons on both.</summary>
-    public static readonly Color4 Raised = new(0.31f, 0.33f, 0.37f);
-    public static readonly Color4 Text = new(0.96f, 0.96f, 0.94f);
-    public static readonly Color4 TextDim = new(0.70f, 0.72f, 0.75f);
-    public static readonly Color4 TextOnYellow = new(0.10f, 0.10f, 0.11f);
-    public static readonly Color4 Red = new(0.85f, 0.22f, 0.18f);
-    public static readonly Color4 Green = new(0.24f, 0.70f, 0.30f);
-    public static readonly Color4 ShadeColor = new(0f, 0f, 0f, 0.6f);
-
     /// <summary>A root canvas covering the window.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
