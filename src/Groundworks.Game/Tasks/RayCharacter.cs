@@ -1,6 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Site;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 
@@ -12,6 +13,18 @@ namespace Groundworks.Game.Tasks;
 public sealed class RayCharacter : Behaviour
 {
     public const float RayLength = 5f;
+    /// <summary>
+    /// More rays up to this many degrees either side of straight ahead: a person turning by key taps
+    /// cannot aim one thin ray at a bomb a hand wide, so a bomb just beside the line counts too.
+    /// </summary>
+    public const float SideRayDegrees = 12f;
+    // Nearest to straight ahead first, so of two bombs the one more nearly faced is taken.
+    static readonly Quaternion[] SideTurns =
+    {
+        Turn(SideRayDegrees / 2f), Turn(-SideRayDegrees / 2f), Turn(SideRayDegrees), Turn(-SideRayDegrees),
+    };
+
+    static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
     public const string BombTag = "Bomb";
     public const string BigRockTag = "BigRock";
     static readonly string[] Targets = { BombTag, BigRockTag };
@@ -31,9 +44,7 @@ public sealed class RayCharacter : Behaviour
 
     public void RayCheck()
     {
-        var hitObject = Scene.Physics.RayCast(Transform.Position, Transform.Forward, RayLength, out var hit, PhysicsWorld.DefaultRaycastLayers)
-            ? Target(hit.Collider)
-            : null;
+        var hitObject = Look();
 
         if (hitObject != null)
         {
@@ -91,6 +102,25 @@ public sealed class RayCharacter : Behaviour
         if (bigRock?.GetComponent<BoxCollider>() is { } rockBox) rockBox.IsTrigger = false;
         if (bomb?.GetComponent<BoxCollider>() is { } bombBox) bombBox.Enabled = false;
     }
+
+    // Straight ahead first; a ray to either side counts only when it finds a bomb or a big rock.
+    SceneObject? Look()
+    {
+        var forward = Transform.Forward;
+        var ahead = Cast(forward);
+        if (IsTarget(ahead)) return ahead;
+        for (int i = 0; i < SideTurns.Length; i++)
+        {
+            var beside = Cast(Vector3.Transform(forward, SideTurns[i]));
+            if (IsTarget(beside)) return beside;
+        }
+        return ahead;
+    }
+
+    SceneObject? Cast(Vector3 direction) =>
+        Scene.Physics.RayCast(Transform.Position, direction, RayLength, out var hit, PhysicsWorld.DefaultRaycastLayers) ? Target(hit.Collider) : null;
+
+    static bool IsTarget(SceneObject? obj) => obj is { Tag: BombTag or BigRockTag };
 
     // A big rock is free while it holds only its bomb slot.
     static bool IsFreeBigRock(SceneObject obj) => obj.Tag == BigRockTag && obj.Transform.ChildCount == 1;

@@ -10,6 +10,9 @@ namespace Groundworks.Game.Tests.Controls;
 /// <summary>The rules of rebinding: which inputs clash, what a swap and a take do, and how a binding is kept.</summary>
 public sealed class BindingEditorTests
 {
+    // The controls are process-wide: an earlier test (a Show me demo, photo mode) may have left them changed.
+    public BindingEditorTests() => Engine.ProcessState.ResetAll();
+
     [Fact]
     public void The_shipped_table_has_no_clash_and_every_rebindable_action_has_a_slot_per_device()
     {

@@ -135,6 +135,21 @@ public sealed class ExplosivesTests
         Assert.Equal(bombParent, w.F.Named("Bomb1").Transform.Parent?.Owner.Name);
     }
 
+    [Theory]
+    [InlineData(10f, true, "Bomb1")]
+    [InlineData(-10f, true, "Bomb1")]
+    [InlineData(-20f, false, null)]
+    public void A_bomb_a_little_beside_the_line_of_sight_can_be_picked_too(float heading, bool pickShown, string? picked)
+    {
+        var w = Start();
+        w.Body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        w.F.Host.Run(4);
+        Assert.Equal(pickShown, w.PickShown);
+
+        w.Do("pick");
+        Assert.Equal(picked, w.Ray.Carried?.Name);
+    }
+
     [Fact]
     public void A_planted_bomb_sits_in_the_slot_and_the_hands_are_free_for_the_next()
     {
