@@ -142,7 +142,8 @@ public sealed partial class SitePlayer
         CollectGiftAndFinish();
     }
 
-    Engine.Scene.Transform Skip(string machine) =>
+    /// <summary>The tipping bed of <paramref name="machine"/> as the player sees it.</summary>
+    public Engine.Scene.Transform Skip(string machine) =>
         Visible(machine)?.Transform.Find("DumperBack")?.Find("Bed") ?? throw new InvalidOperationException($"no {machine} bed in view: " + Report());
 
     /// <summary>Drives along the ground pieces in the red rings and into the finish zone, then stops there.</summary>

@@ -5,6 +5,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Excavator;
 using Groundworks.Scenes.Machines;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
@@ -101,12 +102,34 @@ public static class GravelLevel
         }
         SiteProps.Beacon(scene, "SkipBeacon", fill, DumperStart + new Vector3(0, 1.5f, 1.2f), loads[^1], ReadyMarker.Rule.TargetShown, 4f);
         guides.Counter(fill, SiteHudTexts.Loads, skipTicks, Loads);
+        BucketReadout(b, fill, pileBody, dumper);
 
         var pourGuide = guides.Task();
         var pieceObjects = pieces.Select(p => p.GameObject).ToList();
         guides.Counter(pourGuide, SiteHudTexts.Pieces, guides.RingsRound(pourGuide, pieceObjects, ReadyMarker.Rule.TargetSurfaceShown, 1.6f), 6);
         var rollGuide = guides.Task();
         guides.Counter(rollGuide, SiteHudTexts.Pieces, guides.RingsRound(rollGuide, levelled.Select(l => l!).ToList(), ReadyMarker.Rule.TargetShown, 1.6f), 6);
+    }
+
+    // From behind the machine the bucket's depth cannot be judged: a line under the hint says how far
+    // the bucket still is from the pile, and once loaded from the dumper's skip.
+    static void BucketReadout(SiteBuild b, SceneObject fill, SceneObject pileBody, MachineRig dumper)
+    {
+        var mouth = b.Bucket.GetComponent<BoxCollider>()!;
+        var load = b.Bucket.gravelFillObj!;
+        var skip = dumper.Part(MachineKit.BedPivot).GetComponent<BoxCollider>()!;
+        var bucket = b.Bucket;
+        ToolTargetReadout.Add(b.Hud.Canvas,
+            new ToolTargetReadout.Stage
+            {
+                When = () => fill.ActiveInHierarchy && !load.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
+                Far = HudTexts.BucketToPile, Reached = SiteHudTexts.BucketFull,
+            },
+            new ToolTargetReadout.Stage
+            {
+                When = () => fill.ActiveInHierarchy && load.ActiveSelf, From = () => mouth, Targets = new[] { skip },
+                Far = SiteHudTexts.BucketToSkip, Reached = HudTexts.BucketTipping, Ready = () => bucket.IsTipping,
+            });
     }
 
     /// <summary>The finish zone a machine drives into once its six pieces are done: a trigger, a pad and a beacon.</summary>
