@@ -87,9 +87,9 @@ public static class ShellTexts
 
     public static readonly PlayerText WelcomeTitle = T("欢迎你，操作员", "WELCOME, OPERATOR");
     public static readonly PlayerText WelcomeText = T(
-        "挖掘机训练场上有十个训练关卡等着你。点“开始游戏”，选第 1 关，然后启动引擎。操作指南里有全部操作方法。",
-        "Ten training levels wait for you on the excavator yard. Press PLAY, pick level 1 and start the engine. " +
-        "The user guide shows every control.");
+        "挖掘机训练场上有十个训练关卡等着你，建筑工地还有六关。点“开始游戏”，选第 1 关，然后启动引擎。操作指南里有全部操作方法。",
+        "Ten training levels wait for you on the excavator yard, and six more on the construction site. Press PLAY, pick level 1 " +
+        "and start the engine. The user guide shows every control.");
     public static readonly PlayerText LetsGo = T("出发！", "LET'S GO");
 
     // Exit questions.
