@@ -8,7 +8,10 @@ namespace Groundworks.Game.Cameras;
 /// <summary>
 /// Lets the player swing and zoom the follow camera on the same object: drag the 3D view (a press
 /// on a stick or a button never counts), turn the wheel, or push the pad stick while no on-screen
-/// stick uses it. The swing stays put relative to the machine as it drives and turns.
+/// stick uses it. The swing stays put relative to the machine as it drives and turns; with
+/// <see cref="ReturnBehind"/> it eases back to the swing it started with (behind the machine) once the machine drives forward and the
+/// view has been left alone for a moment, so a swing made to look round does not leave the player
+/// driving toward the camera.
 /// </summary>
 public sealed class FollowOrbit : Behaviour
 {
@@ -24,15 +27,29 @@ public sealed class FollowOrbit : Behaviour
     public float zoomMax = 2.2f;
     public PadStick padStick = PadStick.Right;
     public float padGain = ViewInput.DefaultPadGain;
+    public bool ReturnBehind;
+    /// <summary>Seconds without a drag, a pad swing or a wheel turn before the swing starts to come back.</summary>
+    public float ReturnDelay = 2f;
+    /// <summary>Forward speed (m/s) the machine must drive at for the swing to come back.</summary>
+    public float ReturnSpeed = 1f;
+    /// <summary>Degrees per second the swing comes back at.</summary>
+    public float ReturnRate = 60f;
 
     ChaseCamera? chase;
     Vector2 velocity;
     bool dragging;
+    float sinceTouched, homeYaw;
+    Vector3 lastTargetPosition;
+    Transform? lastTarget;
     readonly List<VirtualJoystick> sticks = new();
 
     public bool IsDragging => dragging;
 
-    protected override void OnStart() => chase = GetComponent<ChaseCamera>();
+    protected override void OnStart()
+    {
+        chase = GetComponent<ChaseCamera>();
+        homeYaw = chase?.OrbitYaw ?? 0f;
+    }
 
     protected override void OnEnabled() => ViewInput.FindSticks(this, sticks);
 
@@ -50,6 +67,27 @@ public sealed class FollowOrbit : Behaviour
         chase.OrbitPitch -= turn.Y;
         float wheel = ViewInput.Wheel(this);
         if (wheel != 0f) chase.Zoom = Math.Clamp(chase.Zoom * MathF.Pow(1f - zoomStep, wheel), zoomMin, MathF.Max(zoomMin, zoomMax));
+        bool touched = dragging || push != Vector2.Zero || wheel != 0f || velocity.LengthSquared() > 1e-4f;
+        sinceTouched = touched ? 0f : sinceTouched + Time.DeltaTime;
+        if (ReturnBehind) EaseBehind(chase);
+    }
+
+    void EaseBehind(ChaseCamera chase)
+    {
+        var target = chase.Target;
+        float dt = Time.DeltaTime;
+        if (target == null || dt <= 0f) { lastTarget = null; return; }
+        var position = target.Position;
+        bool fresh = target != lastTarget;
+        (lastTarget, var moved) = (target, position - lastTargetPosition);
+        lastTargetPosition = position;
+        float off = Engine.Math.Mathf.DeltaAngle(homeYaw, chase.OrbitYaw);
+        if (fresh || sinceTouched < ReturnDelay || off == 0f) return;
+        var forward = target.Forward;
+        float speed = (moved.X * forward.X + moved.Z * forward.Z) / dt;
+        if (speed < ReturnSpeed) return;
+        float step = ReturnRate * dt;
+        chase.OrbitYaw = Wrap(MathF.Abs(off) <= step ? homeYaw : chase.OrbitYaw - MathF.Sign(off) * step);
     }
 
     static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;

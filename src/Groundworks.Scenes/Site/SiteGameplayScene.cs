@@ -158,8 +158,8 @@ public static class SiteGameplayScene
             // A little from the right, where the site's tools work, so the drill and the blade show past the cab.
             OrbitYaw = -18f,
         });
-        // Drag, wheel and the free pad stick swing and zoom the follow camera round the machine.
-        main.AddComponent(new FollowOrbit());
+        // Drag, wheel and the free pad stick swing and zoom the follow camera round the machine; driving on, it comes back behind.
+        main.AddComponent(new FollowOrbit { ReturnBehind = true });
         var orbit = main.AddComponent(new DragMouseOrbit
         {
             distance = 12f, distanceMin = 5f, distanceMax = 25f, yMinLimit = 5f, Layermask = PhysicsLayers.ViewBlockers,
