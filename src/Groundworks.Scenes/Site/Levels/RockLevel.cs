@@ -50,6 +50,11 @@ public static class RockLevel
         for (int i = 0; i < Bombs.Length; i++) bombs.Add(SiteProps.Bomb(scene, "Bomb" + i, bombParent, Bombs[i]));
         bombParent.SetActive(false);
         c.BombParent = bombParent;
+        WorkerReadout.Add(b.Hud.Canvas, new WorkerReadout
+        {
+            Worker = b.Worker.Root.Transform, Ray = b.Worker.RayOrigin.GetComponent<RayCharacter>(), Bombs = bombParent, BigRocks = bigParent,
+            PickButton = b.Hud.PickButton, DropButton = b.Hud.DropButton,
+        });
 
         var zone = SceneShapes.Node(scene, "ExplosionVolume", root, Zone);
         SceneShapes.BoxCollider(zone, new Vector3(6f, 3f, 6f), new Vector3(0, 1.5f, 0), trigger: true);

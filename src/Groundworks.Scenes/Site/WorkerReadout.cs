@@ -1,0 +1,150 @@
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Scene;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Controls;
+using Groundworks.Game.Site;
+using Groundworks.Game.Tasks;
+using Groundworks.Game.Text;
+using Groundworks.Scenes.Excavator;
+using System.Globalization;
+using System.Numerics;
+
+namespace Groundworks.Scenes.Site;
+
+/// <summary>
+/// On foot, a line under the hint says how far the worker still has to walk: to the nearest bomb
+/// while the hands are free, to the nearest big rock without a bomb while carrying one. Once close
+/// enough it says to face the thing, and once the button shows, to press it. Measured from where
+/// the worker stands to the thing's box, so nothing is added to the worker's body.
+/// </summary>
+public sealed class WorkerReadout : Behaviour
+{
+    /// <summary>From this gap to a bomb's box (m) on, the pick-up button shows when the worker faces it.</summary>
+    public const float BombReach = 2.8f;
+    /// <summary>From this gap to a big rock's box (m) on, the plant button shows when the worker faces it.</summary>
+    public const float RockReach = 2.6f;
+    /// <summary>Nearer than this to a bomb the look ahead passes over it.</summary>
+    public const float BombTooClose = 0.35f;
+
+    public static readonly PlayerText ToBomb = new("离最近的炸弹:还差 {0} 米", "Nearest bomb: {0} m to go");
+    public static readonly PlayerText ToRock = new("离最近的红圈大岩石:还差 {0} 米", "Nearest big rock in a red ring: {0} m to go");
+    public static readonly PlayerText FaceIt = new("够近了:点按 {WalkTurn} 转身正对它", "Close enough: tap {WalkTurn} to face it");
+    public static readonly PlayerText StepBack = new("太近了:后退一步", "Too close: step back a little");
+    public static readonly PlayerText PressPick = new("对准了!按下拿起炸弹", "Lined up! Press PICK UP BOMB");
+    public static readonly PlayerText PressPlant = new("对准了!按下放置炸弹", "Lined up! Press PLANT BOMB");
+
+    public Transform? Worker;
+    public RayCharacter? Ray;
+    public SceneObject? Bombs, BigRocks;
+    public SceneObject? PickButton, DropButton;
+    public SceneObject? Panel;
+    public UiText? Text;
+
+    /// <summary>The gap last measured, in metres, and the line it gave.</summary>
+    public float Gap { get; private set; }
+
+    PlayerText? shownText;
+    int shownTenths = -1;
+    long shownKeys;
+    Language shownLanguage;
+    readonly Dictionary<(string, int), string> lines = new();
+
+    protected override void OnLateUpdate()
+    {
+        var (line, tenths) = Decide();
+        bool on = line != null && Text != null;
+        if (Panel != null && Panel.ActiveSelf != on) Panel.SetActive(on);
+        if (!on) { shownText = null; return; }
+        var language = PlayerLanguage.Current;
+        if (line == shownText && tenths == shownTenths && language == shownLanguage && shownKeys == ControlPrompt.Stamp) return;
+        (shownText, shownTenths, shownLanguage, shownKeys) = (line, tenths, language, ControlPrompt.Stamp);
+        Text!.Text = tenths >= 0 ? Line(line!, tenths, language) : HintKeys.Format(line!.Current, ControlBindings.Active);
+        float far = tenths > 0 ? tenths / 10f : 0f;
+        Text.Color = PoseMatchReadout.Shade(line == PressPick || line == PressPlant ? 0f : System.Math.Clamp(0.4f + far / 6f, 0f, 1f));
+    }
+
+    /// <summary>The line to show and, for a distance line, its tenths of a metre (else -1); no line off foot.</summary>
+    (PlayerText? Line, int Tenths) Decide()
+    {
+        if (Worker == null || Ray == null || !Worker.Owner.ActiveInHierarchy) return (null, -1);
+        bool carrying = Ray.Carried != null;
+        if (carrying && DropButton is { ActiveInHierarchy: true }) return (PressPlant, -1);
+        if (!carrying && PickButton is { ActiveInHierarchy: true }) return (PressPick, -1);
+        var box = carrying ? NearestFreeRock() : NearestBomb();
+        if (box == null) return (null, -1);
+        Gap = FlatGap(Worker.Position, box);
+        float reach = carrying ? RockReach : BombReach;
+        if (Gap > reach)
+        {
+            int tenths = (int)MathF.Ceiling((Gap - reach) * 10f - 1e-3f);
+            return (carrying ? ToRock : ToBomb, System.Math.Max(tenths, 1));
+        }
+        if (!carrying && Gap < BombTooClose) return (StepBack, -1);
+        return (FaceIt, -1);
+    }
+
+    // Bombs still lying where they were put: under their parent, their ring still showing.
+    BoxCollider? NearestBomb()
+    {
+        if (Bombs == null || !Bombs.ActiveInHierarchy) return null;
+        BoxCollider? best = null;
+        float bestGap = float.MaxValue;
+        var t = Bombs.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var bomb = t.GetChild(i).Owner;
+            if (bomb.Tag != RayCharacter.BombTag || bomb.Transform.ChildCount == 0 || !bomb.Transform.GetChild(0).Owner.ActiveSelf) continue;
+            if (bomb.GetComponent<BoxCollider>() is not { } b) continue;
+            float g = FlatGap(Worker!.Position, b);
+            if (g < bestGap) (bestGap, best) = (g, b);
+        }
+        return best;
+    }
+
+    // Big rocks holding only their bomb slot.
+    BoxCollider? NearestFreeRock()
+    {
+        if (BigRocks == null || !BigRocks.ActiveInHierarchy) return null;
+        BoxCollider? best = null;
+        float bestGap = float.MaxValue;
+        var t = BigRocks.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var rock = t.GetChild(i).Owner;
+            if (rock.Tag != RayCharacter.BigRockTag || rock.Transform.ChildCount != 1 || rock.GetComponent<BoxCollider>() is not { } b) continue;
+            float g = FlatGap(Worker!.Position, b);
+            if (g < bestGap) (bestGap, best) = (g, b);
+        }
+        return best;
+    }
+
+    /// <summary>The distance along the ground from <paramref name="point"/> to the nearest side of <paramref name="box"/>.</summary>
+    public static float FlatGap(Vector3 point, BoxCollider box)
+    {
+        var t = box.Transform;
+        var half = box.Size * 0.5f;
+        var local = t.InverseTransformPoint(new Vector3(point.X, t.TransformPoint(box.Center).Y, point.Z)) - box.Center;
+        var nearest = t.TransformPoint(Vector3.Clamp(local, -half, half) + box.Center);
+        return new Vector2(nearest.X - point.X, nearest.Z - point.Z).Length();
+    }
+
+    // Each line is made once and kept, so walking costs no garbage.
+    string Line(PlayerText text, int tenths, Language language)
+    {
+        var pattern = language == Language.English ? text.English : text.Chinese;
+        var key = (pattern, tenths);
+        if (lines.TryGetValue(key, out var line)) return line;
+        line = string.Format(CultureInfo.InvariantCulture, pattern, (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture));
+        lines[key] = line;
+        return line;
+    }
+
+    /// <summary>A readout under the hint on <paramref name="canvas"/>, shown while the worker walks.</summary>
+    public static WorkerReadout Add(SceneObject canvas, WorkerReadout readout)
+    {
+        var (panel, text) = PoseMatchReadout.Line(canvas, "WorkerReadout");
+        readout.Panel = panel;
+        readout.Text = text;
+        return canvas.AddComponent(readout);
+    }
+}
