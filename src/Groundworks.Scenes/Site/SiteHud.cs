@@ -142,9 +142,23 @@ public sealed class SiteHud
         explode.GetComponent<UiImage>()!.Sprite = UiSprites.Circle;
         explode.AddComponent(new ImageAlphaHitThreshold());
 
-        Widgets.KeyLine(canvas, LineActions);
+        var keyLine = Widgets.KeyLine(canvas, LineActions);
 
         var (welcome, ok) = Welcome(scene, canvas);
+
+        // The key line lists only the keys that work now, for the machine or the worker in hand.
+        var shownWith = new Dictionary<ControlAction, SceneObject[]>
+        {
+            [ControlAction.SwitchControls] = new[] { crusher, blader, truck, arm, drive },
+            [ControlAction.ToolToggle] = new[] { drillOn, drillOff, bladeOn, bladeOff },
+            [ControlAction.ActionButton] = new[] { ok, pick, plant, explode, walk.GameObject },
+            [ControlAction.ChangeCamera] = new[] { cam },
+        };
+        canvas.AddComponent(new SiteKeyLine
+        {
+            Label = keyLine, Compose = Widgets.KeyLineText,
+            Entries = LineActions.Select(a => new SiteKeyLine.Entry(a.Action, a.Label, shownWith.GetValueOrDefault(a.Action, Array.Empty<SceneObject>()))).ToArray(),
+        });
 
         foreach (var o in new[] { crusher, blader, truck, arm, drive, driving, crush, blade, bed, left.GameObject, right.GameObject, hook, walk.GameObject,
                                   pick, plant, explode })

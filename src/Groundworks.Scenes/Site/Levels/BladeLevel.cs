@@ -40,6 +40,8 @@ public static class BladeLevel
         // The markers are the rough area's children and nothing else: the controller counts them.
         var rough = scene.CreateObject("RoughArea", root);
         for (int i = 0; i < Markers.Length; i++) Marker(scene, rough, i, Markers[i]);
+        SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        for (int i = 0; i < rough.Transform.ChildCount; i++) Landmarks.Mark(rough.Transform.GetChild(i).Owner, SiteLandmarks.RoughPatch);
         rough.SetActive(false);
         c.RoughAreaObj = rough;
 

@@ -84,6 +84,8 @@ public static class GravelLevel
             piece.LeveledGroundPatches = levelled;
         }
         var finish = FinishZone(scene, root, Finish);
+        SiteLandmarks.MarkAll(pieces.Select(p => p.GameObject), SiteLandmarks.GroundPiece);
+        Landmarks.Mark(finish, SiteLandmarks.Finish);
         bed.SetActive(false);
         finish.SetActive(false);
         c.task1ActivateForlevel2 = new SceneObject?[] { bed, finish };

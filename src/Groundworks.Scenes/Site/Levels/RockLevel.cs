@@ -50,6 +50,9 @@ public static class RockLevel
         for (int i = 0; i < Bombs.Length; i++) bombs.Add(SiteProps.Bomb(scene, "Bomb" + i, bombParent, Bombs[i]));
         bombParent.SetActive(false);
         c.BombParent = bombParent;
+        SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        SiteLandmarks.MarkAll(bigRocks, SiteLandmarks.BigRock);
+        SiteLandmarks.MarkAll(bombs, SiteLandmarks.Bomb);
         WorkerReadout.Add(b.Hud.Canvas, new WorkerReadout
         {
             Worker = b.Worker.Root.Transform, Ray = b.Worker.RayOrigin.GetComponent<RayCharacter>(), Bombs = bombParent, BigRocks = bigParent,
@@ -61,6 +64,7 @@ public static class RockLevel
         zone.AddComponent(new CharacterCheck());
         SiteProps.Pad(scene, "ZonePad", zone, Vector3.Zero, new Vector2(6f, 6f), b.Hud.ExplodeButton, ReadyMarker.Rule.TargetShown);
         SiteProps.Beacon(scene, "ZoneBeacon", zone, Vector3.Zero, b.Hud.ExplodeButton, ReadyMarker.Rule.TargetShown, 5f);
+        Landmarks.Mark(zone, SiteLandmarks.DetonationZone);
         zone.SetActive(false);
         c.ExplosionVolume = zone;
 
