@@ -13,8 +13,9 @@ namespace Groundworks.Scenes.Site;
 
 /// <summary>
 /// On foot, a line under the hint says how far the worker still has to walk: to the nearest bomb
-/// while the hands are free, to the nearest big rock without a bomb while carrying one. Once close
-/// enough it says to face the thing, and once the button shows, to press it. Measured from where
+/// while the hands are free, to the nearest big rock without a bomb while carrying one, and at the
+/// end to the detonation zone. Once close enough it says to face the thing, and once the button
+/// shows, to press it. Measured from where
 /// the worker stands to the thing's box, so nothing is added to the worker's body.
 /// </summary>
 public sealed class WorkerReadout : Behaviour
@@ -32,11 +33,15 @@ public sealed class WorkerReadout : Behaviour
     public static readonly PlayerText StepBack = new("太近了:后退一步", "Too close: step back a little");
     public static readonly PlayerText PressPick = new("对准了!按下拿起炸弹", "Lined up! Press PICK UP BOMB");
     public static readonly PlayerText PressPlant = new("对准了!按下放置炸弹", "Lined up! Press PLANT BOMB");
+    public static readonly PlayerText ToZone = new("离红色引爆区:还差 {0} 米", "Red detonation zone: {0} m to go");
+    public static readonly PlayerText PressExplode = new("站在引爆区里了!按下引爆", "In the zone! Press BLOW UP!");
 
     public Transform? Worker;
     public RayCharacter? Ray;
     public SceneObject? Bombs, BigRocks;
-    public SceneObject? PickButton, DropButton;
+    public SceneObject? PickButton, DropButton, ExplodeButton;
+    /// <summary>The detonation zone's volume: once it shows, the line leads there.</summary>
+    public BoxCollider? Zone;
     public SceneObject? Panel;
     public UiText? Text;
 
@@ -60,13 +65,19 @@ public sealed class WorkerReadout : Behaviour
         (shownText, shownTenths, shownLanguage, shownKeys) = (line, tenths, language, ControlPrompt.Stamp);
         Text!.Text = tenths >= 0 ? Line(line!, tenths, language) : HintKeys.Format(line!.Current, ControlBindings.Active);
         float far = tenths > 0 ? tenths / 10f : 0f;
-        Text.Color = PoseMatchReadout.Shade(line == PressPick || line == PressPlant ? 0f : System.Math.Clamp(0.4f + far / 6f, 0f, 1f));
+        Text.Color = PoseMatchReadout.Shade(line == PressPick || line == PressPlant || line == PressExplode ? 0f : System.Math.Clamp(0.4f + far / 6f, 0f, 1f));
     }
 
     /// <summary>The line to show and, for a distance line, its tenths of a metre (else -1); no line off foot.</summary>
     (PlayerText? Line, int Tenths) Decide()
     {
         if (Worker == null || Ray == null || !Worker.Owner.ActiveInHierarchy) return (null, -1);
+        if (Zone is { GameObject.ActiveInHierarchy: true })
+        {
+            if (ExplodeButton is { ActiveInHierarchy: true }) return (PressExplode, -1);
+            Gap = FlatGap(Worker.Position, Zone);
+            return Gap > 0f ? (ToZone, System.Math.Max((int)MathF.Ceiling(Gap * 10f - 1e-3f), 1)) : (null, -1);
+        }
         bool carrying = Ray.Carried != null;
         if (carrying && DropButton is { ActiveInHierarchy: true }) return (PressPlant, -1);
         if (!carrying && PickButton is { ActiveInHierarchy: true }) return (PressPick, -1);

@@ -100,7 +100,7 @@ public sealed class OnFootTests
     }
 
     [Fact]
-    public void The_line_is_gone_while_the_machine_drives_and_once_every_bomb_is_planted()
+    public void The_line_is_gone_while_the_machine_drives_and_leads_to_the_detonation_zone_once_every_bomb_is_planted()
     {
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
@@ -128,5 +128,16 @@ public sealed class OnFootTests
             Assert.Equal(2, rock.Transform.ChildCount);
         }
         Assert.Equal("", Readout(host));
+
+        // Then it leads to the detonation zone, and says when to press.
+        host.RunSeconds(2.5f);
+        var zone = host.Scene.Find("ExplosionVolume")!;
+        var body = host.Scene.Find("Character")!;
+        body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, -13f);
+        host.Run(6);
+        Assert.Equal("离红色引爆区:还差 10.0 米", Readout(host));
+        body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, 0);
+        host.Run(6);
+        Assert.Equal("站在引爆区里了!按下引爆", Readout(host));
     }
 }

@@ -53,11 +53,6 @@ public static class RockLevel
         SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
         SiteLandmarks.MarkAll(bigRocks, SiteLandmarks.BigRock);
         SiteLandmarks.MarkAll(bombs, SiteLandmarks.Bomb);
-        WorkerReadout.Add(b.Hud.Canvas, new WorkerReadout
-        {
-            Worker = b.Worker.Root.Transform, Ray = b.Worker.RayOrigin.GetComponent<RayCharacter>(), Bombs = bombParent, BigRocks = bigParent,
-            PickButton = b.Hud.PickButton, DropButton = b.Hud.DropButton,
-        });
 
         var zone = SceneShapes.Node(scene, "ExplosionVolume", root, Zone);
         SceneShapes.BoxCollider(zone, new Vector3(6f, 3f, 6f), new Vector3(0, 1.5f, 0), trigger: true);
@@ -66,6 +61,11 @@ public static class RockLevel
         SiteProps.Beacon(scene, "ZoneBeacon", zone, Vector3.Zero, b.Hud.ExplodeButton, ReadyMarker.Rule.TargetShown, 5f);
         Landmarks.Mark(zone, SiteLandmarks.DetonationZone);
         zone.SetActive(false);
+        WorkerReadout.Add(b.Hud.Canvas, new WorkerReadout
+        {
+            Worker = b.Worker.Root.Transform, Ray = b.Worker.RayOrigin.GetComponent<RayCharacter>(), Bombs = bombParent, BigRocks = bigParent,
+            PickButton = b.Hud.PickButton, DropButton = b.Hud.DropButton, ExplodeButton = b.Hud.ExplodeButton, Zone = zone.GetComponent<BoxCollider>(),
+        });
         c.ExplosionVolume = zone;
 
         // The camera watches the blast from beside the detonation zone, all three rocks in view.
