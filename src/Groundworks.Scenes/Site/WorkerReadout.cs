@@ -27,13 +27,19 @@ public sealed class WorkerReadout : Behaviour
     /// <summary>Nearer than this to a bomb the look ahead passes over it.</summary>
     public const float BombTooClose = 0.35f;
 
-    public static readonly PlayerText ToBomb = new("离最近的炸弹:还差 {0} 米", "Nearest bomb: {0} m to go");
-    public static readonly PlayerText ToRock = new("离最近的红圈大岩石:还差 {0} 米", "Nearest big rock in a red ring: {0} m to go");
+    public static readonly PlayerText ToBomb = new("离最近的炸弹({1}):还差 {0} 米", "Nearest bomb ({1}): {0} m to go");
+    public static readonly PlayerText ToRock = new("离最近的红圈大岩石({1}):还差 {0} 米", "Nearest big rock in a red ring ({1}): {0} m to go");
     public static readonly PlayerText FaceIt = new("够近了:点按 {WalkTurn} 转身正对它", "Close enough: tap {WalkTurn} to face it");
     public static readonly PlayerText StepBack = new("太近了:后退一步", "Too close: step back a little");
     public static readonly PlayerText PressPick = new("对准了!按下拿起炸弹", "Lined up! Press PICK UP BOMB");
     public static readonly PlayerText PressPlant = new("对准了!按下放置炸弹", "Lined up! Press PLANT BOMB");
-    public static readonly PlayerText ToZone = new("离红色引爆区:还差 {0} 米", "Red detonation zone: {0} m to go");
+    public static readonly PlayerText ToZone = new("离红色引爆区({1}):还差 {0} 米", "Red detonation zone ({1}): {0} m to go");
+
+    /// <summary>Which way the thing is from where the worker faces: ahead, left, right, behind.</summary>
+    public static readonly PlayerText[] Ways =
+    {
+        new("在前方", "ahead"), new("在左边", "on your left"), new("在右边", "on your right"), new("在身后", "behind you"),
+    };
     public static readonly PlayerText PressExplode = new("站在引爆区里了!按下引爆", "In the zone! Press BLOW UP!");
 
     public Transform? Worker;
@@ -49,49 +55,59 @@ public sealed class WorkerReadout : Behaviour
     public float Gap { get; private set; }
 
     PlayerText? shownText;
-    int shownTenths = -1;
+    int shownTenths = -1, shownWay = -1;
     long shownKeys;
     Language shownLanguage;
     readonly Dictionary<(string, int), string> lines = new();
 
     protected override void OnLateUpdate()
     {
-        var (line, tenths) = Decide();
+        var (line, tenths, way) = Decide();
         bool on = line != null && Text != null;
         if (Panel != null && Panel.ActiveSelf != on) Panel.SetActive(on);
         if (!on) { shownText = null; return; }
         var language = PlayerLanguage.Current;
-        if (line == shownText && tenths == shownTenths && language == shownLanguage && shownKeys == ControlPrompt.Stamp) return;
-        (shownText, shownTenths, shownLanguage, shownKeys) = (line, tenths, language, ControlPrompt.Stamp);
-        Text!.Text = tenths >= 0 ? Line(line!, tenths, language) : HintKeys.Format(line!.Current, ControlBindings.Active);
+        if (line == shownText && tenths == shownTenths && way == shownWay && language == shownLanguage && shownKeys == ControlPrompt.Stamp) return;
+        (shownText, shownTenths, shownWay, shownLanguage, shownKeys) = (line, tenths, way, language, ControlPrompt.Stamp);
+        Text!.Text = tenths >= 0 ? Line(line!, tenths, way, language) : HintKeys.Format(line!.Current, ControlBindings.Active);
         float far = tenths > 0 ? tenths / 10f : 0f;
         Text.Color = PoseMatchReadout.Shade(line == PressPick || line == PressPlant || line == PressExplode ? 0f : System.Math.Clamp(0.4f + far / 6f, 0f, 1f));
     }
 
     /// <summary>The line to show and, for a distance line, its tenths of a metre (else -1); no line off foot.</summary>
-    (PlayerText? Line, int Tenths) Decide()
+    (PlayerText? Line, int Tenths, int Way) Decide()
     {
-        if (Worker == null || Ray == null || !Worker.Owner.ActiveInHierarchy) return (null, -1);
+        if (Worker == null || Ray == null || !Worker.Owner.ActiveInHierarchy) return (null, -1, -1);
         if (Zone is { GameObject.ActiveInHierarchy: true })
         {
-            if (ExplodeButton is { ActiveInHierarchy: true }) return (PressExplode, -1);
+            if (ExplodeButton is { ActiveInHierarchy: true }) return (PressExplode, -1, -1);
             Gap = FlatGap(Worker.Position, Zone);
-            return Gap > 0f ? (ToZone, System.Math.Max((int)MathF.Ceiling(Gap * 10f - 1e-3f), 1)) : (null, -1);
+            return Gap > 0f ? (ToZone, System.Math.Max((int)MathF.Ceiling(Gap * 10f - 1e-3f), 1), Way(Zone)) : (null, -1, -1);
         }
         bool carrying = Ray.Carried != null;
-        if (carrying && DropButton is { ActiveInHierarchy: true }) return (PressPlant, -1);
-        if (!carrying && PickButton is { ActiveInHierarchy: true }) return (PressPick, -1);
+        if (carrying && DropButton is { ActiveInHierarchy: true }) return (PressPlant, -1, -1);
+        if (!carrying && PickButton is { ActiveInHierarchy: true }) return (PressPick, -1, -1);
         var box = carrying ? NearestFreeRock() : NearestBomb();
-        if (box == null) return (null, -1);
+        if (box == null) return (null, -1, -1);
         Gap = FlatGap(Worker.Position, box);
         float reach = carrying ? RockReach : BombReach;
         if (Gap > reach)
         {
             int tenths = (int)MathF.Ceiling((Gap - reach) * 10f - 1e-3f);
-            return (carrying ? ToRock : ToBomb, System.Math.Max(tenths, 1));
+            return (carrying ? ToRock : ToBomb, System.Math.Max(tenths, 1), Way(box));
         }
-        if (!carrying && Gap < BombTooClose) return (StepBack, -1);
-        return (FaceIt, -1);
+        if (!carrying && Gap < BombTooClose) return (StepBack, -1, -1);
+        return (FaceIt, -1, -1);
+    }
+
+    // 0 ahead (within 35 degrees), 1 left, 2 right, 3 behind (beyond 125 degrees).
+    int Way(BoxCollider box)
+    {
+        var to = box.Transform.TransformPoint(box.Center) - Worker!.Position;
+        var f = Worker.Forward;
+        float angle = MathF.Atan2(f.X * to.Z - f.Z * to.X, f.X * to.X + f.Z * to.Z) * 180f / MathF.PI;
+        float off = MathF.Abs(angle);
+        return off <= 35f ? 0 : off >= 125f ? 3 : angle > 0f ? 1 : 2;
     }
 
     // Bombs still lying where they were put: under their parent, their ring still showing.
@@ -140,12 +156,14 @@ public sealed class WorkerReadout : Behaviour
     }
 
     // Each line is made once and kept, so walking costs no garbage.
-    string Line(PlayerText text, int tenths, Language language)
+    string Line(PlayerText text, int tenths, int way, Language language)
     {
         var pattern = language == Language.English ? text.English : text.Chinese;
-        var key = (pattern, tenths);
+        var key = (pattern, tenths * 4 + way);
         if (lines.TryGetValue(key, out var line)) return line;
-        line = string.Format(CultureInfo.InvariantCulture, pattern, (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture));
+        var ways = Ways[System.Math.Clamp(way, 0, Ways.Length - 1)];
+        line = string.Format(CultureInfo.InvariantCulture, pattern, (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture),
+                             language == Language.English ? ways.English : ways.Chinese);
         lines[key] = line;
         return line;
     }

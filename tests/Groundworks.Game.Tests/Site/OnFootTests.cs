@@ -65,15 +65,17 @@ public sealed class OnFootTests
     public static TheoryData<float, float, string> BombLines => new()
     {
         // metres short of the bomb's middle, degrees turned away, the line
-        { 6f, 0f, "离最近的炸弹:还差 3.0 米" },
-        { 4.5f, 0f, "离最近的炸弹:还差 1.5 米" },
+        { 6f, 0f, "离最近的炸弹(在前方):还差 3.0 米" },
+        { 6f, 180f, "离最近的炸弹(在身后):还差 3.0 米" },
+        { 6f, 90f, "离最近的炸弹(在左边):还差 3.0 米" },
+        { 4.5f, -90f, "离最近的炸弹(在右边):还差 1.5 米" },
         { 2f, 0f, "对准了!按下拿起炸弹" },
         { 2f, 70f, "够近了:点按 A / D 转身正对它" },
     };
 
     [Theory]
     [MemberData(nameof(BombLines))]
-    public void The_line_under_the_hint_says_how_far_the_nearest_bomb_is_and_then_to_face_it(float distance, float off, string line)
+    public void The_line_under_the_hint_says_how_far_and_which_way_the_nearest_bomb_is_and_then_to_face_it(float distance, float off, string line)
     {
         var host = OnFoot();
         // Straight behind the middle bomb, the other two are farther.
@@ -93,7 +95,7 @@ public sealed class OnFootTests
         var rock = RockLevel.BigRocks[1];
         StandBefore(host, rock, 9f);
         // The rock's box reaches 1.3 m towards the worker; the plant button is within reach 2.6 m from it.
-        Assert.Equal("Nearest big rock in a red ring: 5.1 m to go", Readout(host));
+        Assert.Equal("Nearest big rock in a red ring (ahead): 5.1 m to go", Readout(host));
         StandBefore(host, rock, 3.4f);
         Assert.True(Shown(host, "DropButton"), "no plant button facing the rock close up");
         Assert.Equal("Lined up! Press PLANT BOMB", Readout(host));
@@ -134,8 +136,9 @@ public sealed class OnFootTests
         var zone = host.Scene.Find("ExplosionVolume")!;
         var body = host.Scene.Find("Character")!;
         body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, -13f);
+        body.Transform.Rotation = Quaternion.Identity;
         host.Run(6);
-        Assert.Equal("离红色引爆区:还差 10.0 米", Readout(host));
+        Assert.Equal("离红色引爆区(在前方):还差 10.0 米", Readout(host));
         body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, 0);
         host.Run(6);
         Assert.Equal("站在引爆区里了!按下引爆", Readout(host));
