@@ -100,11 +100,13 @@ public sealed class WorkerReadout : Behaviour
         return (FaceIt, -1, -1);
     }
 
-    // 0 ahead (within 35 degrees), 1 left, 2 right, 3 behind (beyond 125 degrees).
-    int Way(BoxCollider box)
+    int Way(BoxCollider box) => WayOf(Worker!, box);
+
+    /// <summary>Which way <paramref name="box"/> is from where <paramref name="from"/> faces: 0 ahead (within 35°), 1 left, 2 right, 3 behind (beyond 125°).</summary>
+    public static int WayOf(Transform from, BoxCollider box)
     {
-        var to = box.Transform.TransformPoint(box.Center) - Worker!.Position;
-        var f = Worker.Forward;
+        var to = box.Transform.TransformPoint(box.Center) - from.Position;
+        var f = from.Forward;
         float angle = MathF.Atan2(f.X * to.Z - f.Z * to.X, f.X * to.X + f.Z * to.Z) * 180f / MathF.PI;
         float off = MathF.Abs(angle);
         return off <= 35f ? 0 : off >= 125f ? 3 : angle > 0f ? 1 : 2;

@@ -44,6 +44,12 @@ public static class BladeLevel
         for (int i = 0; i < rough.Transform.ChildCount; i++) Landmarks.Mark(rough.Transform.GetChild(i).Owner, SiteLandmarks.RoughPatch);
         rough.SetActive(false);
         c.RoughAreaObj = rough;
+        var roller = b.Machine(SiteVehicle.RoadRoller).Root;
+        MarkReadout.Add(b.Hud.Canvas, "MarkerReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 1 && c.CurrentVehicle == roller ? roller.Transform : null,
+            Marks = Enumerable.Range(0, rough.Transform.ChildCount).Select(i => rough.Transform.GetChild(i).Owner.GetComponent<BoxCollider>()!).ToList(),
+        });
 
         var cut = guides.Task();
         guides.Counter(cut, SiteHudTexts.Rocks, guides.BeaconsOver(cut, rocks, ReadyMarker.Rule.TargetGone, workRadius: SiteProps.MediumRockReach), Rocks.Length);

@@ -85,6 +85,20 @@ public static class GravelLevel
         }
         var finish = FinishZone(scene, root, Finish);
         SiteLandmarks.MarkAll(pieces.Select(p => p.GameObject), SiteLandmarks.GroundPiece);
+        var boxes = pieces.Select(p => p.GetComponent<BoxCollider>()!).ToList();
+        var dumperRoot = dumper.Root;
+        var roller = b.Machine(SiteVehicle.RoadRoller).Root;
+        // The dumper goes to the pieces not yet poured on, the roller to those not yet rolled.
+        MarkReadout.Add(b.Hud.Canvas, "PourReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 2 && c.CurrentVehicle == dumperRoot ? dumperRoot.Transform : null, Marks = boxes, Far = MarkReadout.ToPiece,
+            Waiting = m => m.GameObject.ActiveInHierarchy && m.GetComponent<MeshRenderer>() is not { Enabled: true },
+        });
+        MarkReadout.Add(b.Hud.Canvas, "RollReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 2 && c.CurrentVehicle == roller ? roller.Transform : null, Marks = boxes, Far = MarkReadout.ToPiece,
+            Waiting = m => m.GameObject.ActiveInHierarchy && m.Transform.Find("Levelled") is { Owner.ActiveSelf: false },
+        });
         Landmarks.Mark(finish, SiteLandmarks.Finish);
         bed.SetActive(false);
         finish.SetActive(false);
