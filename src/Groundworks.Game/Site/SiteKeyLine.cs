@@ -8,7 +8,8 @@ namespace Groundworks.Game.Site;
 /// <summary>
 /// The key line along the bottom of the site lists only the keys that do something now: an action
 /// shows while one of the widgets it works is up (Tab while a tool or driving button shows, Space
-/// while a tool switch shows), so driving the road roller it does not offer keys that do nothing.
+/// while a tool switch shows), so driving the road roller it does not offer keys that do nothing;
+/// under the site's screens, whose own buttons take the keys, it lists none.
 /// </summary>
 public sealed class SiteKeyLine : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class SiteKeyLine : Behaviour
     public UiText? Label;
     /// <summary>Makes the line from the actions that show, in their order.</summary>
     public Func<IReadOnlyList<(ControlAction Action, PlayerText Label)>, PlayerText> Compose = _ => PlayerText.Same("");
+    /// <summary>While this holds (a pause, gift-card or level-end screen is up) no key of the line acts, and it is empty.</summary>
+    public Func<bool> Quiet = () => false;
 
     ulong shown = ulong.MaxValue;
     readonly List<(ControlAction, PlayerText)> acting = new();
@@ -37,7 +40,8 @@ public sealed class SiteKeyLine : Behaviour
     void Refresh()
     {
         ulong mask = 0;
-        for (int i = 0; i < Entries.Length; i++)
+        bool quiet = Quiet();
+        for (int i = 0; i < Entries.Length && !quiet; i++)
             if (Acts(Entries[i])) mask |= 1UL << i;
         if (mask == shown) return;
         shown = mask;

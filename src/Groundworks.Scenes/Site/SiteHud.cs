@@ -156,7 +156,7 @@ public sealed class SiteHud
         };
         canvas.AddComponent(new SiteKeyLine
         {
-            Label = keyLine, Compose = Widgets.KeyLineText,
+            Label = keyLine, Compose = Widgets.KeyLineText, Quiet = () => C().IsScreenUp,
             Entries = LineActions.Select(a => new SiteKeyLine.Entry(a.Action, a.Label, shownWith.GetValueOrDefault(a.Action, Array.Empty<SceneObject>()))).ToArray(),
         });
 

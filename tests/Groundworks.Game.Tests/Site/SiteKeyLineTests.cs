@@ -21,7 +21,7 @@ public sealed class SiteKeyLineTests
 
     public static TheoryData<int, int, bool, string> Cases => new()
     {
-        // level, tasks done, tool controls on, the key line's entries
+        // level, tasks done (3 and more: the level won), tool controls on, the key line's entries
         { 0, 0, false, "modes camera pause" },
         { 0, 0, true, "modes tool camera pause" },
         { 0, 1, false, "task camera pause" },          // on foot
@@ -30,6 +30,7 @@ public sealed class SiteKeyLineTests
         { 2, 0, false, "modes camera pause" },
         { 2, 1, false, "camera pause" },               // the dumper
         { 2, 2, false, "camera pause" },               // the road roller
+        { 1, 2, false, "" },                           // the gift cards are up: the keys work nothing under them
     };
 
     [Theory]
