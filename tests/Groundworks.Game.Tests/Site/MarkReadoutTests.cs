@@ -80,4 +80,18 @@ public sealed class MarkReadoutTests
         Park(host, "Dumper", GravelLevel.Piece(0) + new Vector3(0, 0.05f, -10f), 180f);
         Assert.Contains("(在身后)", Line(host, "PourReadout"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Digging_the_line_says_how_far_the_bucket_is_from_the_pile_and_loaded_from_the_skip()
+    {
+        var host = Load(2, 0);
+        Assert.StartsWith("铲斗到料堆:还差 ", Line(host, "TargetReadout"), StringComparison.Ordinal);
+        host.Scene.FindIncludingInactive("BucketLoad")!.SetActive(true);
+        host.Run(2);
+        Assert.StartsWith("铲斗到翻斗车的车斗:还差 ", Line(host, "TargetReadout"), StringComparison.Ordinal);
+        // The dumper's task: the bucket's line is gone, the pieces' one leads.
+        GamePlayController.Instance!.TaskHandler();
+        host.RunSeconds(1f);
+        Assert.Equal("", Line(host, "TargetReadout"));
+    }
 }

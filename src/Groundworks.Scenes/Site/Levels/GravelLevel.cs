@@ -104,6 +104,23 @@ public static class GravelLevel
         finish.SetActive(false);
         c.task1ActivateForlevel2 = new SceneObject?[] { bed, finish };
 
+        // Digging, a line under the hint says how far the bucket is from the pile and, loaded, from the skip.
+        var mouth = b.Excavator.BucketMouth.GetComponent<BoxCollider>()!;
+        var bucketLoad = b.Excavator.BucketLoad;
+        var skip = dumper.Part(MachineKit.BedPivot).GetComponent<BoxCollider>()!;
+        var excavator = b.Machine(SiteVehicle.Excavator).Root;
+        bool Digging() => c.LevelCheck == 2 && c.CurrentVehicle == excavator && !c.LevelEnded;
+        Excavator.ToolTargetReadout.Add(b.Hud.Canvas,
+            new Excavator.ToolTargetReadout.Stage
+            {
+                When = () => Digging() && !bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
+                Far = Excavator.HudTexts.BucketToPile, Reached = BucketFilled,
+            },
+            new Excavator.ToolTargetReadout.Stage
+            {
+                When = () => Digging() && bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { skip }, Far = BucketToSkip, Reached = BucketFilled,
+            });
+
         var fill = guides.Task();
         SiteProps.Beacon(scene, "PileBeacon", fill, Pile + new Vector3(0, 1f, 0), pileBody, ReadyMarker.Rule.TargetGone);
         var skipTicks = new List<SceneObject?>();
@@ -126,6 +143,9 @@ public static class GravelLevel
     }
 
     /// <summary>The finish zone a machine drives into once its six pieces are done: a trigger, a pad and a beacon.</summary>
+    static readonly Game.Text.PlayerText BucketToSkip = new("铲斗到翻斗车的车斗:还差 {0} 米", "Bucket to the dumper's skip: {0} m off");
+    static readonly Game.Text.PlayerText BucketFilled = new("碰到了!", "Touching!");
+
     public static SceneObject FinishZone(Scene scene, SceneObject parent, Vector3 at, float height = 4f)
     {
         var finish = SceneShapes.Node(scene, "FinishZone", parent, at);
