@@ -183,7 +183,10 @@ public static class SiteGameplayScene
         var c = b.Controller;
         var hud = b.Hud;
         // Working the drill or the blade, the camera looks from the side the tool works on.
-        camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl } });
+        camera.AddComponent(new ToolView
+        {
+            ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl }, ArmPanels = new SceneObject?[] { hud.ExcavatorControl1.GameObject },
+        });
         c.Vehicles = b.Machines.Select(m => (SceneObject?)m.Root).ToArray();
         b.Scene.CreateObject("DrivenMark").AddComponent(new DrivenMark { Controller = c, Worker = b.Worker.Root });
         c.Levels = b.Levels;
