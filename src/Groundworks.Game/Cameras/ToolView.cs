@@ -22,7 +22,7 @@ public sealed class ToolView : Behaviour
     /// machine, so the camera stays behind and only rises, to see the bucket over the cab.
     /// </summary>
     public SceneObject?[] ArmPanels = Array.Empty<SceneObject?>();
-    public float ArmPitch = 28f;
+    public float ArmPitch = 22f;
     /// <summary>Swing while working the tool, and while driving (degrees, as the chase camera's orbit yaw).</summary>
     public float ToolYaw = -50f;
     public float DriveYaw = -18f;

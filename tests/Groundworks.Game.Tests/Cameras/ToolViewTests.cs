@@ -84,7 +84,7 @@ public class ToolViewTests
         rig.ArmPanel.SetActive(true);
         rig.Host.Run(240);
         Assert.Equal(-18f, rig.Chase.OrbitYaw, 3);
-        Assert.Equal(28f, rig.Chase.OrbitPitch, 3);
+        Assert.Equal(22f, rig.Chase.OrbitPitch, 3);
 
         rig.ArmPanel.SetActive(false);
         rig.Host.Run(240);
