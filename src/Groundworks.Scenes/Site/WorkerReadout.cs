@@ -78,7 +78,8 @@ public sealed class WorkerReadout : Behaviour
     (PlayerText? Line, int Tenths, int Way) Decide()
     {
         if (Worker == null || Ray == null || !Worker.Owner.ActiveInHierarchy) return (null, -1, -1);
-        if (Zone is { GameObject.ActiveInHierarchy: true })
+        // After the blast (the big rocks gone) there is nowhere left to go.
+        if (Zone is { GameObject.ActiveInHierarchy: true } && BigRocks is { ActiveInHierarchy: true })
         {
             if (ExplodeButton is { ActiveInHierarchy: true }) return (PressExplode, -1, -1);
             Gap = FlatGap(Worker.Position, Zone);

@@ -142,5 +142,11 @@ public sealed class OnFootTests
         body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, 0);
         host.Run(6);
         Assert.Equal("站在引爆区里了!按下引爆", Readout(host));
+        GamePlayController.Instance!.ExplosionButton();
+        host.Run(3);
+        // A step out of the zone after the blast: there is nowhere left to lead to.
+        body.Transform.Position = zone.Transform.Position + new Vector3(0, 0.02f, -4f);
+        host.Run(6);
+        Assert.Equal("", Readout(host));
     }
 }
