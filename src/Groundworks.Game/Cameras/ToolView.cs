@@ -17,6 +17,12 @@ public sealed class ToolView : Behaviour
     public FollowOrbit? Orbit;
     /// <summary>The panels whose showing means "working the tool".</summary>
     public SceneObject?[] ToolPanels = Array.Empty<SceneObject?>();
+    /// <summary>
+    /// The panels whose showing means "working the excavator's arm": the arm swings round the whole
+    /// machine, so the camera stays behind and only rises, to see the bucket over the cab.
+    /// </summary>
+    public SceneObject?[] ArmPanels = Array.Empty<SceneObject?>();
+    public float ArmPitch = 22f;
     /// <summary>Swing while working the tool, and while driving (degrees, as the chase camera's orbit yaw).</summary>
     public float ToolYaw = -50f;
     public float DriveYaw = -18f;
@@ -26,7 +32,7 @@ public sealed class ToolView : Behaviour
     /// <summary>Rate (1/s) of the ease.</summary>
     public float Rate = 3f;
 
-    bool working;
+    int working;
     (float Yaw, float Pitch)? easingTo;
 
     protected override void OnStart()
@@ -38,12 +44,13 @@ public sealed class ToolView : Behaviour
     protected override void OnUpdate()
     {
         if (Chase == null) return;
-        bool now = false;
-        foreach (var p in ToolPanels) now |= p is { ActiveInHierarchy: true };
+        int now = 0;
+        foreach (var p in ArmPanels) if (p is { ActiveInHierarchy: true }) now = 2;
+        foreach (var p in ToolPanels) if (p is { ActiveInHierarchy: true }) now = 1;
         if (now != working)
         {
             working = now;
-            easingTo = now ? (ToolYaw, ToolPitch) : (DriveYaw, DrivePitch);
+            easingTo = now switch { 1 => (ToolYaw, ToolPitch), 2 => (DriveYaw, ArmPitch), _ => (DriveYaw, DrivePitch) };
         }
         if (Orbit is { IsDragging: true }) easingTo = null;
         if (easingTo is not { } to) return;

@@ -75,9 +75,19 @@ public sealed partial class GamePlayController : IPausesLevel
     /// <summary>Shows a task message for <paramref name="seconds"/>; a newer message is never cut short by an older one's timer.</summary>
     void ShowMessage(string message, float seconds)
     {
+        (shownMessage, shownMessageSeconds) = (message, seconds);
         if (LevelInfoText != null) LevelInfoText.Text = message;
         Show(LevelInfoTextObj, true);
         CancelInvoke(nameof(DeActiveText));
         Invoke(nameof(DeActiveText), seconds);
+    }
+
+    string? shownMessage;
+    float shownMessageSeconds;
+
+    /// <summary>Shows the current task's message again for its time: after the first visit's card, which covered it.</summary>
+    public void ShowMessageAgain()
+    {
+        if (shownMessage != null && !LevelEnded) ShowMessage(shownMessage, shownMessageSeconds);
     }
 }

@@ -28,8 +28,8 @@ public static class SiteTaskPlan
             new Follow(RockBreaker), new Control(RockBreaker, true), new Show(CrusherButton, true), new Current(RockBreaker),
             new Message("Crush The Stones With Crusher", 3f),
         ], new PlayerText(
-            "开到红色箭头下的岩石前,让它在钻臂下方 → {SwitchControls} 钻头控制 → {ToolToggle} 开钻 → {LeftArmVertical} 升降、{LeftArmHorizontal} 转动钻臂,碰到岩石会冒尘土,顶住 3 秒;再按 {SwitchControls} 开往下一块",
-            "Drive up so the rock under a red arrow is below the drill's boom → {SwitchControls} drill controls → {ToolToggle} drill on → {LeftArmVertical} raises and lowers, {LeftArmHorizontal} swings: dust flies when it bites, hold it 3 s; {SwitchControls} to drive on")),
+            "钻头在机器右前方:开到红色箭头下的岩石旁,让岩石落在地上的黄圈里 → {SwitchControls} 钻头控制 → {ToolToggle} 开钻 → {LeftArmVertical} 升降、{LeftArmHorizontal} 转动钻臂,碰到岩石会冒尘土,顶住 3 秒;再按 {SwitchControls} 开往下一块",
+            "The drill works front right of the machine: drive up so the rock under a red arrow sits in the yellow ring on the ground → {SwitchControls} drill controls → {ToolToggle} drill on → {LeftArmVertical} raises and lowers, {LeftArmHorizontal} swings: dust flies when it bites, hold it 3 s; {SwitchControls} to drive on")),
         new(0, 1,
         [
             new Camera(CameraPart.Chase, false), new Camera(CameraPart.SmoothFollow, true), new Camera(CameraPart.Orbit, false),
@@ -54,8 +54,8 @@ public static class SiteTaskPlan
             new Follow(Blading), new Control(Blading, true), new Show(BladerButton, true), new Current(Blading),
             new Message("Use Blader to Destroy Medium Sized Rocks", 3f),
         ], new PlayerText(
-            "开到红色箭头下的岩石前,让它在刀盘下方 → {SwitchControls} 刀盘控制 → {ToolToggle} 启动刀盘 → {LeftArmVertical} 把刀盘压到岩石上,冒尘土后保持 4 秒;再按 {SwitchControls} 开往下一块",
-            "Drive up so the rock under a red arrow is below the blade → {SwitchControls} blade controls → {ToolToggle} blade on → {LeftArmVertical} lowers it onto the rock: dust flies, hold it 4 s; {SwitchControls} to drive on")),
+            "刀盘在机器右前方:开到红色箭头下的岩石旁,让岩石落在地上的黄圈里 → {SwitchControls} 刀盘控制 → {ToolToggle} 启动刀盘 → {LeftArmVertical} 把刀盘压到岩石上,冒尘土后保持 4 秒;再按 {SwitchControls} 开往下一块",
+            "The blade works front right of the machine: drive up so the rock under a red arrow sits in the yellow ring on the ground → {SwitchControls} blade controls → {ToolToggle} blade on → {LeftArmVertical} lowers it onto the rock: dust flies, hold it 4 s; {SwitchControls} to drive on")),
         new(1, 1,
         [
             new Follow(RoadRoller), new Control(Blading, false), new Control(RoadRoller, true), .. RollerPanel(),

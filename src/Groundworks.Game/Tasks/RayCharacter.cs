@@ -24,7 +24,16 @@ public sealed class RayCharacter : Behaviour
         Turn(SideRayDegrees / 2f), Turn(-SideRayDegrees / 2f), Turn(SideRayDegrees), Turn(-SideRayDegrees),
     };
 
+    /// <summary>
+    /// More rays this many degrees above and below the main one: one ray looking down meets a bomb on
+    /// the ground only within a hand's breadth of one distance, so a person walking up overshot it or
+    /// stopped short. With them a bomb from under the feet to a long step ahead counts.
+    /// </summary>
+    public const float UpperRayDegrees = 6f, LowerRayDegrees = 12f;
+    static readonly float[] Pitches = { 0f, -UpperRayDegrees, LowerRayDegrees };
+
     static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    static Quaternion Tilt(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
     public const string BombTag = "Bomb";
     public const string BigRockTag = "BigRock";
     static readonly string[] Targets = { BombTag, BigRockTag };
@@ -103,16 +112,21 @@ public sealed class RayCharacter : Behaviour
         if (bomb?.GetComponent<BoxCollider>() is { } bombBox) bombBox.Enabled = false;
     }
 
-    // Straight ahead first; a ray to either side counts only when it finds a bomb or a big rock.
+    // Straight ahead first; a ray higher, lower or to either side counts only when it finds a bomb or a big rock.
     SceneObject? Look()
     {
-        var forward = Transform.Forward;
-        var ahead = Cast(forward);
+        var rotation = Transform.Rotation;
+        var ahead = Cast(Transform.Forward);
         if (IsTarget(ahead)) return ahead;
-        for (int i = 0; i < SideTurns.Length; i++)
+        for (int p = 0; p < Pitches.Length; p++)
         {
-            var beside = Cast(Vector3.Transform(forward, SideTurns[i]));
-            if (IsTarget(beside)) return beside;
+            var tilted = Vector3.Transform(Vector3.UnitZ, Tilt(Pitches[p]));
+            if (p > 0 && Cast(Vector3.Transform(tilted, rotation)) is { } level && IsTarget(level)) return level;
+            for (int i = 0; i < SideTurns.Length; i++)
+            {
+                var beside = Cast(Vector3.Transform(Vector3.Transform(tilted, SideTurns[i]), rotation));
+                if (IsTarget(beside)) return beside;
+            }
         }
         return ahead;
     }

@@ -17,7 +17,7 @@ public sealed class RoadRollerBuilder : MachineBuilder
     public const float DrumRadius = 0.75f, DrumWidth = 2.1f, DrumZ = 1.7f;
 
     public override MachineTemplate Template { get; } = new("RoadRoller", "RoadRoller", 10000f,
-        new DriveTuning(MaxSpeed: 12f, MaxReverseSpeed: 10f, Acceleration: 2f, TurnRate: 30f, PivotTurn: false),
+        new DriveTuning(MaxSpeed: 9f, MaxReverseSpeed: 7f, Acceleration: 2f, TurnRate: 42f, PivotTurn: false),
         CameraMount: new Vector3(0, 6.5f, -9f), OrbitDistance: 10f)
     {
         Axles = new[] { new Axle(-1.55f, 0.75f, 0.6f, 1.75f) },

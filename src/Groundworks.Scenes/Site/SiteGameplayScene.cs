@@ -78,11 +78,13 @@ public static class SiteGameplayScene
             // The site's excavator is the one the cab's steering wheel follows.
             string? tag = v == SiteVehicle.Excavator ? SteeringWheelRotation.MachineTag : null;
             b.Machines[i] = kinds[i].Build(b.Scene, new MachinePlacement(null, SiteBuild.Parking(v), 0f, Tag: tag));
+            Landmarks.Mark(b.Machines[i].Root, SiteLandmarks.Machine(v));
         }
         b.Excavator = new ExcavatorRig(b.Machine(SiteVehicle.Excavator));
         b.Worker = WorkerBuilder.Build(b.Scene, null, new Vector3(0, 0, -30));
         b.Worker.Root.AddComponent(new StepOutOf { Vehicle = b.Machine(SiteVehicle.RockBreaker).Root, Offset = new Vector3(-2.3f, 0, 0.6f) });
         b.Worker.Root.SetActive(false);
+        Landmarks.Mark(b.Worker.Root, SiteLandmarks.Worker);
 
         // The machine's own tools and task volumes; the levels fill in what they work on.
         var breaker = b.Machine(SiteVehicle.RockBreaker);
@@ -93,6 +95,8 @@ public static class SiteGameplayScene
         b.Bucket = ex.BucketMouth.AddComponent(new CollectRail { gravelFillObj = ex.BucketLoad, particleForGravel = ex.BucketDust });
 
         // Where each tool comes down, marked on the ground under it.
+        Landmarks.Mark(breaker.Part(RockBreakerBuilder.Drill), SiteLandmarks.Drill);
+        Landmarks.Mark(b.Machine(SiteVehicle.Blading).Part(BladeCutterBuilder.Blade), SiteLandmarks.Blade);
         SiteProps.Spot(b.Scene, "DrillSpot", breaker.Root, breaker.Part(RockBreakerBuilder.Drill).Transform);
         var cutter = b.Machine(SiteVehicle.Blading);
         SiteProps.Spot(b.Scene, "BladeSpot", cutter.Root, cutter.Part(BladeCutterBuilder.Blade).Transform);
@@ -179,8 +183,12 @@ public static class SiteGameplayScene
         var c = b.Controller;
         var hud = b.Hud;
         // Working the drill or the blade, the camera looks from the side the tool works on.
-        camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl } });
+        camera.AddComponent(new ToolView
+        {
+            ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl }, ArmPanels = new SceneObject?[] { hud.ExcavatorControl1.GameObject },
+        });
         c.Vehicles = b.Machines.Select(m => (SceneObject?)m.Root).ToArray();
+        b.Scene.CreateObject("DrivenMark").AddComponent(new DrivenMark { Controller = c, Worker = b.Worker.Root });
         c.Levels = b.Levels;
         c.CrusherObj = b.Machine(SiteVehicle.RockBreaker).Part(RockBreakerBuilder.Drill);
         c.ExcavatorHand = b.Excavator.ExcavatorHand;

@@ -142,9 +142,23 @@ public sealed class SiteHud
         explode.GetComponent<UiImage>()!.Sprite = UiSprites.Circle;
         explode.AddComponent(new ImageAlphaHitThreshold());
 
-        Widgets.KeyLine(canvas, LineActions);
+        var keyLine = Widgets.KeyLine(canvas, LineActions);
 
-        var (welcome, ok) = Welcome(scene, canvas);
+        var (welcome, ok) = Welcome(scene, canvas, () => C().ShowMessageAgain());
+
+        // The key line lists only the keys that work now, for the machine or the worker in hand.
+        var shownWith = new Dictionary<ControlAction, SceneObject[]>
+        {
+            [ControlAction.SwitchControls] = new[] { crusher, blader, truck, arm, drive },
+            [ControlAction.ToolToggle] = new[] { drillOn, drillOff, bladeOn, bladeOff },
+            [ControlAction.ActionButton] = new[] { ok, pick, plant, explode, walk.GameObject },
+            [ControlAction.ChangeCamera] = new[] { cam },
+        };
+        canvas.AddComponent(new SiteKeyLine
+        {
+            Label = keyLine, Compose = Widgets.KeyLineText, Quiet = () => C().IsScreenUp,
+            Entries = LineActions.Select(a => new SiteKeyLine.Entry(a.Action, a.Label, shownWith.GetValueOrDefault(a.Action, Array.Empty<SceneObject>()))).ToArray(),
+        });
 
         foreach (var o in new[] { crusher, blader, truck, arm, drive, driving, crush, blade, bed, left.GameObject, right.GameObject, hook, walk.GameObject,
                                   pick, plant, explode })
@@ -180,15 +194,15 @@ public sealed class SiteHud
     static SceneObject Switch(SceneObject panel, string name, PlayerText label, Action onClick, Color4 colour) =>
         Widgets.HotkeyButton(panel, name, SwitchPlace, label, ControlAction.ToolToggle, onClick, null, colour, 26f, Color4.White);
 
-    /// <summary>The first visit's card: how the site works. Its button (or the action key) puts it away.</summary>
-    static (SceneObject Card, SceneObject Ok) Welcome(Scene scene, SceneObject canvas)
+    /// <summary>The first visit's card: how the site works. Its button (or the action key) puts it away, and the task's message, hidden under it, shows again.</summary>
+    static (SceneObject Card, SceneObject Ok) Welcome(Scene scene, SceneObject canvas, Action closed)
     {
         var card = UiFactory.CreatePanel(canvas, "SiteWelcome", UiPlacement.Center(760, 300, 0, 20)).GameObject;
         var cover = card.AddComponent(new BlackOutHandler());
         Widgets.HudLabel(card, "Title", UiPlacement.At(UiAnchor.Top, 0, 18, 700, 56), SiteHudTexts.WelcomeTitle, 36f, Yellow);
         Widgets.Bound(UiFactory.CreateText(card, "Body", UiPlacement.At(UiAnchor.Top, 0, 80, 700, 120), "", 24f, Color4.White), SiteHudTexts.WelcomeBody);
         var ok = Widgets.HotkeyButton(card, "WelcomeOk", UiPlacement.At(UiAnchor.Bottom, 0, -20, 260, 72), SiteHudTexts.GotIt, ControlAction.ActionButton,
-                                      cover.HideBO, null, StartGreen, 28f, Color4.White);
+                                      () => { cover.HideBO(); closed(); }, null, StartGreen, 28f, Color4.White);
         card.SetActive(false);
         return (card, ok);
     }

@@ -47,7 +47,7 @@ public static class SiteHudTexts
     public static readonly PlayerText Bombs = T("炸弹", "Bombs");
     public static readonly PlayerText Loads = T("碎石", "Loads");
     public static readonly PlayerText BucketFull = T("铲斗装满了:抬起动臂,转到翻斗车上方", "Bucket full: raise the boom, swing over the dumper");
-    public static readonly PlayerText BucketToSkip = T("铲斗到翻斗车车斗:还差 {0} 米", "Bucket to the dumper's skip: {0} m off");
+    public static readonly PlayerText BucketToSkip = T("铲斗到翻斗车的车斗:还差 {0} 米", "Bucket to the dumper's skip: {0} m off");
     public static readonly PlayerText Pieces = T("地面", "Pieces");
     public static readonly PlayerText Markers = T("标记", "Markers");
     public static readonly PlayerText Rails = T("铁轨", "Rails");

@@ -15,6 +15,7 @@ public class ToolViewTests
         public HeadlessHost Host = null!;
         public ChaseCamera Chase = null!;
         public SceneObject Panel = null!;
+        public SceneObject ArmPanel = null!;
     }
 
     static Rig Start()
@@ -25,10 +26,11 @@ public class ToolViewTests
             UiFactory.CreateCanvas(s);
             var machine = s.Obj("Machine");
             rig.Panel = s.Obj("ToolPanel", active: false);
+            rig.ArmPanel = s.Obj("ArmPanel", active: false);
             var camera = s.Obj("MainCamera");
             rig.Chase = camera.AddComponent<ChaseCamera>(c => { c.Target = machine.Transform; c.OrbitYaw = -18f; });
             camera.AddComponent<FollowOrbit>();
-            camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { rig.Panel } });
+            camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { rig.Panel }, ArmPanels = new SceneObject?[] { rig.ArmPanel } });
         });
         rig.Host.Run(5);
         return rig;
@@ -73,5 +75,19 @@ public class ToolViewTests
         rig.Host.Script.Drag(rig.Host.Frame, new Vector2(200f, 600f), new Vector2(500f, 600f), 20);
         rig.Host.Run(300);
         Assert.True(MathF.Abs(rig.Chase.OrbitYaw - -18f) > 5f, $"yaw {rig.Chase.OrbitYaw} went on to the driving side after the drag");
+    }
+
+    [Fact]
+    public void Working_the_excavators_arm_the_camera_stays_behind_and_rises_to_see_the_bucket_over_the_cab()
+    {
+        var rig = Start();
+        rig.ArmPanel.SetActive(true);
+        rig.Host.Run(240);
+        Assert.Equal(-18f, rig.Chase.OrbitYaw, 3);
+        Assert.Equal(22f, rig.Chase.OrbitPitch, 3);
+
+        rig.ArmPanel.SetActive(false);
+        rig.Host.Run(240);
+        Assert.Equal(0f, rig.Chase.OrbitPitch, 3);
     }
 }

@@ -61,4 +61,45 @@ public sealed class MachineDrivingTests
         Assert.True(Vector3.Dot(p.Body.Up, Vector3.UnitY) > 0.999f && MathF.Abs(p.Body.Position.Y) < 0.1f,
                     $"{machine} is no longer upright on the ground; {p.Describe()}");
     }
+
+    /// <summary>
+    /// The road roller at full throttle and full right lock comes round within about the width of
+    /// the rough area's two marker rows (6 m apart), so a person can roll one row and come back down
+    /// the other; short taps still only nudge it.
+    /// </summary>
+    [Theory]
+    [InlineData(Device.Keyboard, 30)]
+    [InlineData(Device.Keyboard, 144)]
+    [InlineData(Device.Gamepad, 60)]
+    public void The_road_roller_turns_round_in_a_circle_a_person_can_steer_between_marker_rows(Device device, int fps)
+    {
+        var p = new YardPlayer(device, fps);
+        p.Choose(MachineYardScene.Titles[2].Current);
+        p.Use("StartEngineBtn");
+        var start = p.Body.Position;
+        float heading = p.Heading;
+        var right = new Vector3(MathF.Cos(heading * MathF.PI / 180f), 0, -MathF.Sin(heading * MathF.PI / 180f));
+
+        p.Drive(1, 0);
+        p.WaitUntil(() => Vector3.Distance(p.Body.Position, start) >= 8f, 20f, "8 m on the throttle");
+        var before = p.Body.Position;
+        p.Drive(1, 1);
+        p.WaitUntil(() => MathF.Abs(YardAngle(p.Heading - heading)) >= 178f, 20f, "turned round");
+        p.LetGo();
+        float across = Vector3.Dot(p.Body.Position - before, right);
+        Assert.True(across > 4f && across < 8f, $"the road roller came round {across:0.0} m across; {p.Describe()}");
+
+        // A quarter-second tap at speed turns it a little, not round.
+        p.Drive(1, 0);
+        p.WaitSeconds(1.5f);
+        float was = p.Heading;
+        p.Drive(1, -1);
+        p.WaitSeconds(0.25f);
+        p.Drive(1, 0);
+        p.WaitSeconds(0.5f);
+        float nudge = YardAngle(was - p.Heading);
+        Assert.True(nudge > 3f && nudge < 20f, $"a 0.25 s tap turned the road roller {nudge:0.0}°; {p.Describe()}");
+    }
+
+    static float YardAngle(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

@@ -14,7 +14,7 @@ namespace Groundworks.Game.Tests.Site;
 public sealed class GravelReadoutTests
 {
     const string ToPile = @"^铲斗到料堆:还差 (\d+\.\d) 米$";
-    const string ToSkip = @"^铲斗到翻斗车车斗:还差 (\d+\.\d) 米$";
+    const string ToSkip = @"^铲斗到翻斗车的车斗:还差 (\d+\.\d) 米$";
 
     static string? Line(SitePlayer p)
     {

@@ -40,8 +40,16 @@ public static class BladeLevel
         // The markers are the rough area's children and nothing else: the controller counts them.
         var rough = scene.CreateObject("RoughArea", root);
         for (int i = 0; i < Markers.Length; i++) Marker(scene, rough, i, Markers[i]);
+        SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        for (int i = 0; i < rough.Transform.ChildCount; i++) Landmarks.Mark(rough.Transform.GetChild(i).Owner, SiteLandmarks.RoughPatch);
         rough.SetActive(false);
         c.RoughAreaObj = rough;
+        var roller = b.Machine(SiteVehicle.RoadRoller).Root;
+        MarkReadout.Add(b.Hud.Canvas, "MarkerReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 1 && c.CurrentVehicle == roller ? roller.Transform : null,
+            Marks = Enumerable.Range(0, rough.Transform.ChildCount).Select(i => rough.Transform.GetChild(i).Owner.GetComponent<BoxCollider>()!).ToList(),
+        });
 
         var cut = guides.Task();
         guides.Counter(cut, SiteHudTexts.Rocks, guides.BeaconsOver(cut, rocks, ReadyMarker.Rule.TargetGone, workRadius: SiteProps.MediumRockReach), Rocks.Length);

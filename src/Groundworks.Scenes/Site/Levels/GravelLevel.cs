@@ -5,7 +5,6 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
-using Groundworks.Scenes.Excavator;
 using Groundworks.Scenes.Machines;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
@@ -85,9 +84,44 @@ public static class GravelLevel
             piece.LeveledGroundPatches = levelled;
         }
         var finish = FinishZone(scene, root, Finish);
+        SiteLandmarks.MarkAll(pieces.Select(p => p.GameObject), SiteLandmarks.GroundPiece);
+        var boxes = pieces.Select(p => p.GetComponent<BoxCollider>()!).ToList();
+        var dumperRoot = dumper.Root;
+        var roller = b.Machine(SiteVehicle.RoadRoller).Root;
+        // The dumper goes to the pieces not yet poured on, the roller to those not yet rolled.
+        MarkReadout.Add(b.Hud.Canvas, "PourReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 2 && c.CurrentVehicle == dumperRoot ? dumperRoot.Transform : null, Marks = boxes, Far = MarkReadout.ToPiece,
+            Waiting = m => m.GameObject.ActiveInHierarchy && m.GetComponent<MeshRenderer>() is not { Enabled: true },
+        });
+        MarkReadout.Add(b.Hud.Canvas, "RollReadout", new MarkReadout
+        {
+            From = () => c.LevelCheck == 2 && c.CurrentVehicle == roller ? roller.Transform : null, Marks = boxes, Far = MarkReadout.ToPiece,
+            Waiting = m => m.GameObject.ActiveInHierarchy && m.Transform.Find("Levelled") is { Owner.ActiveSelf: false },
+        });
+        Landmarks.Mark(finish, SiteLandmarks.Finish);
         bed.SetActive(false);
         finish.SetActive(false);
         c.task1ActivateForlevel2 = new SceneObject?[] { bed, finish };
+
+        // Digging, a line under the hint says how far the bucket is from the pile and, loaded, from the skip.
+        var mouth = b.Excavator.BucketMouth.GetComponent<BoxCollider>()!;
+        var bucketLoad = b.Excavator.BucketLoad;
+        var skip = dumper.Part(MachineKit.BedPivot).GetComponent<BoxCollider>()!;
+        var excavator = b.Machine(SiteVehicle.Excavator).Root;
+        bool Digging() => c.LevelCheck == 2 && c.CurrentVehicle == excavator && !c.LevelEnded;
+        Excavator.ToolTargetReadout.Add(b.Hud.Canvas,
+            new Excavator.ToolTargetReadout.Stage
+            {
+                When = () => Digging() && !bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
+                Far = Excavator.HudTexts.BucketToPile, Reached = SiteHudTexts.BucketFull,
+            },
+            new Excavator.ToolTargetReadout.Stage
+            {
+                When = () => Digging() && bucketLoad.ActiveSelf, From = () => mouth, Targets = new[] { skip }, Far = SiteHudTexts.BucketToSkip,
+                // The load tips by itself once the bucket is in the skip; the line says so while it goes.
+                Reached = Excavator.HudTexts.BucketTipping, Ready = () => bucket.IsTipping,
+            });
 
         var fill = guides.Task();
         SiteProps.Beacon(scene, "PileBeacon", fill, Pile + new Vector3(0, 1f, 0), pileBody, ReadyMarker.Rule.TargetGone);
@@ -102,7 +136,6 @@ public static class GravelLevel
         }
         SiteProps.Beacon(scene, "SkipBeacon", fill, DumperStart + new Vector3(0, 1.5f, 1.2f), loads[^1], ReadyMarker.Rule.TargetShown, 4f);
         guides.Counter(fill, SiteHudTexts.Loads, skipTicks, Loads);
-        BucketReadout(b, fill, pileBody, dumper);
 
         var pourGuide = guides.Task();
         var pieceObjects = pieces.Select(p => p.GameObject).ToList();
@@ -111,28 +144,8 @@ public static class GravelLevel
         guides.Counter(rollGuide, SiteHudTexts.Pieces, guides.RingsRound(rollGuide, levelled.Select(l => l!).ToList(), ReadyMarker.Rule.TargetShown, 1.6f), 6);
     }
 
-    // From behind the machine the bucket's depth cannot be judged: a line under the hint says how far
-    // the bucket still is from the pile, and once loaded from the dumper's skip.
-    static void BucketReadout(SiteBuild b, SceneObject fill, SceneObject pileBody, MachineRig dumper)
-    {
-        var mouth = b.Bucket.GetComponent<BoxCollider>()!;
-        var load = b.Bucket.gravelFillObj!;
-        var skip = dumper.Part(MachineKit.BedPivot).GetComponent<BoxCollider>()!;
-        var bucket = b.Bucket;
-        ToolTargetReadout.Add(b.Hud.Canvas,
-            new ToolTargetReadout.Stage
-            {
-                When = () => fill.ActiveInHierarchy && !load.ActiveSelf, From = () => mouth, Targets = new[] { pileBody.GetComponent<BoxCollider>()! },
-                Far = HudTexts.BucketToPile, Reached = SiteHudTexts.BucketFull,
-            },
-            new ToolTargetReadout.Stage
-            {
-                When = () => fill.ActiveInHierarchy && load.ActiveSelf, From = () => mouth, Targets = new[] { skip },
-                Far = SiteHudTexts.BucketToSkip, Reached = HudTexts.BucketTipping, Ready = () => bucket.IsTipping,
-            });
-    }
-
     /// <summary>The finish zone a machine drives into once its six pieces are done: a trigger, a pad and a beacon.</summary>
+
     public static SceneObject FinishZone(Scene scene, SceneObject parent, Vector3 at, float height = 4f)
     {
         var finish = SceneShapes.Node(scene, "FinishZone", parent, at);

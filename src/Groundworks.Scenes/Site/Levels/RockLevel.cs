@@ -50,13 +50,22 @@ public static class RockLevel
         for (int i = 0; i < Bombs.Length; i++) bombs.Add(SiteProps.Bomb(scene, "Bomb" + i, bombParent, Bombs[i]));
         bombParent.SetActive(false);
         c.BombParent = bombParent;
+        SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        SiteLandmarks.MarkAll(bigRocks, SiteLandmarks.BigRock);
+        SiteLandmarks.MarkAll(bombs, SiteLandmarks.Bomb);
 
         var zone = SceneShapes.Node(scene, "ExplosionVolume", root, Zone);
         SceneShapes.BoxCollider(zone, new Vector3(6f, 3f, 6f), new Vector3(0, 1.5f, 0), trigger: true);
         zone.AddComponent(new CharacterCheck());
         SiteProps.Pad(scene, "ZonePad", zone, Vector3.Zero, new Vector2(6f, 6f), b.Hud.ExplodeButton, ReadyMarker.Rule.TargetShown);
         SiteProps.Beacon(scene, "ZoneBeacon", zone, Vector3.Zero, b.Hud.ExplodeButton, ReadyMarker.Rule.TargetShown, 5f);
+        Landmarks.Mark(zone, SiteLandmarks.DetonationZone);
         zone.SetActive(false);
+        WorkerReadout.Add(b.Hud.Canvas, new WorkerReadout
+        {
+            Worker = b.Worker.Root.Transform, Ray = b.Worker.RayOrigin.GetComponent<RayCharacter>(), Bombs = bombParent, BigRocks = bigParent,
+            PickButton = b.Hud.PickButton, DropButton = b.Hud.DropButton, ExplodeButton = b.Hud.ExplodeButton, Zone = zone.GetComponent<BoxCollider>(),
+        });
         c.ExplosionVolume = zone;
 
         // The camera watches the blast from beside the detonation zone, all three rocks in view.
