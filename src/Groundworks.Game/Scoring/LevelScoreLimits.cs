@@ -10,9 +10,11 @@ namespace Groundworks.Game.Scoring;
 public static class LevelScoreLimits
 {
     // Excavator: three stars about five times a flawless run by the scripted test player, two stars twice that.
-    // Checked against a new player's window play of levels 5–10 (first try / after a fix): gravel 144 / 76 s,
-    // coins 61 s, sand 131 / 97 s, tyres 326 / 187 s, pipes 93 / 61 s, pillars 65 s: every first try is inside
-    // the two-star time, the slowest (tyres, 326 s of 360 s) with the least room.
+    // Checked again against the person-like player at 30 fps (keys / pad, seconds of play): 24/25, 17/17, 52/44,
+    // 34/39, 96/71, 30/29, 85/83, 107/96, 63/56, 39/39, all well inside three stars; and against a new player's
+    // window play of levels 5-10 (first try / after a fix): gravel 144 / 76 s, coins 61 s, sand 131 / 97 s,
+    // tyres 326 / 187 s, pipes 93 / 61 s, pillars 65 s. Every first try is inside the two-star time; the tyres'
+    // two stars went from 6 to 7 minutes, as 326 s left a new player too little room.
     static readonly ScoreLimits[] Excavator =
     {
         //              ★★ time  ★★★ time  ★★ contacts  ★★★ smoothness
@@ -23,7 +25,7 @@ public static class LevelScoreLimits
         /* 5 gravel   */ new(360f, 180f, 2, 0.6f),
         /* 6 coins    */ new(110f, 75f, 2, 0.6f),
         /* 7 sand     */ new(360f, 180f, 2, 0.6f),
-        /* 8 tyres    */ new(360f, 180f, 2, 0.6f),
+        /* 8 tyres    */ new(420f, 180f, 2, 0.6f),
         /* 9 pipes    */ new(240f, 120f, 2, 0.6f),
         /* 10 pillars */ new(180f, 90f, 2, 0.6f),
     };
