@@ -27,7 +27,8 @@ internal static class ShownSiteReplay
     /// </summary>
     public static SitePlayer Start(int level, string? replay = null)
     {
-        var p = Open(level);
+        // Another random seed than the recording's, as in the window: a solution must not hang on the seed.
+        var p = Open(level, seed: 6);
         p.Hands.Tap(Key.P);
         Assert.True(p.IsShown("PauseScreen"), "no pause screen after P: " + p.Report());
         if (replay == null) p.ClickShown("ShowMeButton");
