@@ -22,7 +22,11 @@ public static class ScoreTexts
                                                    "★ finished   ★★ in time, few contacts   ★★★ faster, no contact, smooth arm work");
     public static readonly PlayerText None = PlayerText.Same("—");
 
+    /// <summary>On the site the drill's and the blade's sticks count too, not only the excavator's arm.</summary>
+    public static readonly PlayerText SiteSmoothness = T("机械臂和工具操作平稳度", "Smoothness of the arm and tool work");
+
     public static PlayerText ContactsOf(LevelFamilyKeys family) => family == LevelFamilyKeys.Site ? SiteContacts : Contacts;
+    public static PlayerText SmoothnessOf(LevelFamilyKeys family) => family == LevelFamilyKeys.Site ? SiteSmoothness : Smoothness;
 
     public static string Stars(int stars) => new string('★', stars) + new string('☆', 3 - stars);
 

@@ -40,6 +40,7 @@ public sealed class SiteScoreSheetTests
         Assert.Equal(ScoreTexts.Clock(shown.Run.Seconds), Sheet("TimeValue"));
         Assert.Equal("≤ " + ScoreTexts.Clock(limits.ThreeStarSeconds), Sheet("TimeThree"));
         Assert.Equal(ScoreTexts.SiteContacts.Current, Sheet("ContactsLabel"));
+        Assert.Equal(ScoreTexts.SiteSmoothness.Current, Sheet("SmoothnessLabel"));
         // Every site level works an arm or a tool with a stick: the drill, the blade, the excavator's arm.
         Assert.EndsWith("%", Sheet("SmoothnessValue"));
         Assert.Equal(ScoreTexts.Stars(shown.Stars), Sheet("Stars"));
