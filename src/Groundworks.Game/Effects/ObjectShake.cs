@@ -1,3 +1,4 @@
+using Groundworks.Engine.Platform;
 using Groundworks.Engine.Scene;
 using System.Numerics;
 
@@ -6,6 +7,9 @@ namespace Groundworks.Game.Effects;
 /// <summary>
 /// A decaying shake around the pose the object had when <see cref="Shake"/> was last called. The
 /// decay is per frame, not per second. While <see cref="life"/> is 0 the object deactivates itself.
+/// The shake draws from its own random numbers, seeded from the object's name: a rock the drill or the
+/// blade works shakes its trigger with it, so the shake must come out the same in every run (a recorded
+/// solution replays on it), whatever particles and other effects drew from the shared source meanwhile.
 /// </summary>
 public sealed class ObjectShake : Behaviour
 {
@@ -18,12 +22,26 @@ public sealed class ObjectShake : Behaviour
 
     public float CurrentIntensity => temp_shake_intensity;
 
+    SeededRandom? random;
+    SeededRandom Random => random ??= new SeededRandom(StableSeed(Name));
+
+    // string.GetHashCode differs from run to run; this one does not.
+    static int StableSeed(string name)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            foreach (char c in name) h = (h ^ c) * 16777619;
+            return (int)h;
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (temp_shake_intensity > 0f)
         {
             float i = temp_shake_intensity;
-            var rnd = Platform.Random;
+            var rnd = Random;
             Transform.Position = originPosition + InsideUnitSphere() * i;
             float r1 = rnd.Range(-i, i), r2 = rnd.Range(-i, i), r3 = rnd.Range(-i, i), r4 = rnd.Range(-i, i);
             var q = new Quaternion(originRotation.X + 0.2f * r1, originRotation.Y + 0.2f * r2, originRotation.Z + 0.2f * r3, originRotation.W + 0.2f * r4);
@@ -43,7 +61,7 @@ public sealed class ObjectShake : Behaviour
 
     Vector3 InsideUnitSphere()
     {
-        var rnd = Platform.Random;
+        var rnd = Random;
         for (int n = 0; n < 32; n++)
         {
             var p = new Vector3(rnd.Range(-1f, 1f), rnd.Range(-1f, 1f), rnd.Range(-1f, 1f));

@@ -9,7 +9,7 @@ namespace Groundworks.Game.LevelEnd;
 /// Pause, level-complete, level-failed, time-up and gift-card screens of a gameplay scene and
 /// their buttons. Levels end through the static operations; <see cref="Keys"/> picks the family.
 /// </summary>
-public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped, IPausesLevel
+public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped, IPausesLevel, ILevelScreens
 {
     public SceneObject? PauseScreen, GCScreen, GFScreen, TimeUpScreen;
     public SceneObject? RandomCardScreen;
@@ -24,6 +24,16 @@ public sealed class GameplayScreensHandler : Behaviour, IHoldsGameStopped, IPaus
     /// <summary>True once a level-end screen (or the gift card before it) is showing.</summary>
     public bool IsLevelOver =>
         GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } || TimeUpScreen is { ActiveSelf: true } || RandomCardScreen is { ActiveSelf: true };
+
+    public bool IsPaused => PauseScreen is { ActiveSelf: true };
+
+    public bool IsLevelWon => GCScreen is { ActiveSelf: true } || RandomCardScreen is { ActiveSelf: true };
+
+    public void HideCompletion()
+    {
+        RandomCardScreen?.SetActive(false);
+        GCScreen?.SetActive(false);
+    }
 
     public bool PauseIfPlaying()
     {

@@ -19,11 +19,14 @@ public sealed class ShowMeDirector : Behaviour
     public const int StuckFrames = 600;
 
     public LevelFamilyKeys Keys = LevelFamilyKeys.Excavator;
-    public GameplayScreensHandler? Handler;
+    /// <summary>The level's pause and end screens; the excavator's screens on the same object when not set.</summary>
+    public ILevelScreens? Screens;
     public SceneObject? ShowMeButton, Overlay, Toast, DoneScreen;
     public UiText? KeysText, ToastText;
-    /// <summary>Shown while the arm controls are, so the named keys are the arm's.</summary>
-    public SceneObject? ArmControls;
+    /// <summary>While one of these shows the named keys are the arm's (or the tool's): the same keys drive otherwise.</summary>
+    public SceneObject?[] ArmPanels = Array.Empty<SceneObject?>();
+    /// <summary>While this shows the named keys are the walking worker's.</summary>
+    public SceneObject? OnFootPanel;
     public RunScore? Score;
     /// <summary>The recorded solution of a level, or null where there is none.</summary>
     public Func<LevelFamilyKeys, int, string?> FindReplay = (_, _) => null;
@@ -38,8 +41,8 @@ public sealed class ShowMeDirector : Behaviour
 
     protected override void OnStart()
     {
-        Handler ??= GetComponent<GameplayScreensHandler>();
-        ArmControls ??= Scene.FindIncludingInactive("ExcavatorControl1");
+        Screens ??= GetComponent<GameplayScreensHandler>();
+        if (ArmPanels.Length == 0) ArmPanels = new[] { Scene.FindIncludingInactive("ExcavatorControl1") };
         int level = LevelProgress.ReadSelected(Store, Keys, Platform.Log);
         replay = FindReplay(Keys, level);
         ShowMeButton?.SetActive(replay != null);
@@ -63,10 +66,10 @@ public sealed class ShowMeDirector : Behaviour
     /// <summary>The pause screen's button: the level again, played by its recorded solution.</summary>
     public void ShowMe()
     {
-        if (replay == null || Handler == null) return;
+        if (replay == null || Screens == null) return;
         Log("Show me: the level restarts with its recorded solution.");
         ShowMeRequest.Request(Runtime, Keys.GameplayScene, replay);
-        Handler.RestartButtonPressed();
+        Screens.RestartButtonPressed();
     }
 
     protected override void OnUpdate()
@@ -74,11 +77,24 @@ public sealed class ShowMeDirector : Behaviour
         if (Toast is { ActiveSelf: true } && Time.RealTime > toastUntil) Toast.SetActive(false);
         if (!watching) return;
         var playing = ShowMeRequest.Playing;
-        if (playing == null || playing.TakenOver || Handler?.PauseScreen is { ActiveSelf: true }) { Stop(ShowMeTexts.TakenOver); return; }
-        if (Handler is { IsLevelOver: true }) { Finished(); return; }
+        if (playing == null || playing.TakenOver || Screens is { IsPaused: true }) { Stop(ShowMeTexts.TakenOver); return; }
+        if (Screens is { IsLevelOver: true })
+        {
+            // A demo that lost the level leaves its failed screen up for the player to retry.
+            if (Screens.IsLevelWon) Finished();
+            else Stop(ShowMeTexts.DemoEnded);
+            return;
+        }
         if (playing.Frame > playing.LastFrame + StuckFrames) { Stop(ShowMeTexts.DemoEnded); return; }
-        var context = ArmControls is { ActiveInHierarchy: true } ? ControlContext.Arm : ControlContext.Driving;
-        if (keys.Update(Input, context) && KeysText != null) KeysText.Text = keys.Text;
+        if (keys.Update(Input, Context()) && KeysText != null) KeysText.Text = keys.Text;
+    }
+
+    ControlContext Context()
+    {
+        if (OnFootPanel is { ActiveInHierarchy: true }) return ControlContext.OnFoot;
+        foreach (var panel in ArmPanels)
+            if (panel is { ActiveInHierarchy: true }) return ControlContext.Arm;
+        return ControlContext.Driving;
     }
 
     void Stop(PlayerText message)
@@ -99,8 +115,7 @@ public sealed class ShowMeDirector : Behaviour
         watching = false;
         ShowMeRequest.Stop(Runtime);
         Overlay?.SetActive(false);
-        Handler?.RandomCardScreen?.SetActive(false);
-        Handler?.GCScreen?.SetActive(false);
+        Screens?.HideCompletion();
         Store.SetInt(ProgressKeys.TotalCoins, coins);
         Store.SetInt(ProgressKeys.TotalDiamonds, diamonds);
         Store.SetInt(Keys.UnlockedLevelsCount, unlocked);
@@ -108,6 +123,6 @@ public sealed class ShowMeDirector : Behaviour
         Log("Show me: the recorded solution finished the level.");
     }
 
-    public void TryIt() => Handler?.RestartButtonPressed();
-    public void Home() => Handler?.HomeButtonPressed();
+    public void TryIt() => Screens?.RestartButtonPressed();
+    public void Home() => Screens?.HomeButtonPressed();
 }

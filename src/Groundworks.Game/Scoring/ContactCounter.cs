@@ -11,6 +11,8 @@ public sealed class ContactCounter : Behaviour
 {
     /// <summary>Contact with the same thing again within this time is the same contact.</summary>
     public const float Apart = 1f;
+    /// <summary>Tags of what the machine is meant to work on (a rock to drill, a rail to lift): touching those is the work, not a contact.</summary>
+    public IReadOnlySet<string> WorkTags = new HashSet<string>();
     public int Count { get; private set; }
     readonly Dictionary<SceneObject, double> lastTouch = new();
 
@@ -18,7 +20,7 @@ public sealed class ContactCounter : Behaviour
     {
         if (collision.Collider is GroundCollider || collision.Tag == "Terrain") return;
         var other = collision.GameObject;
-        if (other.Transform.IsChildOf(Transform)) return;
+        if (other.Transform.IsChildOf(Transform) || WorkTags.Contains(collision.Tag)) return;
         double now = Time.FixedTime;
         if (!lastTouch.TryGetValue(other, out double last) || now - last > Apart) Count++;
         lastTouch[other] = now;

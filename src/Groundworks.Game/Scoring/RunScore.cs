@@ -15,6 +15,8 @@ namespace Groundworks.Game.Scoring;
 public sealed class RunScore : Behaviour
 {
     public LevelFamilyKeys Keys = LevelFamilyKeys.Excavator;
+    /// <summary>Tags of what the machines work on, whose touch is no contact (the site's rocks, bombs, rails and patches).</summary>
+    public IReadOnlySet<string> WorkTags = new HashSet<string>();
 
     readonly List<ContactCounter> counters = new();
     readonly List<VirtualJoystick> sticks = new();
@@ -39,13 +41,25 @@ public sealed class RunScore : Behaviour
     {
         var vehicles = new List<VehicleController>();
         Scene.FindObjectsOfType(vehicles, includeInactive: true);
-        foreach (var v in vehicles) counters.Add(v.GetComponent<ContactCounter>() ?? v.GameObject.AddComponent<ContactCounter>());
+        foreach (var v in vehicles)
+        {
+            var counter = v.GetComponent<ContactCounter>() ?? v.GameObject.AddComponent<ContactCounter>();
+            counter.WorkTags = WorkTags;
+            counters.Add(counter);
+        }
         var left = new List<ExcavatorControlls>();
         var right = new List<ExcavatorControllsDigging>();
         Scene.FindObjectsOfType(left, includeInactive: true);
         Scene.FindObjectsOfType(right, includeInactive: true);
         foreach (var c in left) if ((c.JoyStick ?? c.GetComponent<VirtualJoystick>()) is { } j) sticks.Add(j);
         foreach (var c in right) if ((c.JoyStick ?? c.GetComponent<VirtualJoystick>()) is { } j) sticks.Add(j);
+        // The site's drill boom and blade lift are arms worked with a stick too.
+        var drills = new List<CrusherBoomControl>();
+        var blades = new List<BladeLiftControl>();
+        Scene.FindObjectsOfType(drills, includeInactive: true);
+        Scene.FindObjectsOfType(blades, includeInactive: true);
+        foreach (var c in drills) if ((c.JoyStick ?? c.GetComponent<VirtualJoystick>()) is { } j) sticks.Add(j);
+        foreach (var c in blades) if ((c.JoyStick ?? c.GetComponent<VirtualJoystick>()) is { } j) sticks.Add(j);
         smoothness = new ArmSmoothness(sticks.Count * 2);
     }
 
@@ -54,7 +68,10 @@ public sealed class RunScore : Behaviour
         if (Finished) return;
         seconds += Time.DeltaTime;
         var gc = GameController.Instance;
-        if (gc != null && !gc.GameObject.IsDestroyed ? gc.LevelEnded : GameplayScreensHandler.Instance is { IsLevelOver: true })
+        var site = Site.GamePlayController.Instance;
+        if (gc != null && !gc.GameObject.IsDestroyed ? gc.LevelEnded
+            : site != null && !site.GameObject.IsDestroyed ? site.LevelEnded
+            : GameplayScreensHandler.Instance is { IsLevelOver: true })
             Finished = true;
     }
 

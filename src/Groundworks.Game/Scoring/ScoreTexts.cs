@@ -1,3 +1,4 @@
+using Groundworks.Game.Progress;
 using Groundworks.Game.Text;
 using System.Globalization;
 
@@ -11,6 +12,8 @@ public static class ScoreTexts
     public static readonly PlayerText ThisRun = T("本次", "This run");
     public static readonly PlayerText Time = T("用时", "Time");
     public static readonly PlayerText Contacts = T("碰撞(锥桶、护栏、撞击)", "Contacts (cones, barriers, hits)");
+    /// <summary>The site has no cones or barriers: its machines are counted against other machines and the site's props, not what they work on.</summary>
+    public static readonly PlayerText SiteContacts = T("碰撞(其他机器、场地设施)", "Contacts (machines, site props)");
     public static readonly PlayerText Smoothness = T("挖掘臂操作平稳度", "Smoothness of the arm work");
     public static readonly PlayerText NewBest = T("新纪录！", "New best!");
     public static readonly PlayerText BestWas = T("最佳：", "Best: ");
@@ -18,6 +21,12 @@ public static class ScoreTexts
     public static readonly PlayerText StarRule = T("★ 完成关卡   ★★ 在时间内且碰撞不超过上限   ★★★ 更快、零碰撞、操作平稳",
                                                    "★ finished   ★★ in time, few contacts   ★★★ faster, no contact, smooth arm work");
     public static readonly PlayerText None = PlayerText.Same("—");
+
+    /// <summary>On the site the drill's and the blade's sticks count too, not only the excavator's arm.</summary>
+    public static readonly PlayerText SiteSmoothness = T("机械臂和工具操作平稳度", "Smoothness of the arm and tool work");
+
+    public static PlayerText ContactsOf(LevelFamilyKeys family) => family == LevelFamilyKeys.Site ? SiteContacts : Contacts;
+    public static PlayerText SmoothnessOf(LevelFamilyKeys family) => family == LevelFamilyKeys.Site ? SiteSmoothness : Smoothness;
 
     public static string Stars(int stars) => new string('★', stars) + new string('☆', 3 - stars);
 

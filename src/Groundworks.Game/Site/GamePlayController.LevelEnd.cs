@@ -1,3 +1,4 @@
+using Groundworks.Game.LevelEnd;
 using Groundworks.Game.Progress;
 using Groundworks.Game.Shell;
 using System.Globalization;
@@ -5,7 +6,7 @@ using System.Globalization;
 namespace Groundworks.Game.Site;
 
 /// <summary>The site level's end: completion (through the gift card when asked), failure, and the one guard between them.</summary>
-public sealed partial class GamePlayController : IHoldsGameStopped
+public sealed partial class GamePlayController : IHoldsGameStopped, ILevelScreens
 {
     enum LevelEnd { None, Completed, Failed }
 
@@ -22,6 +23,16 @@ public sealed partial class GamePlayController : IHoldsGameStopped
     public bool IsScreenUp =>
         LevelEnded || PauseScreen is { ActiveSelf: true } || GCScreen is { ActiveSelf: true } || GFScreen is { ActiveSelf: true } ||
         RandomCardScreen is { ActiveSelf: true };
+
+    bool ILevelScreens.IsPaused => PauseScreen is { ActiveSelf: true };
+    bool ILevelScreens.IsLevelOver => LevelEnded;
+    bool ILevelScreens.IsLevelWon => LevelWon;
+
+    void ILevelScreens.HideCompletion()
+    {
+        RandomCardScreen?.SetActive(false);
+        GCScreen?.SetActive(false);
+    }
 
     bool IHoldsGameStopped.HoldsGameStopped => IsScreenUp && !GameObject.IsDestroyed;
 

@@ -26,6 +26,11 @@ public static class UiTheme
     public static readonly Color4 TextOnYellow = new(0.10f, 0.10f, 0.11f);
     public static readonly Color4 Red = new(0.85f, 0.22f, 0.18f);
     public static readonly Color4 Green = new(0.24f, 0.70f, 0.30f);
+    /// <summary>
+    /// A check box under the pointer or the keys: a warm tint, as grey would read as switched off (the pointer often
+    /// rests on a box as a page opens, where the button that opened it was).
+    /// </summary>
+    public static readonly Color4 CheckBoxPointedAt = new(1f, 0.9f, 0.55f);
     /// <summary>The dimmed window behind a pop-up.</summary>
     public static readonly Color4 ShadeColor = new(0f, 0f, 0f, 0.6f);
 

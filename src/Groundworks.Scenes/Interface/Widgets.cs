@@ -148,6 +148,16 @@ public static partial class Widgets
         return w;
     }
 
+    /// <summary>A settings check box whose words are part of the switch: a click on them turns it too.</summary>
+    public static UiToggle CheckBox(SceneObject parent, string name, UiPlacement placement, PlayerText label, float fontSize)
+    {
+        var t = UiFactory.CreateToggle(parent, name, placement, "", fontSize: fontSize);
+        t.HoverColor = CheckBoxPointedAt;
+        t.GameObject.AddComponent<UiImage>(i => { i.Color = new Color4(0f, 0f, 0f, 0f); i.RaycastTarget = true; });
+        PlayerTextLabel.Bind(t.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>()!, label);
+        return t;
+    }
+
     /// <summary>The window-pixel centre of a widget at a 1280×720 window (tests click here).</summary>
     public static Vector2 CenterOf(SceneObject widget)
     {

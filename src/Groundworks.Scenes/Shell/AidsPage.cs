@@ -36,10 +36,6 @@ public static class AidsPage
 
     static UiToggle Toggle(Scene scene, SceneObject w, string name, PlayerText label, float y)
     {
-        var t = UiFactory.CreateToggle(w, name, UiPlacement.At(UiAnchor.TopLeft, 40, y, 780, 48), "", fontSize: 26);
-        // The label is part of the switch: a click on the words turns it too.
-        t.GameObject.AddComponent<UiImage>(i => { i.Color = new Engine.Math.Color4(0f, 0f, 0f, 0f); i.RaycastTarget = true; });
-        PlayerTextLabel.Bind(t.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>()!, label);
-        return t;
+        return CheckBox(w, name, UiPlacement.At(UiAnchor.TopLeft, 40, y, 780, 48), label, 26);
     }
 }

@@ -69,6 +69,7 @@ public static class ControlsGuide
         new(T("失去焦点时暂停关卡", "Pause in the background"), T("设置 › 显示", "Settings › Display"), T("默认开启", "On by default")),
         new(T("操作辅助", "Operator aids"), T("设置 › 辅助", "Settings › Aids"), T("投影、距离、虚影", "Point, distance, ghosts")),
         new(T("成绩单：用时、碰撞、平稳度", "Score: time, contacts, smooth"), T("关卡完成", "Level complete"), T("★ 到 ★★★", "★ to ★★★")),
+        new(T("工地：施工对象不算碰撞", "Site: the work is no contact"), T("工地关卡完成", "Site level complete"), T("只算机器和设施", "Machines, props count")),
         new(T("最佳成绩", "Best result"), T("关卡选择", "Level selection"), T("每关按钮下方", "Under each level")),
         new(() => T("演示：看这一关怎么完成", "Show me how the level is done"),
             () => T("暂停 (", "Pause (") + ControlBindings.Active[Pause].KeyText + T(") › 演示", ") › SHOW ME"), () => T("按任意键接手", "Any key takes over")),

@@ -67,8 +67,9 @@ public sealed class LevelEndScreens
     }
 
     /// <summary>
-    /// The construction site's own pause, complete, failed and gift-card screens: their buttons work the
-    /// site <paramref name="controller"/>, which finds them by their names; home goes to the level selection.
+    /// The construction site's own pause, complete, failed and gift-card screens, with the score sheet and
+    /// "show me": their buttons work the site <paramref name="controller"/>, which finds them by their names;
+    /// home goes to the level selection.
     /// </summary>
     public static Parts BuildForSite(Scene scene, GamePlayController controller)
     {
@@ -77,10 +78,16 @@ public sealed class LevelEndScreens
         var root = Canvas(scene, "SiteScreens", 40);
         var actions = new Actions(controller.PauseButtonPressed, controller.ResumeButtonPressed, controller.RestartButtonPressed, controller.HomeButtonPressed,
                                   controller.NextLevelButtonPressed, controller.GameObject, nameof(GamePlayController.GiftDidGivenNonStatic));
-        var p = BuildScreens(scene, root, LevelFamilyKeys.Site, actions, timeUp: false, score: null);
+        var score = root.AddComponent<Game.Scoring.RunScore>(r =>
+        {
+            r.Keys = LevelFamilyKeys.Site;
+            // The site's machines are meant to touch what they work on: only other things count as contacts.
+            r.WorkTags = new HashSet<string> { Game.Tasks.RockToolVolume.RockTag, Game.Tasks.RayCharacter.BigRockTag, Game.Tasks.RayCharacter.BombTag, "Rail", "RailPatch" };
+        });
+        var p = BuildScreens(scene, root, LevelFamilyKeys.Site, actions, timeUp: false, score);
         controller.RandomCardScreen = p.Card;
         controller.GiveCardOnLevelComplete = true;
-        return p;
+        return p with { ShowMe = ShowMePanel.Build(scene, root, p.PauseWindow, controller, p.Sound, LevelFamilyKeys.Site, score) };
     }
 
     /// <summary>
@@ -88,7 +95,11 @@ public sealed class LevelEndScreens
     /// the back key and the screens' click sound.
     /// </summary>
     public sealed record Parts(SceneObject Root, SceneObject Pause, SceneObject PauseWindow, SceneObject Complete, SceneObject Fail, SceneObject? TimeUp,
-                               SceneObject Card, UiButton PauseButton, GamePlaySceneBackHandler Back, SoundController Sound);
+                               SceneObject Card, UiButton PauseButton, GamePlaySceneBackHandler Back, SoundController Sound)
+    {
+        /// <summary>"Show me" on the pause screen, where the screens have one.</summary>
+        public Game.Replays.ShowMeDirector? ShowMe { get; init; }
+    }
 
     static void PrepareTexts(Scene scene)
     {

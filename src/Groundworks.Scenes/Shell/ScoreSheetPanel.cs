@@ -22,8 +22,8 @@ public static class ScoreSheetPanel
         Label(scene, "HeadTwo", panel, Cell(Col2, 0), PlayerText.Same("★★"), 24, Yellow);
         Label(scene, "HeadThree", panel, Cell(Col3, 0), PlayerText.Same("★★★"), 24, Yellow);
         (sheet.TimeValue, sheet.TimeTwo, sheet.TimeThree) = Row(scene, panel, "Time", ScoreTexts.Time, 1);
-        (sheet.ContactsValue, sheet.ContactsTwo, sheet.ContactsThree) = Row(scene, panel, "Contacts", ScoreTexts.Contacts, 2);
-        (sheet.SmoothnessValue, _, sheet.SmoothnessThree) = Row(scene, panel, "Smoothness", ScoreTexts.Smoothness, 3);
+        (sheet.ContactsValue, sheet.ContactsTwo, sheet.ContactsThree) = Row(scene, panel, "Contacts", ScoreTexts.ContactsOf(keys), 2);
+        (sheet.SmoothnessValue, _, sheet.SmoothnessThree) = Row(scene, panel, "Smoothness", ScoreTexts.SmoothnessOf(keys), 3);
         sheet.SmoothnessValue.GameObject.Transform.Parent!.Find("SmoothnessTwo")!.Owner.GetComponent<UiText>()!.Text = ScoreTexts.None.Current;
         sheet.StarsText = Value(scene, "Stars", panel, UiPlacement.At(UiAnchor.TopLeft, 40, RowH * 4 + 6, 300, 60), "", 54, Yellow, TextAlignment.MiddleLeft);
         sheet.BestText = Value(scene, "Best", panel, UiPlacement.At(UiAnchor.TopLeft, 340, RowH * 4 + 6, 460, 60), "", 26, Text, TextAlignment.MiddleLeft);

@@ -16,13 +16,13 @@ namespace Groundworks.Scenes.Shell;
 /// <summary>"Show me" in the level-end screens: its pause-screen button, the banner naming the keys in use, and the end of a watched demo.</summary>
 public static class ShowMePanel
 {
-    public static ShowMeDirector Build(Scene scene, SceneObject root, SceneObject pauseWindow, GameplayScreensHandler handler, SoundController sound,
+    public static ShowMeDirector Build(Scene scene, SceneObject root, SceneObject pauseWindow, ILevelScreens screens, SoundController sound,
                                        LevelFamilyKeys keys, RunScore score)
     {
         var director = root.AddComponent<ShowMeDirector>(d =>
         {
             d.Keys = keys;
-            d.Handler = handler;
+            d.Screens = screens;
             d.Score = score;
             d.FindReplay = ReplayLibrary.Find;
         });

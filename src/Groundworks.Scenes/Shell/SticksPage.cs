@@ -59,10 +59,6 @@ public static class SticksPage
 
     static UiToggle Toggle(Scene scene, SceneObject page, string name, float x, float y, PlayerText label)
     {
-        var t = UiFactory.CreateToggle(page, name, UiPlacement.At(UiAnchor.TopLeft, x, y, 150, 36), "", fontSize: 20);
-        // The label is part of the switch: a click on the words turns it too.
-        t.GameObject.AddComponent<UiImage>(i => { i.Color = new Engine.Math.Color4(0f, 0f, 0f, 0f); i.RaycastTarget = true; });
-        PlayerTextLabel.Bind(t.GameObject.Transform.Find("Label")!.Owner.GetComponent<UiText>()!, label);
-        return t;
+        return CheckBox(page, name, UiPlacement.At(UiAnchor.TopLeft, x, y, 150, 36), label, 20);
     }
 }

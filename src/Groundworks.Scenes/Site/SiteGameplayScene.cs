@@ -216,6 +216,12 @@ public static class SiteGameplayScene
         c.CrusherOffButton = hud.CrusherOffButton;
         c.BladerOnButton = hud.BladerOnButton;
         c.BladerOffButton = hud.BladerOffButton;
+        // The keys a demo names are the tool's while a tool panel shows, the worker's on foot.
+        if (b.Screens.ShowMe is { } showMe)
+        {
+            showMe.ArmPanels = new[] { hud.ExcavatorControl1.GameObject, hud.ExcavatorControlHook, hud.CrushControl, hud.BladeerControl, hud.TruckLifterControl };
+            showMe.OnFootPanel = hud.CharacterJoyStick.GameObject;
+        }
         c.deactivateExacavatorControls = new SceneObject?[]
         {
             hud.ExcavatorControl1.GameObject, hud.ExcavatorControl2.GameObject, hud.ExcavatorControlHook, hud.ExcavatorControlButton, hud.VehicleControlButton,

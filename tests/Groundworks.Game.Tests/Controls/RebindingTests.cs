@@ -25,7 +25,7 @@ public sealed class RebindingTests
         menu.RebindKey(ChangeCamera, BindingSlot.Keys, Key.J);
         menu.RebindKey(Pause, BindingSlot.Keys, Key.O);
         Assert.Equal("G", menu.CellText(EngineStart, BindingSlot.Keys));
-        Assert.Equal("↑ I", menu.CellText(LeftArmVertical, BindingSlot.Keys));
+        Assert.Equal("↑  I", menu.CellText(LeftArmVertical, BindingSlot.Keys));
         Assert.Equal("keys=G;pad=A", menu.Store.GetString(ProgressKeys.Binding(nameof(EngineStart))));
         menu.CloseControlsAndSettings();
 

@@ -47,7 +47,7 @@ public sealed class ReplayRecording
             File.WriteAllText(Path.Combine(RepositoryRoot(), "src", "Groundworks.Scenes", "Replays", ReplayLibrary.FileName(Game.Progress.LevelFamilyKeys.Excavator, level)), replay);
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Groundworks.slnx"))) return dir.FullName;

@@ -85,14 +85,69 @@ public sealed class ShowMeTests
 
     [Theory]
     [InlineData("excavator", true)]
+    [InlineData("excavator", false)]
+    [InlineData("site", true)]
     [InlineData("site", false)]
-    public void The_pause_screen_offers_show_me_only_for_a_level_with_a_recorded_solution(string family, bool offered)
+    public void The_pause_screen_offers_show_me_only_for_a_level_with_a_recorded_solution(string family, bool recorded)
     {
         var keys = family == "site" ? LevelFamilyKeys.Site : LevelFamilyKeys.Excavator;
-        var host = Level.FixtureHost.Start(s => Scenes.Shell.LevelEndScreens.Build(s, keys));
+        var host = Level.FixtureHost.Start(s =>
+        {
+            var screens = Scenes.Shell.LevelEndScreens.Build(s, keys);
+            // A level nobody has recorded yet: the library has nothing for it.
+            if (!recorded) screens.Root.GetComponent<ShowMeDirector>()!.FindReplay = (_, _) => null;
+        });
         Game.LevelEnd.GameplayScreensHandler.Instance!.PauseButtonPressed();
         host.Run(2);
         Assert.NotNull(host.Scene.Find("PauseScreen"));
-        Assert.Equal(offered, host.Scene.Find("ShowMeButton") != null);
+        Assert.Equal(recorded, host.Scene.Find("ShowMeButton") != null);
+    }
+
+    [Theory]
+    [MemberData(nameof(SiteReplayRecording.Levels), MemberType = typeof(SiteReplayRecording))]
+    public void Each_site_level_s_stored_solution_finishes_it_when_shown_from_the_site_pause_screen_and_earns_nothing(int level)
+    {
+        Assert.True(ReplayLibrary.Find(LevelFamilyKeys.Site, level) != null,
+                    $"no recorded solution for site level {level + 1}: record them with\n  {ShownReplay.RecordCommand}");
+        var p = ShownSiteReplay.Start(level);
+        var store = p.Store;
+        int unlocked = store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount), coins = store.GetInt(ProgressKeys.TotalCoins);
+        ShownSiteReplay.WatchToTheEnd(p, "the stored solution");
+
+        Assert.False(p.IsShown("RandomCardScreen") || p.IsShown("GameCompleteScreen"), "a watched demo pays no gift and shows no score");
+        Assert.Equal(unlocked, store.GetInt(LevelFamilyKeys.Site.UnlockedLevelsCount));
+        Assert.Equal(coins, store.GetInt(ProgressKeys.TotalCoins));
+        Assert.False(store.HasKey(BestResult.Key(LevelFamilyKeys.Site, level)));
+        Assert.Null(ShowMeRequest.Playing);
+
+        p.ClickShown("ShowMeDoneScreen/Window/TryItButton");
+        p.Host.RunUntil(() => p.Scene.Name == LevelFamilyKeys.Site.GameplayScene && p.Scene.Find("ShowMeDoneScreen") == null && p.Scene.Find("SiteHud") != null,
+                        1200, "the site level again, to play");
+        Assert.Null(ShowMeRequest.Playing);
+        Assert.Equal(level, p.Scene.FindObjectOfType<Game.Site.GamePlayController>()!.LevelCheck);
+    }
+
+    [Fact]
+    public void On_the_site_the_demo_names_the_tool_s_keys_and_a_key_takes_over_leaving_the_machine_where_it_is()
+    {
+        // Site level 2: the blade cutter drives to its rocks, then its blade is worked.
+        var p = ShownSiteReplay.Start(1);
+        string Keys() => p.Text("ShowMeOverlay/Keys");
+        p.Host.RunUntil(() => Keys().Contains("W 油门", StringComparison.Ordinal), 1800, "the demo naming the throttle key");
+        p.Host.RunUntil(() => p.IsShown("BladeerControl") && Keys().Length > 0 && !Keys().Contains("油门", StringComparison.Ordinal), 3600,
+                        "the demo naming the blade's keys, not the driving ones");
+        var controller = p.Scene.FindObjectOfType<Game.Site.GamePlayController>()!;
+        var machine = controller.CurrentVehicle!;
+        p.Host.RunUntil(() => ShowMeRequest.Playing is { Frame: > 600 }, 1200, "the demo under way");
+        var where = machine.Transform.Position;
+
+        p.Hands.Tap(Key.H);
+        Assert.Null(ShowMeRequest.Playing);
+        Assert.False(p.IsShown("ShowMeOverlay"));
+        Assert.True(p.IsShown("ShowMeToast"));
+        Assert.True(p.Scene.FindObjectOfType<RunScore>()!.Helped);
+        p.Wait(1f);
+        Assert.True(System.Numerics.Vector3.Distance(where, machine.Transform.Position) < 1f, $"moved from {where} to {machine.Transform.Position} after the take-over");
+        Assert.Same(PlayerControls.Own.All[0], ControlBindings.Active.All[0]);
     }
 }

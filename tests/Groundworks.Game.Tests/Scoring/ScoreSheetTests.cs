@@ -57,8 +57,11 @@ public sealed class ScoreSheetTests
         Assert.Equal(best.Format(), store.GetString(BestResult.Key(LevelFamilyKeys.Excavator, 0)));
     }
 
-    [Fact]
-    public void Bumping_into_solid_things_counts_one_contact_per_touch_and_the_ground_none()
+    [Theory]
+    [InlineData(false, 1, 2)]
+    // What a machine is there to work (a rock, a rail) is touched on purpose: no contact.
+    [InlineData(true, 0, 0)]
+    public void Bumping_into_solid_things_counts_one_contact_per_touch_and_the_ground_none(bool crateIsWork, int afterFirst, int afterSecond)
     {
         ContactCounter? counter = null;
         Engine.Scene.SceneObject? crate = null;
@@ -69,17 +72,18 @@ public sealed class ScoreSheetTests
             machine.Transform.Position = new Vector3(0, 1.05f, 0);
             machine.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
             machine.AddComponent(new PhysicsBody { Mass = 1000f });
-            counter = machine.AddComponent(new ContactCounter());
+            counter = machine.AddComponent(new ContactCounter { WorkTags = new HashSet<string> { "Rail" } });
             crate = s.Obj("Crate");
+            if (crateIsWork) crate.Tag = "Rail";
             crate.Transform.Position = new Vector3(0, 4f, 0);
             crate.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
             crate.AddComponent(new PhysicsBody { Mass = 50f });
         });
         host.RunSeconds(2f);
-        Assert.Equal(1, counter!.Count);
+        Assert.Equal(afterFirst, counter!.Count);
         // Lifted off and dropped again a while later: a second touch.
         crate!.GetComponent<PhysicsBody>()!.MovePosition(new Vector3(0, 5f, 0));
         host.RunSeconds(3f);
-        Assert.Equal(2, counter.Count);
+        Assert.Equal(afterSecond, counter.Count);
     }
 }

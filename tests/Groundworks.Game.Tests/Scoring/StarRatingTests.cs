@@ -22,17 +22,33 @@ public sealed class StarRatingTests
     public void A_run_gets_its_stars_from_time_contacts_and_smoothness(float seconds, int contacts, float? smoothness, int stars) =>
         Assert.Equal(stars, new RunResult(seconds, contacts, smoothness).Stars(Limits));
 
-    [Fact]
-    public void Every_excavator_level_states_its_limits_and_three_stars_ask_more_than_two()
+    [Theory]
+    [InlineData("excavator")]
+    [InlineData("site")]
+    public void Every_level_of_each_family_states_its_limits_and_three_stars_ask_more_than_two(string family)
     {
-        for (int level = 0; level < LevelFamilyKeys.Excavator.LevelCount; level++)
+        var keys = family == "site" ? LevelFamilyKeys.Site : LevelFamilyKeys.Excavator;
+        for (int level = 0; level < keys.LevelCount; level++)
         {
-            var l = LevelScoreLimits.For(LevelFamilyKeys.Excavator, level);
+            var l = LevelScoreLimits.For(keys, level);
             Assert.NotNull(l);
-            Assert.True(l!.ThreeStarSeconds < l.TwoStarSeconds && l.TwoStarContacts >= 0 && l.ThreeStarSmoothness is > 0f and <= 1f, $"level {level + 1}: {l}");
+            Assert.True(l!.ThreeStarSeconds < l.TwoStarSeconds && l.TwoStarContacts >= 0 && l.ThreeStarSmoothness is > 0f and <= 1f, $"{family} level {level + 1}: {l}");
         }
-        Assert.Null(LevelScoreLimits.For(LevelFamilyKeys.Excavator, LevelFamilyKeys.Excavator.LevelCount));
+        Assert.Null(LevelScoreLimits.For(keys, keys.LevelCount));
+        Assert.Null(LevelScoreLimits.For(keys, -1));
     }
+
+    [Theory]
+    // A new player's first clean try of excavator levels 5-10 through the window, in seconds: each earns two stars.
+    [InlineData(4, 144f)]
+    [InlineData(5, 61f)]
+    [InlineData(6, 131f)]
+    [InlineData(7, 326f)]
+    [InlineData(8, 93f)]
+    [InlineData(9, 65f)]
+    public void A_new_player_s_first_try_through_the_window_earns_two_stars(int level, float seconds) =>
+        Assert.True(new RunResult(seconds, 0, 0.3f).Stars(LevelScoreLimits.For(LevelFamilyKeys.Excavator, level)!) >= 2,
+                    $"excavator level {level + 1}: a first try of {seconds:0} s is outside two stars ({LevelScoreLimits.For(LevelFamilyKeys.Excavator, level)})");
 
     public static TheoryData<string, float?> Hands => new()
     {

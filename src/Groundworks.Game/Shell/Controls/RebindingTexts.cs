@@ -15,7 +15,8 @@ public static class RebindingTexts
     public static readonly PlayerText AlreadyUsed = T("已用于：", "is already used by: ");
     public static readonly PlayerText SwapOrTake = T("交换：对方换成原来的按键；移除：对方不再用它。", "Swap gives them the old one; Take it leaves them without it.");
     public static readonly PlayerText Fixed = T("(固定)", "(fixed)");
-    public static readonly PlayerText Left = PlayerText.Same("← "), Right = PlayerText.Same("→ "), Up = PlayerText.Same("↑ "), Down = PlayerText.Same("↓ ");
+    // The interface font draws ↑ and ↓ narrow, with no room beside them: one space more keeps "↑  W" as far apart as "← A".
+    public static readonly PlayerText Left = PlayerText.Same("← "), Right = PlayerText.Same("→ "), Up = PlayerText.Same("↑  "), Down = PlayerText.Same("↓  ");
     public static readonly PlayerText Sep = PlayerText.Same("、");
 
     /// <summary>"Throttle" or "Steer ←": the slot as the player reads it.</summary>
