@@ -3,12 +3,13 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using System.Globalization;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 
 /// <summary>
-/// A release zone: each rail the hook brings in is let go and stays where it is; 2 s after the sixth
-/// rail the task is reported, once.
+/// A release zone: each rail the hook brings in is let go and set down level on the zone's floor
+/// under where it came in; 2 s after the sixth rail the task is reported, once.
 /// </summary>
 public sealed class RailCheck : Behaviour
 {
@@ -30,6 +31,7 @@ public sealed class RailCheck : Behaviour
         railCount++;
         CollectRail.Release(rail);
         rail.Transform.SetParent(null);
+        SetDown(rail.Transform);
         // A released rail is left lying: the hook, still around it, must not take it up again.
         railColliders.Clear();
         rail.GetComponentsInChildren(railColliders, includeInactive: true);
@@ -37,5 +39,16 @@ public sealed class RailCheck : Behaviour
         if (railCount < RailsForTask) return;
         Log(railCount.ToString(CultureInfo.InvariantCulture));
         if (!scheduled) scheduled = SiteControllerCalls.Schedule(Scene, nameof(GamePlayController.TaskHandler), ReportDelay);
+    }
+
+    // A rail has no body of its own: left where the hook let it go, it would hang in the air.
+    void SetDown(Transform rail)
+    {
+        float floor = Transform.Position.Y;
+        if (GetComponent<BoxCollider>() is { } box) floor = Transform.TransformPoint(box.Center - new Vector3(0, box.Size.Y / 2f, 0)).Y;
+        var at = rail.Position;
+        rail.Position = new Vector3(at.X, floor, at.Z);
+        var forward = rail.Forward;
+        rail.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0f, 0f);
     }
 }

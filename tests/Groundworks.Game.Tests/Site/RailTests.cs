@@ -114,10 +114,15 @@ public sealed class RailTests
     public void The_release_zone_lets_each_rail_go_and_reports_once_two_seconds_after_the_sixth()
     {
         var y = Start("check");
+        // One comes in swinging on the hook, tilted: it still lies level.
+        y.Rails[2].Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.35f, 0.2f);
         for (int i = 0; i < 6; i++) y.Carry(i);
         Assert.Equal(6, y.Check!.RailCount);
+        Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, r.Transform.Rotation), Vector3.UnitY) > 0.999f, "a released rail lies level"));
         Assert.All(y.Rails.Take(6), r => Assert.Null(r.Transform.Parent));
-        Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Distance(ZoneAt, r.Transform.Position) < 0.01f, "a released rail stays where it was let go"));
+        // Let go a metre and a half up, each lies level on the zone's floor under where it came in.
+        var floor = ZoneAt - new Vector3(0, 1.5f, 0);
+        Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Distance(floor, r.Transform.Position) < 0.01f, $"a released rail lies on the floor, not at {r.Transform.Position}"));
         y.Host.RunSeconds(1.7f);
         Assert.Equal(0, y.Probe.Reports);
         y.Host.RunSeconds(0.4f);

@@ -100,6 +100,7 @@ public static class RailDeliveryLevel
         allSet.SetActive(false);
         carry.AddComponent(new EnableWhenAllEnable { ToCheck = set.ToArray(), ToEnable = new SceneObject?[] { allSet } });
         guides.Counter(carry, SiteHudTexts.Rails, set, Rails);
+        HookReadout.Add(b, carry, patches: false, rails, HookReadout.RailToLoadingZone, new[] { zone });
         var drive = guides.Task();
         guides.Counter(drive, SiteHudTexts.Pieces, guides.RingsRound(drive, pieces.Select(p => p.GameObject).ToList(), ReadyMarker.Rule.TargetSurfaceShown, 1.6f), 6);
     }

@@ -1,3 +1,4 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
@@ -25,6 +26,13 @@ public static class TrackLine
     public static Vector3 Loose(int i, int side) => new(Lane - side * 5.8f, 0, FirstZ + i * Spacing);
     public static Vector3 Finish(int side) => new(Lane + side * 6f, 0, FirstZ + 6 * Spacing - 1f);
     public static Vector3 Start => new(Lane, 0, FirstZ - 6f);
+
+    static bool AllShown(List<SceneObject?> objects)
+    {
+        foreach (var o in objects)
+            if (o is not { ActiveSelf: true }) return false;
+        return true;
+    }
 
     public static void Build(SiteBuild b, int level, bool patches)
     {
@@ -65,6 +73,7 @@ public static class TrackLine
                 : SiteProps.Rail(scene, "Rail" + i, line, Loose(i, side), 0f));
         }
         SceneObject? finish = null;
+        SceneObject? layingZone = null;
         if (patches)
         {
             b.Hook.patches = laid;
@@ -72,7 +81,7 @@ public static class TrackLine
         }
         else
         {
-            var zone = SceneShapes.Node(scene, "LayingZone", line, new Vector3(Piece(0, side).X, 0, FirstZ + 2.5f * Spacing));
+            var zone = layingZone = SceneShapes.Node(scene, "LayingZone", line, new Vector3(Piece(0, side).X, 0, FirstZ + 2.5f * Spacing));
             SceneShapes.BoxCollider(zone, new Vector3(4.4f, 3f, 6 * Spacing), new Vector3(0, 1.5f, 0), trigger: true);
             PhysicsLayers.MakeSensor(zone);
             zone.AddComponent(new RailPlace { railTracks = laid });
@@ -85,6 +94,15 @@ public static class TrackLine
             SiteProps.Beacon(scene, part.Name + "Beacon", lay, part.Transform.Position, part, ReadyMarker.Rule.TargetMoved, 3.5f, hideWhenReady: true);
         var ticks = guides.RingsRound(lay, laid.Select(l => l!).ToList(), ReadyMarker.Rule.TargetShown, 1.6f, new Vector3(0, -0.1f, 0));
         guides.Counter(lay, patches ? SiteHudTexts.Patches : SiteHudTexts.Rails, ticks, 6);
+        if (patches)
+        {
+            // A piece still waits while its laid patch is hidden.
+            var waiting = new Dictionary<BoxCollider, SceneObject>();
+            for (int i = 0; i < pieces.Count; i++) waiting[pieces[i].GetComponent<BoxCollider>()!] = laid[i]!;
+            HookReadout.Add(b, lay, patches: true, loose, HookReadout.PatchToPiece, pieces, piece => !waiting[piece].ActiveSelf,
+                            finish, () => AllShown(laid));
+        }
+        else HookReadout.Add(b, lay, patches: false, loose, HookReadout.RailToLine, new[] { layingZone! });
         if (finish != null)
         {
             // The finish zone's beacon comes up once all six are laid.
