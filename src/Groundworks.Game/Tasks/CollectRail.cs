@@ -4,6 +4,7 @@ using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 
@@ -42,12 +43,14 @@ public sealed class CollectRail : Behaviour
         if (TaskTags.Tagged(other, "Rail") is { } newRail && !IsCarrying)
         {
             newRail.Transform.SetParent(Transform);
+            Hang(newRail.Transform);
             rail = newRail;
         }
         if (TaskTags.Tagged(other, "RailPatch") is { } newPatch)
         {
             if (newPatch.GetComponent<PhysicsBody>() is { } body) body.IsKinematic = true;
             newPatch.Transform.SetParent(Transform);
+            Hang(newPatch.Transform);
             patch = newPatch;
         }
         if (TaskTags.Is(other, "GravelStones"))
@@ -67,6 +70,21 @@ public sealed class CollectRail : Behaviour
             loadGravel = true;
             Log("Dumper Back");
         }
+    }
+
+    // A load hangs level and centred under the hook, wherever the hook touched it: one caught by
+    // its end would otherwise swing round off to the side, behind the cab, out of sight. It is never
+    // taken lower than it lay, so it does not sink into the stack or the ground.
+    void Hang(Transform load)
+    {
+        float lay = load.Position.Y;
+        var forward = load.Forward;
+        var under = Vector3.Zero;
+        if (GetComponent<BoxCollider>() is { } hookBox) under = hookBox.Center - new Vector3(0, hookBox.Size.Y / 2f, 0);
+        float top = load.Owner.GetComponent<BoxCollider>() is { } box ? box.Center.Y + box.Size.Y / 2f : 0f;
+        var at = Transform.TransformPoint(under) - new Vector3(0, top, 0);
+        load.Position = new Vector3(at.X, MathF.Max(at.Y, lay), at.Z);
+        load.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0f, 0f);
     }
 
     // Carrying means a rail or a patch hangs here; the carrier's own visual parts do not count.

@@ -93,6 +93,36 @@ public sealed class RailTests
         Assert.True(Vector3.Distance(Away, y.Rails[0].Transform.Position) < 0.01f, "the rail moves with the hook");
     }
 
+    // Where the hook's box first meets the rail (from the rail's centre), and how the rail lay.
+    public static TheoryData<string, Vector3, float> Touches => new()
+    {
+        { "from above, by one end", new Vector3(0.6f, 0.42f, 0f), 0f },
+        { "from the side, low", new Vector3(0.9f, -0.1f, 0.2f), 0f },
+        { "lying tilted, by a corner", new Vector3(-0.5f, 0.3f, -0.3f), 0.3f },
+    };
+
+    [Theory, MemberData(nameof(Touches))]
+    public void A_hooked_rail_hangs_level_and_centred_under_the_hook_never_lower_than_it_lay(string how, Vector3 touch, float tilt)
+    {
+        var y = Start("check");
+        var rail = y.Rails[0];
+        rail.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, tilt, 0f);
+        var lay = rail.Transform.Position;
+        y.Hook.Transform.Position = lay + touch;
+        y.Host.Run(3);
+        Assert.Equal(y.Hook, rail.Transform.Parent?.Owner);
+
+        // The hook's box is 0.6 m high, the rail's 0.3 m: it hangs with its top at the hook's bottom.
+        var hook = y.Hook.Transform.Position;
+        var expected = new Vector3(hook.X, MathF.Max(hook.Y - 0.45f, lay.Y), hook.Z);
+        Assert.True(Vector3.Distance(expected, rail.Transform.Position) < 0.01f, $"{how}: the rail hangs at {rail.Transform.Position}, not under the hook at {expected}");
+        Assert.True(Vector3.Transform(Vector3.UnitY, rail.Transform.Rotation).Y > 0.999f, $"{how}: the rail hangs level");
+
+        y.Hook.Transform.Position = Away;
+        y.Host.Run(3);
+        Assert.True(Vector3.Distance(Away + (expected - hook), rail.Transform.Position) < 0.01f, $"{how}: the rail goes with the hook");
+    }
+
     [Fact]
     public void The_laying_zone_shows_the_tracks_in_order_and_reports_once_at_the_sixth_rail()
     {
