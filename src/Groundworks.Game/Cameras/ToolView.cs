@@ -17,6 +17,8 @@ public sealed class ToolView : Behaviour
     public FollowOrbit? Orbit;
     /// <summary>The panels whose showing means "working the tool".</summary>
     public SceneObject?[] ToolPanels = Array.Empty<SceneObject?>();
+    /// <summary>Optional: the panels count only while this is shown too (the excavator's arm panel, with the hook fitted).</summary>
+    public SceneObject? OnlyWith;
     /// <summary>Swing while working the tool, and while driving (degrees, as the chase camera's orbit yaw).</summary>
     public float ToolYaw = -50f;
     public float DriveYaw = -18f;
@@ -40,6 +42,7 @@ public sealed class ToolView : Behaviour
         if (Chase == null) return;
         bool now = false;
         foreach (var p in ToolPanels) now |= p is { ActiveInHierarchy: true };
+        if (OnlyWith != null) now &= OnlyWith.ActiveInHierarchy;
         if (now != working)
         {
             working = now;

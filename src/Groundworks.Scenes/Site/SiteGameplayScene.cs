@@ -30,6 +30,9 @@ public static class SiteGameplayScene
     /// <summary>Degrees per physics step at full deflection of the excavator's arm sticks.</summary>
     public const float ArmSpeed = 0.5f;
 
+    /// <summary>Degrees the follow camera rises while the hook is worked.</summary>
+    public const float HookViewPitch = 30f;
+
     public static void Register(SceneRegistry registry) => registry.Register(Name, Build);
 
     public static IEnumerable<float> Build(Scene scene)
@@ -180,6 +183,11 @@ public static class SiteGameplayScene
         var hud = b.Hud;
         // Working the drill or the blade, the camera looks from the side the tool works on.
         camera.AddComponent(new ToolView { ToolPanels = new SceneObject?[] { hud.CrushControl, hud.BladeerControl } });
+        // Working the hook, from high behind: the loads on both sides and the hook over them show past the cab.
+        camera.AddComponent(new ToolView
+        {
+            ToolPanels = new SceneObject?[] { hud.ExcavatorControl1.GameObject }, OnlyWith = b.Excavator.ExcavatorHook, ToolYaw = 0f, ToolPitch = HookViewPitch,
+        });
         c.Vehicles = b.Machines.Select(m => (SceneObject?)m.Root).ToArray();
         c.Levels = b.Levels;
         c.CrusherObj = b.Machine(SiteVehicle.RockBreaker).Part(RockBreakerBuilder.Drill);

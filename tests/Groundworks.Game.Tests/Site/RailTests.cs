@@ -123,6 +123,40 @@ public sealed class RailTests
         Assert.True(Vector3.Distance(Away + (expected - hook), rail.Transform.Position) < 0.01f, $"{how}: the rail goes with the hook");
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 4 })]
+    [InlineData(new[] { 1, 3 })]
+    public void Rails_above_one_taken_from_the_stack_come_down_onto_what_is_left(int[] taken)
+    {
+        const float spacing = 0.32f;
+        var bottom = new Vector3(5f, 0f, 5f);
+        SceneObject hook = null!;
+        var rails = new List<SceneObject?>();
+        var host = FixtureHost.Start(s =>
+        {
+            var stack = s.Obj("Stack");
+            hook = s.Obj("Hook");
+            for (int i = 0; i < 5; i++)
+            {
+                var rail = s.Obj("Rail" + i, stack);
+                rail.Transform.Position = bottom + new Vector3(0, spacing * i, 0);
+                rails.Add(rail);
+            }
+            stack.AddComponent<RailStack>(r => { r.Rails = rails; r.Spacing = spacing; });
+        });
+        host.Run(2);
+        foreach (int i in taken) rails[i]!.Transform.SetParent(hook.Transform);
+        host.RunSeconds(2f);
+
+        var left = rails.Where((_, i) => !taken.Contains(i)).ToList();
+        for (int level = 0; level < left.Count; level++)
+            Assert.True(Vector3.Distance(bottom + new Vector3(0, spacing * level, 0), left[level]!.Transform.Position) < 0.01f,
+                        $"{left[level]!.Name} rests at {left[level]!.Transform.Position}, not on the rail below it");
+        Assert.All(taken, i => Assert.Equal(bottom.Y + spacing * i, rails[i]!.Transform.Position.Y, 3));
+    }
+
     [Fact]
     public void The_laying_zone_shows_the_tracks_in_order_and_reports_once_at_the_sixth_rail()
     {
