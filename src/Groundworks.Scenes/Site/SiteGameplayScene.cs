@@ -31,7 +31,7 @@ public static class SiteGameplayScene
     public const float ArmSpeed = 0.5f;
 
     /// <summary>Degrees the follow camera rises while the hook is worked.</summary>
-    public const float HookViewPitch = 30f;
+    public const float HookViewPitch = 12f;
 
     public static void Register(SceneRegistry registry) => registry.Register(Name, Build);
 

@@ -123,6 +123,26 @@ public sealed class RailTests
         Assert.True(Vector3.Distance(Away + (expected - hook), rail.Transform.Position) < 0.01f, $"{how}: the rail goes with the hook");
     }
 
+    [Fact]
+    public void A_carried_rail_let_down_onto_the_ground_rests_on_it_and_hangs_again_as_the_hook_rises()
+    {
+        var y = Start("check");
+        var rail = y.Rails[0];
+        // Touched from above: the hook's box (0.6 m high) just meets the rail's top (the rail's box is 0.3 m high), 0.44 m over its centre.
+        y.Hook.Transform.Position = rail.Transform.Position + new Vector3(0, 0.44f, 0);
+        y.Host.Run(3);
+        Assert.Equal(y.Hook, rail.Transform.Parent?.Owner);
+        // So it hangs 0.44 m under the hook; on the ground its centre is 0.15 m up.
+        var heights = new (float Hook, float Rail)[] { (2f, 1.56f), (0.5f, 0.15f), (-1.2f, 0.15f), (0.7f, 0.26f), (3f, 2.56f) };
+        foreach (var (hookY, railY) in heights)
+        {
+            y.Hook.Transform.Position = new Vector3(10f, hookY, 10f);
+            y.Host.Run(3);
+            var at = rail.Transform.Position;
+            Assert.True(MathF.Abs(at.Y - railY) < 0.01f && MathF.Abs(at.X - 10f) < 0.01f, $"with the hook at {hookY} m the rail is at {at}, not at {railY} m under it");
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 0 })]
     [InlineData(new[] { 2 })]
