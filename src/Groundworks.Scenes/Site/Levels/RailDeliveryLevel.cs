@@ -38,6 +38,7 @@ public static class RailDeliveryLevel
             [SiteVehicle.Excavator] = (ExcavatorStart, 0f), [SiteVehicle.Truck] = (TruckStart, 0f),
         }, SiteVehicle.Truck);
         var guides = new SiteGuides(b, root);
+        TrackLine.HookFloor(b, root);
 
         // The excavator's task: the stack and the loading zone.
         var areaTwo = scene.CreateObject("RailLoading", root);

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
@@ -34,12 +35,21 @@ public static class TrackLine
         return true;
     }
 
+    /// <summary>The hook levels' ground, which the hook and what it carries stop on.</summary>
+    public static void HookFloor(SiteBuild b, SceneObject levelRoot)
+    {
+        var floor = SceneShapes.Node(b.Scene, "HookFloor", levelRoot, Vector3.Zero);
+        floor.AddComponent(new ArmStop { Floor = true });
+        floor.AddComponent(new FloorUnderLoad { Carrier = b.Hook });
+    }
+
     public static void Build(SiteBuild b, int level, bool patches)
     {
         var scene = b.Scene;
         int side = patches ? -1 : 1;
         var root = b.BeginLevel(level, new Dictionary<SiteVehicle, (Vector3, float)> { [SiteVehicle.Excavator] = (Start, 0f) });
         var guides = new SiteGuides(b, root);
+        HookFloor(b, root);
         var line = scene.CreateObject("TrackLine", root);
         var loose = new List<SceneObject>();
         var laid = new List<SceneObject?>();
