@@ -59,13 +59,13 @@ public static class TrackLine
             // The line's laying zone takes the side rails: their pieces are only its bed.
             var bed = patches ? SiteProps.GroundPiece(scene, "GroundPiece" + i, line, Piece(i, side), i, PieceLength).GameObject
                               : SiteProps.GroundBed(scene, "GroundPiece" + i, line, Piece(i, side), i, PieceLength);
-            // The ground was prepared before: gravel, and for the patches levelled too.
-            bed.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled = !patches;
+            // The ground was prepared before: gravel, rolled level, so what is laid lies flat on it rather than sunk in a heap.
+            bed.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled = false;
+            SiteProps.LevelledSurface(scene, "Levelled", bed, PieceLength).SetActive(true);
             var done = SceneShapes.Node(scene, patches ? "LaidPatch" : "LaidRail", bed, new Vector3(0, 0.1f, 0));
             if (patches)
             {
                 var piece = bed.GetComponent<GroundActivator>()!;
-                SiteProps.LevelledSurface(scene, "Levelled", bed, PieceLength).SetActive(true);
                 SiteProps.PatchLook(scene, done);
                 var edge = SceneShapes.Node(scene, "Ballast", bed, Vector3.Zero);
                 SceneShapes.Box(scene, "EdgeL", edge, new Vector3(0.3f, 0.2f, PieceLength - 0.4f), Palette.Gravel, new Vector3(-1.6f, 0.1f, 0));
