@@ -1,8 +1,7 @@
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
-using Groundworks.Game.Tasks;
 
-namespace Groundworks.Game.Site;
+namespace Groundworks.Game.Tasks;
 
 /// <summary>
 /// Keeps the arm's floor stop (on this object) where the hook's bottom must stay: on the ground,
