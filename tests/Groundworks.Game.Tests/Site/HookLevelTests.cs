@@ -59,6 +59,42 @@ public sealed class HookLevelTests
         Assert.True(lowest > -0.05f, $"the hook's block went {-lowest:0.00} m into the ground");
     }
 
+    /// <summary>
+    /// Into the arm controls the camera rises behind the excavator, and back out (by Tab, or by the
+    /// hand-over to the truck in level 4) it comes down again: gliding, never a stride in one frame.
+    /// </summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    public void The_camera_rises_for_the_hook_and_comes_back_without_a_jump(int level, bool handOver)
+    {
+        var host = Load(level);
+        var camera = host.Scene.Find("MainCamera")!.Transform;
+        host.RunSeconds(2f);
+        float driving = camera.Position.Y;
+        float biggest = 0f;
+        var last = camera.Position;
+        void Watch(float seconds)
+        {
+            for (int f = 0; f < (int)(seconds * 60); f++)
+            {
+                host.Step();
+                biggest = MathF.Max(biggest, System.Numerics.Vector3.Distance(camera.Position, last));
+                last = camera.Position;
+            }
+        }
+        host.Script.HoldKey(host.Frame, Key.Tab, 15);
+        Watch(3f);
+        Assert.True(camera.Position.Y > driving + 1f, $"the camera stayed at {camera.Position.Y:0.0} m working the hook (driving: {driving:0.0} m)");
+        if (handOver) Game.Site.GamePlayController.Instance!.TaskHandler();
+        else host.Script.HoldKey(host.Frame, Key.Tab, 15);
+        Watch(3f);
+        Assert.True(biggest < 1.2f, $"the camera jumped {biggest:0.00} m in one frame");
+        if (!handOver) Assert.True(MathF.Abs(camera.Position.Y - driving) < 0.5f, $"back to driving the camera is at {camera.Position.Y:0.0} m, not {driving:0.0} m");
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
