@@ -204,9 +204,11 @@ public sealed class RailTests
         Assert.Equal(6, y.Check!.RailCount);
         Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, r.Transform.Rotation), Vector3.UnitY) > 0.999f, "a released rail lies level"));
         Assert.All(y.Rails.Take(6), r => Assert.Null(r.Transform.Parent));
-        // Let go a metre and a half up, each lies level on the zone's floor under where it came in.
+        // Let go a metre and a half up in the zone's middle, they lie level on its floor, each on the one before.
         var floor = ZoneAt - new Vector3(0, 1.5f, 0);
-        Assert.All(y.Rails.Take(6), r => Assert.True(Vector3.Distance(floor, r.Transform.Position) < 0.01f, $"a released rail lies on the floor, not at {r.Transform.Position}"));
+        for (int i = 0; i < 6; i++)
+            Assert.True(Vector3.Distance(floor + new Vector3(0, 0.32f * i, 0), y.Rails[i].Transform.Position) < 0.01f,
+                        $"rail {i} lies at {y.Rails[i].Transform.Position}, not on the floor or the rail below it");
         y.Host.RunSeconds(1.7f);
         Assert.Equal(0, y.Probe.Reports);
         y.Host.RunSeconds(0.4f);
@@ -216,6 +218,23 @@ public sealed class RailTests
         y.Host.RunSeconds(3f);
         Assert.Equal(1, y.Probe.Reports);
         Assert.Equal(7, y.Check.RailCount);
+    }
+
+    [Theory]
+    [InlineData(1.9f, 0f, 1.25f, 0f)]      // over the right edge: the rail's half length in from it
+    [InlineData(-2.5f, 1.8f, -1.25f, 1.25f)] // over a corner
+    [InlineData(0.5f, -0.4f, 0.5f, -0.4f)] // well inside: where it came in
+    public void A_rail_let_go_over_the_zones_edge_lies_wholly_inside_it(float x, float z, float expectedX, float expectedZ)
+    {
+        var y = Start("check");
+        y.Hook.Transform.Position = y.Rails[0].Transform.Position;
+        y.Host.Run(3);
+        y.Hook.Transform.Position = ZoneAt + new Vector3(x, 0, z);
+        y.Host.Run(3);
+        Assert.Equal(1, y.Check!.RailCount);
+        // The zone is 4 m across; the rail's longest side 1.5 m.
+        var at = y.Rails[0].Transform.Position - ZoneAt;
+        Assert.True(MathF.Abs(at.X - expectedX) < 0.01f && MathF.Abs(at.Z - expectedZ) < 0.01f, $"the rail lies at {at} from the zone's middle");
     }
 
     [Fact]
