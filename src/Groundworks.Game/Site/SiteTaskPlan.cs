@@ -94,8 +94,8 @@ public static class SiteTaskPlan
             new Show(AreaRailsOne, false), .. ExcavatorPanel(hand: false, hook: true),
             new Message("Move Tracks on the Target Point", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下左边的铁轨堆把一根钩起 → 转到右边的红色装车区,放低把它放下;共 6 根",
-            "{SwitchControls} arm controls → lower the hook onto the rail stack on the left to take one up → swing to the red loading zone on the right and lower it there; 6 rails")),
+            "{SwitchControls} 挖掘臂 → {LeftArmHorizontal} 转到左边的铁轨堆,{LeftArmVertical} 放低吊钩碰一下铁轨把它钩起 → 转到右边的红色装车区,放低把它放下;共 6 根",
+            "{SwitchControls} arm controls → {LeftArmHorizontal} swing to the rail stack on the left, {LeftArmVertical} lower the hook onto a rail to take it up → swing to the red loading zone on the right and lower it there; 6 rails")),
         new(3, 1,
         [
             new ShowList(SiteList.RailwayTracks, true), new ShowVehicle(Truck, true), new Follow(Truck), new ShowVehicle(Excavator, false),
@@ -103,24 +103,24 @@ public static class SiteTaskPlan
             new Current(Truck), new ShowList(SiteList.DeactivateExcavatorControls, false), new Show(VehicleControlsObj, true),
             new Message("Throw Tracks on the Target Point", 3f),
         ], new PlayerText(
-            "开卡车沿着红圈依次驶过六块地面卸下铁轨,然后开进前方的绿色终点区",
-            "Drive the truck over the six ground pieces in the red rings one after the other to drop the rails, then into the green finish zone ahead")),
+            "开卡车({Throttle} 前进 · {Steer} 转向)沿着红圈依次驶过六块地面,车斗在每块上卸下铁轨,然后开进前方的绿色终点区",
+            "Drive the truck ({Throttle} forward · {Steer} steer) over the six ground pieces in the red rings one after the other, the bed drops a rail on each, then into the green finish zone ahead")),
         new(4, 0,
         [
             new CameraToExcavator(), new Follow(Excavator), new Control(Truck, false), new Control(Excavator, true),
             .. ExcavatorPanel(hand: false, hook: true), new ShowVehicle(Truck, false),
             new Message("Set Side Railing in the Area", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的侧轨把它钩起 → 转过去,放低到对面轨道上有箭头的那块地面;六根都铺好就完成",
-            "{SwitchControls} arm controls → lower the hook onto the side rail under an arrow to take it up → swing it across and lower it onto the track piece under the arrow; six rails and the railing is done")),
+            "{SwitchControls} 驾驶 / 挖掘臂:沿车道开到箭头下的侧轨旁 → {LeftArmHorizontal} 转、{LeftArmVertical} 放低吊钩碰一下侧轨把它钩起 → 转到右边的轨道上放低,从头一块接一块铺好;共 6 根",
+            "{SwitchControls} drive / arm: drive along the lane to a side rail under an arrow → {LeftArmHorizontal} swing, {LeftArmVertical} lower the hook onto it to take it up → swing right and lower it onto the track, laid in order from the start; 6 rails")),
         new(5, 0,
         [
             new Follow(Excavator), new Control(Excavator, true), new Show(ExcavatorHand, false), new Show(ExcavatorHook, true),
             new Current(Excavator), new Show(ExcavatorControlButton, true),
             new Message("Set Middle Rail Patches in the Area", 3f),
         ], new PlayerText(
-            "{SwitchControls} 挖掘臂 → 放低吊钩碰一下箭头下的轨板把它钩起 → 转过去放到对面的红圈地面上;六块都铺好后开到终点,把吊钩伸进绿色终点区",
-            "{SwitchControls} arm controls → lower the hook onto the rail patch under an arrow to take it up → swing it over the piece in the red ring across; with all six laid, bring the hook into the green finish zone")),
+            "{SwitchControls} 驾驶 / 挖掘臂:沿车道开到箭头下的轨板旁 → {LeftArmHorizontal} 转、{LeftArmVertical} 放低吊钩碰一下轨板把它钩起 → 转到左边红圈里的地面上放低;六块都铺好后开到车道尽头,把吊钩伸进绿色终点区",
+            "{SwitchControls} drive / arm: drive along the lane to a rail patch under an arrow → {LeftArmHorizontal} swing, {LeftArmVertical} lower the hook onto it to take it up → swing left and lower it onto a piece in a red ring; with all six laid, drive to the lane's end and bring the hook into the green finish zone")),
     };
 
     /// <summary>The excavator's driving set-up with the hand or the hook fitted.</summary>

@@ -4,6 +4,7 @@ using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 
 namespace Groundworks.Game.Tasks;
 
@@ -33,6 +34,9 @@ public sealed class CollectRail : Behaviour
     public List<SceneObject?> gravelStones = new();
     bool updateTaskOnce;
     bool railsReported, patchesReported;
+    /// <summary>The ground under the hook's work: a load let down onto it rests there while the hook goes lower.</summary>
+    public float GroundLevel;
+    Vector3 railHang, patchHang;
 
     /// <summary>A counted load is being tipped into the bed.</summary>
     public bool IsTipping => loadGravel;
@@ -42,12 +46,14 @@ public sealed class CollectRail : Behaviour
         if (TaskTags.Tagged(other, "Rail") is { } newRail && !IsCarrying)
         {
             newRail.Transform.SetParent(Transform);
+            railHang = Hang(newRail.Transform);
             rail = newRail;
         }
         if (TaskTags.Tagged(other, "RailPatch") is { } newPatch)
         {
             if (newPatch.GetComponent<PhysicsBody>() is { } body) body.IsKinematic = true;
             newPatch.Transform.SetParent(Transform);
+            patchHang = Hang(newPatch.Transform);
             patch = newPatch;
         }
         if (TaskTags.Is(other, "GravelStones"))
@@ -67,6 +73,40 @@ public sealed class CollectRail : Behaviour
             loadGravel = true;
             Log("Dumper Back");
         }
+    }
+
+    // A load hangs level and centred under the hook, wherever the hook touched it: one caught by
+    // its end would otherwise swing round off to the side, behind the cab, out of sight. It is never
+    // taken lower than it lay, so it does not sink into the stack or the ground.
+    Vector3 Hang(Transform load)
+    {
+        float lay = load.Position.Y;
+        var forward = load.Forward;
+        var under = Vector3.Zero;
+        if (GetComponent<BoxCollider>() is { } hookBox) under = hookBox.Center - new Vector3(0, hookBox.Size.Y / 2f, 0);
+        float top = load.Owner.GetComponent<BoxCollider>() is { } box ? box.Center.Y + box.Size.Y / 2f : 0f;
+        var at = Transform.TransformPoint(under) - new Vector3(0, top, 0);
+        load.Position = new Vector3(at.X, MathF.Max(at.Y, lay), at.Z);
+        load.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0f, 0f);
+        return load.LocalPosition;
+    }
+
+    // A load has no body: let down onto the ground it would go through it with the hook. It rests
+    // on the ground instead, and hangs from the hook again as the hook rises.
+    void KeepAboveGround(SceneObject? load, Vector3 hang)
+    {
+        if (load == null || load.IsDestroyed || load.Transform.Parent != Transform) return;
+        var t = load.Transform;
+        t.LocalPosition = hang;
+        float bottom = load.GetComponent<BoxCollider>() is { } box ? box.Center.Y - box.Size.Y / 2f : 0f;
+        var at = t.Position;
+        if (at.Y + bottom < GroundLevel) t.Position = at with { Y = GroundLevel - bottom };
+    }
+
+    protected override void OnLateUpdate()
+    {
+        KeepAboveGround(rail, railHang);
+        KeepAboveGround(patch, patchHang);
     }
 
     // Carrying means a rail or a patch hangs here; the carrier's own visual parts do not count.

@@ -25,6 +25,8 @@ public sealed class ToolTargetReadout : Behaviour
         public Func<BoxCollider?> From = () => null;
         /// <summary>The volumes it may go to; the nearest one still in the level counts.</summary>
         public IReadOnlyList<BoxCollider> Targets = Array.Empty<BoxCollider>();
+        /// <summary>Optional: which of the targets still wait (a piece already laid stays in the level but no longer counts).</summary>
+        public Func<BoxCollider, bool>? Open;
         /// <summary>The line while apart, with the metres as {0}.</summary>
         public PlayerText Far = PoseMatchReadout.FarNoAngle;
         /// <summary>The line once they touch (or <see cref="Ready"/> holds).</summary>
@@ -58,7 +60,7 @@ public sealed class ToolTargetReadout : Behaviour
             if (!Stages[i].When()) continue;
             from = Stages[i].From();
             if (from == null || !from.IsActiveAndEnabled) continue;
-            target = Nearest(from, Stages[i].Targets, out float gap);
+            target = Nearest(from, Stages[i].Targets, Stages[i].Open, out float gap);
             if (target == null) continue;
             stage = Stages[i];
             Gap = gap;
@@ -93,7 +95,7 @@ public sealed class ToolTargetReadout : Behaviour
         return line;
     }
 
-    static BoxCollider? Nearest(BoxCollider from, IReadOnlyList<BoxCollider> targets, out float gap)
+    static BoxCollider? Nearest(BoxCollider from, IReadOnlyList<BoxCollider> targets, Func<BoxCollider, bool>? open, out float gap)
     {
         BoxCollider? best = null;
         gap = float.MaxValue;
@@ -101,6 +103,7 @@ public sealed class ToolTargetReadout : Behaviour
         {
             var t = targets[i];
             if (t == null || !t.IsActiveAndEnabled || t.GameObject == from.GameObject) continue;
+            if (open != null && !open(t)) continue;
             float g = Between(from, t);
             if (g < gap) (gap, best) = (g, t);
         }

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Cameras;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Scene;
 using Groundworks.Game.Cameras;
@@ -127,16 +128,19 @@ public static class SiteGameplayScene
             BackLowerLimit = truck.Part(MachineKit.BedLower),
         });
         var ex = b.Excavator;
+        // The point the hook levels' floor stops hold above the ground: the bottom of the hook's block.
+        var hookBox = ex.ExcavatorHook.GetComponent<BoxCollider>()!;
+        var hookBottom = SceneShapes.Node(b.Scene, "HookBottom", ex.ExcavatorHook, hookBox.Center - new Vector3(0, hookBox.Size.Y / 2f, 0));
         hud.ExcavatorControl1.GameObject.AddComponent(new ExcavatorControlls
         {
-            JoyStick = hud.ExcavatorControl1, OtherStick = hud.ExcavatorControl2, Excavator = ex.Root, FullArm = ex.FullArm, ExcBase = ex.ExcBase,
+            JoyStick = hud.ExcavatorControl1, OtherStick = hud.ExcavatorControl2, Excavator = ex.Root, FullArm = ex.FullArm, ExcBase = ex.ExcBase, ArmTip = hookBottom,
             UpperLimitFullArmAngle = ExcavatorDimensions.UpperLimitFullArmAngle, LowerLimitFullArmAngle = ExcavatorDimensions.LowerLimitFullArmAngle,
             // Half the training ground's pace: the site's hook and bucket are set down on small targets.
             speed = ArmSpeed,
         });
         hud.ExcavatorControl2.GameObject.AddComponent(new ExcavatorControllsDigging
         {
-            JoyStick = hud.ExcavatorControl2, OtherStick = hud.ExcavatorControl1, ExcavatorHand = ex.ExcavatorHand, ExcavatorArm = ex.ExcavatorArm,
+            JoyStick = hud.ExcavatorControl2, OtherStick = hud.ExcavatorControl1, ExcavatorHand = ex.ExcavatorHand, ExcavatorArm = ex.ExcavatorArm, ArmTip = hookBottom,
             ExcavatorHandAngleLimitUpper = ExcavatorDimensions.ExcavatorHandAngleLimitUpper,
             ExcavatorHandAngleLimitLower = ExcavatorDimensions.ExcavatorHandAngleLimitLower,
             ExcavatorArmAngleLimitUpper = ExcavatorDimensions.ExcavatorArmAngleLimitUpper,

@@ -27,6 +27,7 @@ public static class RailDeliveryLevel
     public static Vector3 Piece(int i) => FirstPiece + new Vector3(0, 0, i * PieceLength);
     public static Vector3 Finish => Piece(6) + new Vector3(0, 0, 3.5f);
     public const int Rails = RailCheck.RailsForTask;
+    const float RailSpacing = 0.32f;
 
     public static void Build(SiteBuild b)
     {
@@ -37,11 +38,13 @@ public static class RailDeliveryLevel
             [SiteVehicle.Excavator] = (ExcavatorStart, 0f), [SiteVehicle.Truck] = (TruckStart, 0f),
         }, SiteVehicle.Truck);
         var guides = new SiteGuides(b, root);
+        TrackLine.HookFloor(b, root);
 
         // The excavator's task: the stack and the loading zone.
         var areaTwo = scene.CreateObject("RailLoading", root);
         var rails = new List<SceneObject>();
-        for (int i = 0; i < Rails; i++) rails.Add(SiteProps.Rail(scene, "Rail" + i, areaTwo, Stack + new Vector3(0, 0.32f * i, 0), 0f));
+        for (int i = 0; i < Rails; i++) rails.Add(SiteProps.Rail(scene, "Rail" + i, areaTwo, Stack + new Vector3(0, RailSpacing * i, 0), 0f));
+        areaTwo.AddComponent(new RailStack { Rails = rails.Select(r => (SceneObject?)r).ToList(), Spacing = RailSpacing });
         var zone = SceneShapes.Node(scene, "LoadingZone", areaTwo, LoadingZone);
         SceneShapes.BoxCollider(zone, new Vector3(4f, 1.2f, 4.5f), new Vector3(0, 0.6f, 0), trigger: true);
         zone.AddComponent(new RailCheck());
@@ -100,6 +103,7 @@ public static class RailDeliveryLevel
         allSet.SetActive(false);
         carry.AddComponent(new EnableWhenAllEnable { ToCheck = set.ToArray(), ToEnable = new SceneObject?[] { allSet } });
         guides.Counter(carry, SiteHudTexts.Rails, set, Rails);
+        HookReadout.Add(b, carry, patches: false, rails, HookReadout.RailToLoadingZone, new[] { zone });
         var drive = guides.Task();
         guides.Counter(drive, SiteHudTexts.Pieces, guides.RingsRound(drive, pieces.Select(p => p.GameObject).ToList(), ReadyMarker.Rule.TargetSurfaceShown, 1.6f), 6);
     }

@@ -1,4 +1,6 @@
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Scene;
+using Groundworks.Game.Mechanics;
 using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
@@ -26,12 +28,28 @@ public static class TrackLine
     public static Vector3 Finish(int side) => new(Lane + side * 6f, 0, FirstZ + 6 * Spacing - 1f);
     public static Vector3 Start => new(Lane, 0, FirstZ - 6f);
 
+    static bool AllShown(List<SceneObject?> objects)
+    {
+        foreach (var o in objects)
+            if (o is not { ActiveSelf: true }) return false;
+        return true;
+    }
+
+    /// <summary>The hook levels' ground, which the hook and what it carries stop on.</summary>
+    public static void HookFloor(SiteBuild b, SceneObject levelRoot)
+    {
+        var floor = SceneShapes.Node(b.Scene, "HookFloor", levelRoot, Vector3.Zero);
+        floor.AddComponent(new ArmStop { Floor = true });
+        floor.AddComponent(new FloorUnderLoad { Carrier = b.Hook });
+    }
+
     public static void Build(SiteBuild b, int level, bool patches)
     {
         var scene = b.Scene;
         int side = patches ? -1 : 1;
         var root = b.BeginLevel(level, new Dictionary<SiteVehicle, (Vector3, float)> { [SiteVehicle.Excavator] = (Start, 0f) });
         var guides = new SiteGuides(b, root);
+        HookFloor(b, root);
         var line = scene.CreateObject("TrackLine", root);
         var loose = new List<SceneObject>();
         var laid = new List<SceneObject?>();
@@ -41,13 +59,13 @@ public static class TrackLine
             // The line's laying zone takes the side rails: their pieces are only its bed.
             var bed = patches ? SiteProps.GroundPiece(scene, "GroundPiece" + i, line, Piece(i, side), i, PieceLength).GameObject
                               : SiteProps.GroundBed(scene, "GroundPiece" + i, line, Piece(i, side), i, PieceLength);
-            // The ground was prepared before: gravel, and for the patches levelled too.
-            bed.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled = !patches;
+            // The ground was prepared before: gravel, rolled level, so what is laid lies flat on it rather than sunk in a heap.
+            bed.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled = false;
+            SiteProps.LevelledSurface(scene, "Levelled", bed, PieceLength).SetActive(true);
             var done = SceneShapes.Node(scene, patches ? "LaidPatch" : "LaidRail", bed, new Vector3(0, 0.1f, 0));
             if (patches)
             {
                 var piece = bed.GetComponent<GroundActivator>()!;
-                SiteProps.LevelledSurface(scene, "Levelled", bed, PieceLength).SetActive(true);
                 SiteProps.PatchLook(scene, done);
                 var edge = SceneShapes.Node(scene, "Ballast", bed, Vector3.Zero);
                 SceneShapes.Box(scene, "EdgeL", edge, new Vector3(0.3f, 0.2f, PieceLength - 0.4f), Palette.Gravel, new Vector3(-1.6f, 0.1f, 0));
@@ -65,6 +83,7 @@ public static class TrackLine
                 : SiteProps.Rail(scene, "Rail" + i, line, Loose(i, side), 0f));
         }
         SceneObject? finish = null;
+        SceneObject? layingZone = null;
         if (patches)
         {
             b.Hook.patches = laid;
@@ -72,7 +91,7 @@ public static class TrackLine
         }
         else
         {
-            var zone = SceneShapes.Node(scene, "LayingZone", line, new Vector3(Piece(0, side).X, 0, FirstZ + 2.5f * Spacing));
+            var zone = layingZone = SceneShapes.Node(scene, "LayingZone", line, new Vector3(Piece(0, side).X, 0, FirstZ + 2.5f * Spacing));
             SceneShapes.BoxCollider(zone, new Vector3(4.4f, 3f, 6 * Spacing), new Vector3(0, 1.5f, 0), trigger: true);
             PhysicsLayers.MakeSensor(zone);
             zone.AddComponent(new RailPlace { railTracks = laid });
@@ -85,6 +104,15 @@ public static class TrackLine
             SiteProps.Beacon(scene, part.Name + "Beacon", lay, part.Transform.Position, part, ReadyMarker.Rule.TargetMoved, 3.5f, hideWhenReady: true);
         var ticks = guides.RingsRound(lay, laid.Select(l => l!).ToList(), ReadyMarker.Rule.TargetShown, 1.6f, new Vector3(0, -0.1f, 0));
         guides.Counter(lay, patches ? SiteHudTexts.Patches : SiteHudTexts.Rails, ticks, 6);
+        if (patches)
+        {
+            // A piece still waits while its laid patch is hidden.
+            var waiting = new Dictionary<BoxCollider, SceneObject>();
+            for (int i = 0; i < pieces.Count; i++) waiting[pieces[i].GetComponent<BoxCollider>()!] = laid[i]!;
+            HookReadout.Add(b, lay, patches: true, loose, HookReadout.PatchToPiece, pieces, piece => !waiting[piece].ActiveSelf,
+                            finish, () => AllShown(laid));
+        }
+        else HookReadout.Add(b, lay, patches: false, loose, HookReadout.RailToLine, new[] { layingZone! });
         if (finish != null)
         {
             // The finish zone's beacon comes up once all six are laid.
