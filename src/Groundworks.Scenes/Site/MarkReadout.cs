@@ -20,10 +20,13 @@ public sealed class MarkReadout : Behaviour
 
     /// <summary>The machine that drives there, while it is the one in hand; null hides the line.</summary>
     public Func<Transform?> From = () => null;
+    /// <summary>Optional: whose facing "ahead" and "left" follow (the machine a tool hangs on); without it, the facing of <see cref="From"/>.</summary>
+    public Transform? Facing;
     /// <summary>The marks, with whether each still waits.</summary>
     public IReadOnlyList<BoxCollider> Marks = Array.Empty<BoxCollider>();
     public Func<BoxCollider, bool> Waiting = m => m.GameObject.ActiveInHierarchy;
     public PlayerText Far = ToMarker;
+    public PlayerText Reached = OnIt;
     public SceneObject? Panel;
     public UiText? Text;
 
@@ -52,11 +55,11 @@ public sealed class MarkReadout : Behaviour
         if (!on) { shownTenths = -1; return; }
         Gap = gap;
         int tenths = (int)MathF.Ceiling(gap * 10f - 1e-3f);
-        int way = tenths <= 0 ? -1 : WorkerReadout.WayOf(from!, best!);
+        int way = tenths <= 0 ? -1 : WorkerReadout.WayOf(from!.Position, (Facing ?? from).Forward, best!);
         var language = PlayerLanguage.Current;
         if (tenths == shownTenths && way == shownWay && language == shownLanguage) return;
         (shownTenths, shownWay, shownLanguage) = (tenths, way, language);
-        Text!.Text = tenths <= 0 ? OnIt.Current : Line(tenths, way, language);
+        Text!.Text = tenths <= 0 ? Reached.Current : Line(tenths, way, language);
         Text.Color = PoseMatchReadout.Shade(tenths <= 0 ? 0f : System.Math.Clamp(0.4f + gap / 15f, 0f, 1f));
     }
 

@@ -104,10 +104,13 @@ public sealed class WorkerReadout : Behaviour
     int Way(BoxCollider box) => WayOf(Worker!, box);
 
     /// <summary>Which way <paramref name="box"/> is from where <paramref name="from"/> faces: 0 ahead (within 35°), 1 left, 2 right, 3 behind (beyond 125°).</summary>
-    public static int WayOf(Transform from, BoxCollider box)
+    public static int WayOf(Transform from, BoxCollider box) => WayOf(from.Position, from.Forward, box);
+
+    /// <summary>Which way <paramref name="box"/> is from <paramref name="at"/>, looking along <paramref name="forward"/>.</summary>
+    public static int WayOf(System.Numerics.Vector3 at, System.Numerics.Vector3 forward, BoxCollider box)
     {
-        var to = box.Transform.TransformPoint(box.Center) - from.Position;
-        var f = from.Forward;
+        var to = box.Transform.TransformPoint(box.Center) - at;
+        var f = forward;
         float angle = MathF.Atan2(f.X * to.Z - f.Z * to.X, f.X * to.X + f.Z * to.Z) * 180f / MathF.PI;
         float off = MathF.Abs(angle);
         return off <= 35f ? 0 : off >= 125f ? 3 : angle > 0f ? 1 : 2;

@@ -95,3 +95,59 @@ public sealed class MarkReadoutTests
         Assert.Equal("", Line(host, "TargetReadout"));
     }
 }
+
+/// <summary>Working the drill or the blade, the line under the hint says how far the tool is from the nearest rock left.</summary>
+public sealed class RockToolReadoutTests
+{
+    static HeadlessHost Load(int level)
+    {
+        ProcessState.ResetAll();
+        AudioListener.Backend = new SilentAudioBackend();
+        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), frameTime: 1f / 60f);
+        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
+        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
+        host.Store.SetInt(ProgressKeys.FirstVisit(LevelFamilyKeys.Site.GameplayScene), 1);
+        host.Load(LevelFamilyKeys.Site.GameplayScene);
+        host.RunSeconds(1f);
+        return host;
+    }
+
+    static string Line(HeadlessHost host, string name) =>
+        host.Scene.Find(name) is { ActiveInHierarchy: true } panel ? panel.Transform.Find("Text")!.Owner.GetComponent<UiText>()!.Text : "";
+
+    static float Metres(string line) =>
+        float.Parse(System.Text.RegularExpressions.Regex.Match(line, @"还差 (\d+\.\d) 米").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+
+    public static TheoryData<int, string, string, string, string> Tools => new()
+    {
+        // level, machine, its tool, the readout, the far line's start
+        { 0, "RockBreaker", "DrillBit", "DrillReadout", "钻头到最近的岩石(" },
+        { 1, "Blading", "Blade", "BladeReadout", "刀盘到最近的岩石(" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tools))]
+    public void The_line_counts_down_to_the_nearest_rock_and_says_when_the_tool_is_over_it(int level, string machine, string tool, string readout, string far)
+    {
+        var host = Load(level);
+        string start = Line(host, readout);
+        Assert.StartsWith(far, start, StringComparison.Ordinal);
+        float before = Metres(start);
+
+        // The machine moved so its tool stands over the nearest rock: the line says so.
+        var m = host.Scene.Find(machine)!.Transform;
+        var t = host.Scene.Find(tool)!.Transform;
+        var rock = Enumerable.Range(0, 4).Select(i => host.Scene.Find("MediumRock" + i)).Where(r => r != null)
+                             .OrderBy(r => Vector3.Distance(r!.Transform.Position, t.Position)).First()!;
+        var offset = t.Position - m.Position;
+        m.Position = rock.Transform.Position - new Vector3(offset.X, 0, offset.Z) + new Vector3(0, m.Position.Y, 0);
+        host.Run(3);
+        Assert.Equal(level == 0 ? RockToolReadout.DrillOn.Chinese : RockToolReadout.BladeOn.Chinese, Line(host, readout));
+        Assert.True(before > 0.2f, $"at the start the line said {before} m");
+
+        // Gone with the rocks' task.
+        GamePlayController.Instance!.TaskHandler();
+        host.RunSeconds(1f);
+        Assert.Equal("", Line(host, readout));
+    }
+}

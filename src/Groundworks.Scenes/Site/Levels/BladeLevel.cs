@@ -3,6 +3,7 @@ using Groundworks.Engine.Scene;
 using Groundworks.Game.Markers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
+using Groundworks.Scenes.Machines;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 
@@ -41,6 +42,8 @@ public static class BladeLevel
         var rough = scene.CreateObject("RoughArea", root);
         for (int i = 0; i < Markers.Length; i++) Marker(scene, rough, i, Markers[i]);
         SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        RockToolReadout.Add(b, "BladeReadout", 1, SiteVehicle.Blading, b.Machine(SiteVehicle.Blading).Part(BladeCutterBuilder.Blade).Transform, rocks,
+                            RockToolReadout.BladeFar, RockToolReadout.BladeOn);
         for (int i = 0; i < rough.Transform.ChildCount; i++) Landmarks.Mark(rough.Transform.GetChild(i).Owner, SiteLandmarks.RoughPatch);
         rough.SetActive(false);
         c.RoughAreaObj = rough;

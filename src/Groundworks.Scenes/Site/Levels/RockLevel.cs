@@ -6,6 +6,7 @@ using Groundworks.Game.Shell.Helpers;
 using Groundworks.Game.Site;
 using Groundworks.Game.Tasks;
 using Groundworks.Scenes.Interface;
+using Groundworks.Scenes.Machines;
 using Groundworks.Scenes.Prefabs;
 using System.Numerics;
 
@@ -51,6 +52,8 @@ public static class RockLevel
         bombParent.SetActive(false);
         c.BombParent = bombParent;
         SiteLandmarks.MarkAll(rocks, SiteLandmarks.MediumRock);
+        RockToolReadout.Add(b, "DrillReadout", 0, SiteVehicle.RockBreaker, b.Machine(SiteVehicle.RockBreaker).Part(RockBreakerBuilder.Bit).Transform, rocks,
+                            RockToolReadout.DrillFar, RockToolReadout.DrillOn);
         SiteLandmarks.MarkAll(bigRocks, SiteLandmarks.BigRock);
         SiteLandmarks.MarkAll(bombs, SiteLandmarks.Bomb);
 
