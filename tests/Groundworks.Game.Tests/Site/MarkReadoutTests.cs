@@ -13,22 +13,15 @@ namespace Groundworks.Game.Tests.Site;
 /// <summary>The line under the hint that leads the road roller and the dumper to the next mark still waiting.</summary>
 public sealed class MarkReadoutTests
 {
-    static HeadlessHost Load(int level, int tasksDone)
+    internal static HeadlessHost Load(int level, int tasksDone)
     {
-        ProcessState.ResetAll();
-        AudioListener.Backend = new SilentAudioBackend();
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), frameTime: 1f / 60f);
-        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
-        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
-        host.Store.SetInt(ProgressKeys.FirstVisit(LevelFamilyKeys.Site.GameplayScene), 1);
-        host.Load(LevelFamilyKeys.Site.GameplayScene);
-        host.Run(3);
+        var host = SiteSceneTests.Load(level);
         for (int i = 0; i < tasksDone; i++) GamePlayController.Instance!.TaskHandler();
         host.RunSeconds(1f);
         return host;
     }
 
-    static string Line(HeadlessHost host, string name) =>
+    internal static string Line(HeadlessHost host, string name) =>
         host.Scene.Find(name) is { ActiveInHierarchy: true } panel ? panel.Transform.Find("Text")!.Owner.GetComponent<UiText>()!.Text : "";
 
     static void Park(HeadlessHost host, string machine, Vector3 at, float heading)
@@ -99,21 +92,9 @@ public sealed class MarkReadoutTests
 /// <summary>Working the drill or the blade, the line under the hint says how far the tool is from the nearest rock left.</summary>
 public sealed class RockToolReadoutTests
 {
-    static HeadlessHost Load(int level)
-    {
-        ProcessState.ResetAll();
-        AudioListener.Backend = new SilentAudioBackend();
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), frameTime: 1f / 60f);
-        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
-        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
-        host.Store.SetInt(ProgressKeys.FirstVisit(LevelFamilyKeys.Site.GameplayScene), 1);
-        host.Load(LevelFamilyKeys.Site.GameplayScene);
-        host.RunSeconds(1f);
-        return host;
-    }
+    static HeadlessHost Load(int level) => MarkReadoutTests.Load(level, 0);
 
-    static string Line(HeadlessHost host, string name) =>
-        host.Scene.Find(name) is { ActiveInHierarchy: true } panel ? panel.Transform.Find("Text")!.Owner.GetComponent<UiText>()!.Text : "";
+    static string Line(HeadlessHost host, string name) => MarkReadoutTests.Line(host, name);
 
     static float Metres(string line) =>
         float.Parse(System.Text.RegularExpressions.Regex.Match(line, @"还差 (\d+\.\d) 米").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);

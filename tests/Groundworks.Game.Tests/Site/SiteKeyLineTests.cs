@@ -37,15 +37,7 @@ public sealed class SiteKeyLineTests
     [MemberData(nameof(Cases))]
     public void The_key_line_lists_only_the_keys_that_act_now(int level, int tasksDone, bool toolControls, string expected)
     {
-        ProcessState.ResetAll();
-        AudioListener.Backend = new SilentAudioBackend();
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), frameTime: 1f / 60f);
-        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
-        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
-        host.Store.SetInt(LevelFamilyKeys.Site.TotalLevels, LevelFamilyKeys.Site.LevelCount);
-        host.Store.SetInt(ProgressKeys.FirstVisit(LevelFamilyKeys.Site.GameplayScene), 1);
-        host.Load(LevelFamilyKeys.Site.GameplayScene);
-        host.Run(3);
+        var host = SiteSceneTests.Load(level);
         var c = GamePlayController.Instance!;
         for (int i = 0; i < tasksDone; i++) c.TaskHandler();
         host.RunSeconds(1.5f);

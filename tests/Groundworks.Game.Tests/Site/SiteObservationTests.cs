@@ -12,19 +12,7 @@ namespace Groundworks.Game.Tests.Site;
 /// <summary>What the screen observer (behind the window's --observe) reports of the site: the machine in hand, the task's things, the hint and counter.</summary>
 public sealed class SiteObservationTests
 {
-    static HeadlessHost Load(int level)
-    {
-        ProcessState.ResetAll();
-        AudioListener.Backend = new SilentAudioBackend();
-        var host = new HeadlessHost(SceneCatalog.CreateRegistry(), frameTime: 1f / 60f);
-        host.Store.SetInt(LevelFamilyKeys.Site.SelectedLevel, level);
-        host.Store.SetInt(LevelFamilyKeys.Site.UnlockedLevelsCount, level + 1);
-        host.Store.SetInt(LevelFamilyKeys.Site.TotalLevels, LevelFamilyKeys.Site.LevelCount);
-        host.Store.SetInt(ProgressKeys.FirstVisit(LevelFamilyKeys.Site.GameplayScene), 1);
-        host.Load(LevelFamilyKeys.Site.GameplayScene);
-        host.Run(3);
-        return host;
-    }
+    static HeadlessHost Load(int level) => SiteSceneTests.Load(level);
 
     public static TheoryData<int, int, string, string, int> Cases => new()
     {

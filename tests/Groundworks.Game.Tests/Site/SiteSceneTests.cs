@@ -22,7 +22,8 @@ namespace Groundworks.Game.Tests.Site;
 /// <summary>The "SiteGameplay" scene as built: each level's start, its hand-overs, the blast, the screens and the keys around them.</summary>
 public sealed class SiteSceneTests
 {
-    static HeadlessHost Load(int level, float frameTime = 1f / 60f)
+    /// <summary>The site scene at <paramref name="level"/> for a returning player, three frames in.</summary>
+    internal static HeadlessHost Load(int level, float frameTime = 1f / 60f)
     {
         ProcessState.ResetAll();
         AudioListener.Backend = new SilentAudioBackend();
