@@ -54,7 +54,7 @@ public sealed class MarkReadout : Behaviour
         if (Panel != null && Panel.ActiveSelf != on) Panel.SetActive(on);
         if (!on) { shownTenths = -1; return; }
         Gap = gap;
-        int tenths = (int)MathF.Ceiling(gap * 10f - 1e-3f);
+        int tenths = Rounded((int)MathF.Ceiling(gap * 10f - 1e-3f));
         int way = tenths <= 0 ? -1 : WorkerReadout.WayOf(from!.Position, (Facing ?? from).Forward, best!);
         var language = PlayerLanguage.Current;
         if (tenths == shownTenths && way == shownWay && language == shownLanguage) return;
@@ -63,7 +63,20 @@ public sealed class MarkReadout : Behaviour
         Text.Color = PoseMatchReadout.Shade(tenths <= 0 ? 0f : System.Math.Clamp(0.4f + gap / 15f, 0f, 1f));
     }
 
-    // Each line is made once and kept, so driving costs no garbage.
+    /// <summary>Tenths of a metre up to 3 m, half metres to 10 m, whole metres beyond (at most 99): few enough lines to keep them all.</summary>
+    public static int Rounded(int tenths) =>
+        tenths <= 30 ? tenths : tenths <= 100 ? (tenths + 4) / 5 * 5 : System.Math.Min((tenths + 9) / 10 * 10, 990);
+
+    // The lines within 30 m, where a machine works its marks, are made before the level runs, so working up to a
+    // mark costs no garbage; further off, a new whole metre is made once and kept.
+    protected override void OnStart()
+    {
+        var language = PlayerLanguage.Current;
+        for (int tenths = 1; tenths <= 300; tenths++)
+            if (Rounded(tenths) == tenths)
+                for (int way = 0; way < WorkerReadout.Ways.Length; way++) Line(tenths, way, language);
+    }
+
     string Line(int tenths, int way, Language language)
     {
         var pattern = language == Language.English ? Far.English : Far.Chinese;
